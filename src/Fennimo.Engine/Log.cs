@@ -1,0 +1,3 @@
+namespace Fennimo.Engine;
+
+public enum LogLevel { Info, Warning, Error }

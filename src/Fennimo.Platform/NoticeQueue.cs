@@ -1,0 +1,59 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Fennimo.Platform;
+
+public enum NoticeKind
+{
+    /// <summary>The disk is full or read-only. Posted once in a run; every later save tries again.</summary>
+    ProgressNotSaved,
+
+    /// <summary>The stored progress was damaged, and the last good copy took its place.</summary>
+    ProgressRestored,
+
+    /// <summary>The stored progress was damaged, and there was no good copy.</summary>
+    ProgressLost,
+
+    /// <summary>The editor's saved maps were damaged, and the last good copy took their place.</summary>
+    MapsRestored,
+
+    /// <summary>The editor's saved maps were damaged, and there was no good copy.</summary>
+    MapsLost,
+
+    /// <summary>The build has no address for the link.</summary>
+    LinkNotSet,
+
+    /// <summary>The address was refused, or there is nothing to open it with.</summary>
+    LinkNotOpened,
+
+    /// <summary>The detail is the picture's path.</summary>
+    PictureSaved,
+
+    PictureNotSaved,
+
+    /// <summary>The detail is the text, for the player to pass on.</summary>
+    TextToShare,
+}
+
+public sealed record PlayerNotice(NoticeKind Kind, string Detail = "");
+
+/// <summary>What the player should be told, one sentence each. The game words and shows them.</summary>
+public sealed class NoticeQueue
+{
+    readonly Queue<PlayerNotice> waiting = new();
+
+    public bool TryTake([NotNullWhen(true)] out PlayerNotice? notice)
+    {
+        lock (waiting)
+            return waiting.TryDequeue(out notice);
+    }
+
+    internal void Post(NoticeKind kind, string detail = "")
+    {
+        var notice = new PlayerNotice(kind, detail);
+        lock (waiting)
+        {
+            if (!waiting.Contains(notice))
+                waiting.Enqueue(notice);
+        }
+    }
+}

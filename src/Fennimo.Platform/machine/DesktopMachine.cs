@@ -1,0 +1,120 @@
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Fennimo.Platform;
+
+/// <summary>A real data folder, a worker thread and the computer's own facts.</summary>
+sealed class DesktopMachine : Machine
+{
+    const string DeviceIdFile = "device-id";
+
+    readonly DesktopBridge desktop;
+    readonly CappedFile log;
+    readonly CappedFile events;
+    readonly List<DatabaseFile> databases = [];
+    readonly Lock workerGate = new();
+    Task worker = Task.CompletedTask;
+    FolderLock? folderLock;
+
+    public DesktopMachine(string folder, DesktopBridge desktop) : base(Path.GetFullPath(folder))
+    {
+        this.desktop = desktop;
+        log = new CappedFile(PathOf("fennimo.log"));
+        events = new CappedFile(PathOf("events.jsonl"));
+    }
+
+    internal override DeviceFacts Facts => field ??= new DeviceFacts(
+        ReadOrMakeIdentifier(),
+        desktop.Locale,
+        (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20),
+        RuntimeInformation.OSDescription);
+
+    public void LockFolder() => folderLock = FolderLock.Take(Folder, Log);
+
+    internal override bool CanReach(string server) =>
+        !Uri.TryCreate(server, UriKind.Absolute, out var address)
+        || address.IsLoopback
+        || NetworkInterface.GetIsNetworkAvailable();
+
+    internal override Task RunOnWorker(Action work)
+    {
+        lock (workerGate)
+            return worker = worker.ContinueWith(_ => RunLogged(work), TaskScheduler.Default);
+    }
+
+    internal override bool HasFile(string name) => File.Exists(PathOf(name));
+
+    internal override byte[]? ReadFile(string name) => HasFile(name) ? File.ReadAllBytes(PathOf(name)) : null;
+
+    internal override bool WriteFile(string name, byte[] bytes)
+    {
+        try
+        {
+            Disk.WriteWhole(PathOf(name), bytes);
+            return true;
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            Log($"{name} could not be written: {fault.Message}");
+            return false;
+        }
+    }
+
+    internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => new SqlitePreferenceStore(
+        OpenDatabase("preferences", SqlitePreferenceStore.Schema,
+            restored => notices.Post(restored ? NoticeKind.ProgressRestored : NoticeKind.ProgressLost)),
+        Log);
+
+    internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", MapStore.Schema,
+        restored => notices.Post(restored ? NoticeKind.MapsRestored : NoticeKind.MapsLost));
+
+    internal override bool OpenLink(string address) => desktop.OpenLink(address);
+
+    internal override void Log(string line) => log.AppendLine($"{Now:u} {line}");
+
+    internal override void Record(ServiceEvent entry) => events.AppendLine(entry.ToJson());
+
+    internal override void EndRun()
+    {
+        // Not Wait(): a fault of the last piece of work has been logged and must not spoil the quit.
+        Task.WaitAny(RunOnWorker(() => databases.ForEach(database => database.Dispose())));
+        folderLock?.Dispose();
+    }
+
+    DatabaseFile OpenDatabase(string name, string schema, Action<bool> recovered)
+    {
+        databases.Add(new DatabaseFile(this, name, schema, recovered));
+        return databases[^1];
+    }
+
+    void RunLogged(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception fault)
+        {
+            Log($"Background work failed: {fault}");
+            throw;
+        }
+    }
+
+    string ReadOrMakeIdentifier()
+    {
+        try
+        {
+            if (ReadFile(DeviceIdFile) is { } stored && Guid.TryParse(Encoding.UTF8.GetString(stored), out var known))
+                return known.ToString();
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            Log($"{DeviceIdFile} could not be read: {fault.Message}");
+        }
+
+        string identifier = Guid.NewGuid().ToString();
+        WriteFile(DeviceIdFile, Encoding.UTF8.GetBytes(identifier + "\n"));
+        return identifier;
+    }
+}

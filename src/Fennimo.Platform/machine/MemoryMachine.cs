@@ -1,0 +1,109 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Platform;
+
+/// <summary>
+/// A device that exists only in memory, for tests and bots. It starts no thread, so completions arrive before the
+/// call that asked for them returns. What was saved outlives a run: call <see cref="Start"/> again to restart.
+/// </summary>
+public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
+{
+    public const string DeviceIdentifier = "0A1B2C3D-4E5F-4A6B-8C7D-9E0F1A2B3C4D";
+    const int HistoryLength = 1000;
+
+    readonly Dictionary<string, byte[]> files = [];
+    readonly MemoryPreferenceStore preferences = new();
+    readonly MemoryDatabase maps = new(MapStore.Schema);
+    readonly List<ServiceEvent> events = [];
+    readonly List<string> openedLinks = [];
+    readonly List<string> logLines = [];
+
+    public string Locale { get; set; } = "en-US";
+    public int MemoryMegabytes { get; set; } = 4096;
+    public bool IsOnline { get; set; } = true;
+    public bool FailsSignIn { get; set; }
+
+    /// <summary>While set, no preference and no file can be written.</summary>
+    public bool IsDiskFull
+    {
+        get => preferences.IsFull;
+        set => preferences.IsFull = value;
+    }
+
+    /// <summary>The most recent events, oldest first. Links and log lines are kept the same way.</summary>
+    public IReadOnlyList<ServiceEvent> Events => events;
+
+    public IReadOnlyList<string> OpenedLinks => openedLinks;
+    public IReadOnlyList<string> LogLines => logLines;
+
+    /// <summary>The JSON text of each result report that the local server received, oldest first.</summary>
+    public IReadOnlyList<string> ResultReports => new MapStore(maps).Results();
+
+    internal override DeviceFacts Facts => new(DeviceIdentifier, Locale, MemoryMegabytes, "Memory 1.0");
+    internal override bool AllowsSignIn => !FailsSignIn;
+
+    /// <summary>Begins a run. Disposing the run before is a quit, which saves; dropping it is a crash.</summary>
+    public Services Start(ServiceOptions? options = null) => new(this, options ?? new ServiceOptions());
+
+    /// <summary>Sets a value of remote-config.json, which the next fetch finds.</summary>
+    public void SetRemoteValue(string key, object value) => SetMember(LocalRemoteConfig.FileName, key, value);
+
+    /// <summary>Sets a value of settings.json, which the next run finds.</summary>
+    public void SetSetting(string key, string value) => SetMember(BuildSettings.FileName, key, value);
+
+    public void PutFile(string name, string text) => files[PathOf(name)] = Encoding.UTF8.GetBytes(text);
+
+    internal override bool CanReach(string server) => IsOnline;
+
+    internal override Task RunOnWorker(Action work)
+    {
+        work();
+        return Task.CompletedTask;
+    }
+
+    internal override bool HasFile(string name) => files.ContainsKey(PathOf(name));
+
+    internal override byte[]? ReadFile(string name) => files.GetValueOrDefault(PathOf(name));
+
+    internal override bool WriteFile(string name, byte[] bytes)
+    {
+        if (IsDiskFull)
+            return false;
+        files[PathOf(name)] = [.. bytes];
+        return true;
+    }
+
+    internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => preferences;
+
+    internal override IDatabase OpenMaps(NoticeQueue notices) => maps;
+
+    internal override bool OpenLink(string address)
+    {
+        Remember(openedLinks, address);
+        return true;
+    }
+
+    internal override void Log(string line) => Remember(logLines, line);
+
+    internal override void Record(ServiceEvent entry) => Remember(events, entry);
+
+    internal override void EndRun()
+    {
+    }
+
+    static void Remember<T>(List<T> history, T item)
+    {
+        if (history.Count == 2 * HistoryLength)
+            history.RemoveRange(0, HistoryLength);
+        history.Add(item);
+    }
+
+    void SetMember(string file, string key, object value)
+    {
+        var members = ReadFile(file) is { } bytes ? JsonNode.Parse(bytes)!.AsObject() : [];
+        members[key] = JsonSerializer.SerializeToNode(value);
+        PutFile(file, members.ToJsonString());
+    }
+}

@@ -1,0 +1,64 @@
+namespace Fennimo.Platform;
+
+/// <summary>Integers and texts by key. A key that holds the other kind of value reads as absent.</summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetString(string key, string value);
+
+    /// <summary>Stores every change since the last save, all or none. Never fails towards the caller.</summary>
+    void Save();
+}
+
+/// <summary>A text when <see cref="Text"/> is set, otherwise an integer.</summary>
+readonly record struct PreferenceValue(int Number, string? Text);
+
+interface IPreferenceStore
+{
+    Dictionary<string, PreferenceValue> Load();
+    bool TryCommit(IReadOnlyCollection<string> changedKeys, IReadOnlyDictionary<string, PreferenceValue> values);
+}
+
+sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPreferences
+{
+    readonly Dictionary<string, PreferenceValue> values = store.Load();
+    readonly HashSet<string> changedKeys = [];
+    bool hasWarned;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var value) && value.Text is null ? value.Number : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.GetValueOrDefault(key).Text ?? defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new PreferenceValue(value, null));
+
+    public void SetString(string key, string value) => Set(key, new PreferenceValue(0, value));
+
+    public void Save()
+    {
+        if (changedKeys.Count == 0)
+            return;
+        if (store.TryCommit(changedKeys, values))
+        {
+            changedKeys.Clear();
+        }
+        else if (!hasWarned)
+        {
+            hasWarned = true;
+            notices.Post(NoticeKind.ProgressNotSaved);
+        }
+    }
+
+    void Set(string key, PreferenceValue value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value)
+            return;
+        values[key] = value;
+        changedKeys.Add(key);
+    }
+}

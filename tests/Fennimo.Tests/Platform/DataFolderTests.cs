@@ -1,0 +1,97 @@
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Tests;
+
+public sealed class DataFolderTests : IDisposable
+{
+    static readonly ServiceOptions Options = new() { BuildSettings = """{"Title":"Fennimo","Link":"shipped"}""" };
+
+    readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task HandWrittenFilesOverrideSingleValues()
+    {
+        File.WriteAllText(folder["settings.json"], "\uFEFF{ \"Link\": \"mine\", } // a note");
+        File.WriteAllText(folder["remote-config.json"], """{"COINS":5000000000,"SHOW":"false","LEVEL":"soon"}""");
+        using var services = folder.Open(Options);
+        var (settings, config) = (services.Settings, services.RemoteConfig);
+        Assert.Equal(("Fennimo", "mine", ""), (settings["Title"], settings["Link"], settings["LogServer"]));
+
+        Assert.True((await Fetch(config)).IsCompletedSuccessfully);
+        Assert.Equal(100, config.GetLong("COINS"));
+        config.ActivateFetched();
+        Assert.Equal((5_000_000_000, false), (config.GetLong("COINS"), config.GetBool("SHOW")));
+        Assert.Equal((25L, "none"), (config.GetLong("LEVEL"), config.GetString("URL")));
+    }
+
+    [Theory]
+    [InlineData("{\"Link\": \"mine\", \"COINS\": ")]
+    [InlineData("[1]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public async Task AMalformedFileIsLoggedByNameAndTheDefaultsApply(string text)
+    {
+        File.WriteAllText(folder["settings.json"], text);
+        File.WriteAllText(folder["remote-config.json"], text);
+        using var services = folder.Open(Options);
+
+        Assert.True((await Fetch(services.RemoteConfig)).IsFaulted);
+        Assert.Equal(FetchStatus.Failure, services.RemoteConfig.LastFetch!.Status);
+        Assert.Equal(("shipped", 100L), (services.Settings["Link"], services.RemoteConfig.GetLong("COINS")));
+        Assert.Contains("settings.json", folder.Log);
+        Assert.Contains("remote-config.json", folder.Log);
+
+        Assert.Throws<IOException>(() => TesterList.AddThisDevice(folder.Root));
+        Assert.Equal(text, File.ReadAllText(folder["remote-config.json"]));
+    }
+
+    [Fact]
+    public async Task ATesterIsListedOnceBesideTheOtherValues()
+    {
+        File.WriteAllText(folder["remote-config.json"], """{"COINS":7,"TESTER_DEVICE":"other"}""");
+        TesterList.AddThisDevice(folder.Root);
+        using var services = folder.Open();
+        TesterList.AddThisDevice(folder.Root);
+
+        await Fetch(services.RemoteConfig);
+        services.RemoteConfig.ActivateFetched();
+        Assert.Matches("^[0-9a-f]{32}$", services.Device.PlainIdentifier);
+        Assert.Equal($"other|{services.Device.PlainIdentifier}", services.RemoteConfig.GetString("TESTER_DEVICE"));
+        Assert.Equal(7, services.RemoteConfig.GetLong("COINS"));
+    }
+
+    [Fact]
+    public void TheLogAndTheEventsStayUnderTheirCapAndKeepTheNewest()
+    {
+        using var services = folder.Open();
+        for (int i = 1; i <= 400; i++)
+        {
+            services.WriteLog($"{i,10_000}");
+            services.Analytics.LogEvent("Level", "Clear", $"{i,10_000}");
+        }
+
+        Assert.InRange(new DirectoryInfo(folder.Root).GetFiles().Sum(file => file.Length), 2_000_000, 4_400_000);
+        Assert.EndsWith(" 400\n", folder.Log);
+        var last = JsonNode.Parse(File.ReadLines(folder["events.jsonl"]).Last())!;
+        Assert.Equal(("Level", "400"), ((string?)last["name"], last["parameters"]!["Clear"]!.ToString().Trim()));
+    }
+
+    [Fact]
+    public void NoFileNameLeadsOutOfTheFolder()
+    {
+        using var services = folder.Open();
+        Assert.Throws<ArgumentException>(() => services.Files.Write("../share.png", []));
+        Assert.Throws<ArgumentException>(() => services.Files.Write(folder.Root + "-next-door/share.png", []));
+    }
+
+    static Task<Task> Fetch(IRemoteConfig config)
+    {
+        config.SetDefaults(
+            new Dictionary<string, object> { ["COINS"] = 100, ["SHOW"] = true, ["LEVEL"] = 25, ["URL"] = "none" });
+        var fetch = new TaskCompletionSource<Task>(TaskCreationOptions.RunContinuationsAsynchronously);
+        config.Fetch(fetch.SetResult);
+        return fetch.Task;
+    }
+}

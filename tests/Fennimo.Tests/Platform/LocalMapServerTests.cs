@@ -1,0 +1,136 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Tests;
+
+public sealed class LocalMapServerTests
+{
+    const string Edited = """{"goal":"417","scores":[1.50,4000.0]}""";
+
+    static readonly ServiceOptions Options = new() { BuiltInStages = new TwoStages() };
+
+    readonly MemoryMachine machine = new();
+    Services services;
+
+    public LocalMapServerTests() => services = machine.Start(Options);
+
+    [Fact]
+    public async Task BuiltInStagesAreServedUntilSavedOverAndSavesOutliveTheRun()
+    {
+        using var folder = new ScratchFolder();
+        using (services = folder.Open(Options))
+        {
+            Assert.Equal(
+                """{"result_packet":{"status":0},"map_list":{"map_name":"0002","map_data":{"stage":2}}}""",
+                (await Ask("load_zintoro_editor_stage", new { map_name = "0002" })).ToJsonString());
+            Assert.Equal(1, StatusOf(await Ask("load_zintoro_editor_stage", new { map_name = "1600" })));
+            await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64("{}") });
+            await Ask("save_zintoro_stage", new { map_name = "1600", map_data = Base64(Edited) });
+        }
+
+        using (services = folder.Open(Options))
+        {
+            Assert.Equal(("{}", Edited), (await LoadStage("0001"), await LoadStage("1600")));
+            var list = await Ask("load_zintoro_all_stage", new { map_name = "map" });
+            Assert.Equal(
+                [
+                    """{"map_name":"0001","id":"1","is_saved":"1","obs_id":"201"}""",
+                    """{"map_name":"0002","id":"2","is_saved":"1","obs_id":""}""",
+                    """{"map_name":"1600","id":"1600","is_saved":"1","obs_id":"417"}""",
+                ],
+                list["map_list"]!.AsArray().Select(stage => stage!.ToJsonString()));
+        }
+    }
+
+    [Theory]
+    [InlineData("Bob's \"best\"'); DROP TABLE maps; --", "'S \"")]
+    [InlineData("../a/b\\c", "/b\\")]
+    [InlineData("100%", "%")]
+    [InlineData("a_b", "_")]
+    [InlineData("과자 집 🍪", "과자")]
+    [InlineData("Éclair+&=", "écl")]
+    public async Task AnyNameIsSavedFoundAndDeleted(string name, string search)
+    {
+        await Ask("save_zintoro_map", new { map_name = "plain", map_data = Base64("{}") });
+        await Ask("save_zintoro_map", new { map_name = name, map_data = Base64("{}") });
+        await Ask("save_zintoro_map", new { map_name = name, map_data = Base64(Edited) });
+        services = machine.Start(Options);
+
+        var found = Assert.Single(await FindMaps(search))!;
+        Assert.Equal((name, Edited), ((string?)found["map_name"], found["map_data"]!.ToJsonString()));
+
+        Assert.Equal(0, StatusOf(await Ask("delete_zintoro_map_by_ids", new { map_ids = (string?)found["id"] })));
+        Assert.Equal("plain", (string?)Assert.Single(await FindMaps(""))!["map_name"]);
+    }
+
+    [Theory]
+    [InlineData("save_zintoro_stage", """{"map_name":"0001","map_data":"not Base64"}""")]
+    [InlineData("save_zintoro_stage", """{"map_name":"0001","map_data":"W10="}""")]
+    [InlineData("save_zintoro_stage", """{"map_name":"0001","map_data":""}""")]
+    [InlineData("save_zintoro_stage", """{"map_name":"0000","map_data":"e30="}""")]
+    [InlineData("save_zintoro_map", """{"map_name":"","map_data":"e30="}""")]
+    [InlineData("save_zintoro_map", """{"map_name":7,"map_data":"e30="}""")]
+    [InlineData("delete_zintoro_map_by_ids", """{"map_ids":"1 OR 1=1"}""")]
+    [InlineData("set_stage_user_data", "{")]
+    public async Task ABadRequestIsRefusedAndStoresNothing(string operation, string json)
+    {
+        Assert.Equal(2, StatusOf(await Ask(operation, json)));
+
+        Assert.Equal("""{"stage":1}""", await LoadStage("0001"));
+        Assert.Empty(await FindMaps(""));
+        Assert.Empty(machine.ResultReports);
+    }
+
+    [Fact]
+    public void InMemoryResultReportsAreAnsweredAtOnceAndOnlyTheLatestKept()
+    {
+        for (int level = 1; level <= 2005; level++)
+            Assert.True(Post("set_stage_user_data", $$"""{"stage_num":{{level}}}""").IsDone);
+
+        Assert.Equal((2000, """{"stage_num":6}"""), (machine.ResultReports.Count, machine.ResultReports[0]));
+    }
+
+    [Fact]
+    public async Task DamagedMapsComeBackFromTheLastGoodCopy()
+    {
+        using var folder = new ScratchFolder();
+        using (services = folder.Open(Options))
+            await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64(Edited) });
+        File.WriteAllText(folder["maps.db"], "rubbish");
+
+        using (services = folder.Open(Options))
+            Assert.Equal(Edited, await LoadStage("0001"));
+        Assert.Equal([NoticeKind.MapsRestored], services.TakeNotices());
+    }
+
+    static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    static int StatusOf(JsonNode reply) => (int)reply["result_packet"]!["status"]!;
+
+    WebCall Post(string operation, string json) =>
+        services.Web.Post($"/Zintoro/{operation}", new WebForm().AddField("map_info", Base64(json)));
+
+    async Task<JsonNode> Ask(string operation, object request)
+    {
+        var call = Post(operation, request as string ?? JsonSerializer.Serialize(request));
+        await call.Completion;
+        Assert.Null(call.Error);
+        return JsonNode.Parse(call.Text)!;
+    }
+
+    async Task<string> LoadStage(string name) =>
+        (await Ask("load_zintoro_editor_stage", new { map_name = name }))["map_list"]!["map_data"]!.ToJsonString();
+
+    async Task<JsonArray> FindMaps(string search) =>
+        (await Ask("load_zintoro_map", new { map_name = search }))["map_list"]!.AsArray();
+
+    sealed class TwoStages : IBuiltInStages
+    {
+        public string StageList => """{"map_list":[{"map_name":"0002"},{"map_name":"0001","obs_id":"201"}]}""";
+
+        public string? LevelText(int stage) => stage <= 2 ? $$"""{ "stage": {{stage}} }""" : null;
+
+        public string? IconOf(string levelText) => (string?)JsonNode.Parse(levelText)!["goal"];
+    }
+}

@@ -1,1 +1,3 @@
 namespace Fennimo.Game;
+
+public sealed class GameApp;

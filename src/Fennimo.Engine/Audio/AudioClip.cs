@@ -1,0 +1,46 @@
+namespace Fennimo.Engine;
+
+/// <summary>
+/// A sound, safe to share between threads. It is rendered when first needed, so a game that nobody hears
+/// pays only for knowing its length.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly Lazy<Recording> recording;
+
+    internal AudioClip(string name, int frames, Func<Recording> render)
+    {
+        Name = name;
+        Frames = frames;
+        recording = new Lazy<Recording>(render);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The length in seconds.</summary>
+    public float Length => (float)Frames / Mixer.SampleRate;
+
+    /// <summary>The length in pairs of left and right samples.</summary>
+    public int Frames { get; }
+
+    /// <summary>The samples, or null while they are still to be rendered.</summary>
+    internal Recording? Rendered => recording.IsValueCreated ? recording.Value : null;
+
+    /// <summary>Renders the clips on worker threads, so that each is ready when it is first played.</summary>
+    public static Task WarmAll(IEnumerable<AudioClip> clips) => Task.WhenAll(clips.Select(clip => clip.Warm()));
+
+    /// <summary>Renders the clip on a worker thread, unless that has been done.</summary>
+    public Task Warm() => recording.IsValueCreated ? Task.CompletedTask : Task.Run(() => recording.Value);
+
+    /// <summary>A copy of the samples, left and right in turn. Waits for them to be rendered.</summary>
+    public float[] ReadSamples()
+    {
+        var (samples, scale) = recording.Value;
+        return Array.ConvertAll(samples, sample => sample * scale);
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Left and right samples in turn. Scaled, they may pass 1: music is made to be played turned down.</summary>
+internal sealed record Recording(short[] Samples, float Scale);

@@ -1,0 +1,63 @@
+using static Fennimo.Engine.Instruments;
+using static Fennimo.Engine.Synth;
+
+namespace Fennimo.Game;
+
+// Music is played at a fifth of its volume, 14 dB down, which the tunes make up for.
+public static partial class Sounds
+{
+    private const string StrollChords = "C Am F G C F Dm,G C";
+
+    private const string StrollMelody = """
+        E5 -  G5 E5 C5 -  D5 E5 | A5 -  -  G5 E5 -  .  .  | F5 -  A5 F5 C5 -  D5 F5 | G5 -  -  E5 D5 -  .  .
+        E5 -  G5 E5 C5 -  D5 E5 | A5 -  -  G5 A5 -  C6 -  | A5 F5 D5 -  G5 -  B4 D5 | C5 -  -  -  .  .  .  .
+        """;
+
+    private const string StrollAnswer = """
+        .  .  .  .  .  .  .  .  | .  .  .  .  .  C6 E6 C6 | A5 .  .  .  .  .  .  .  | .  .  .  .  .  B5 D6 B5
+        G5 .  .  .  .  .  .  .  | F6 .  .  .  .  .  .  .  | .  .  .  .  .  .  .  .  | .  .  E6 G6 C6 .  G5 .
+        """;
+
+    private const string HilltopChords = "F G Em Am Dm Em F G";
+
+    private const string HilltopMelody = """
+        A5 -  -  -  C6 -  A5 -  | B5 -  -  G5 D5 -  -  .  | G5 -  -  -  B5 -  G5 -  | A5 -  -  E5 C5 -  -  .
+        F5 -  E5 F5 A5 -  D5 -  | G5 -  F5 G5 B5 -  E5 -  | A5 -  G5 A5 C6 -  A5 C6 | D6 -  -  -  B5 -  G5 .
+        """;
+
+    /// <summary>The map: a swinging stroll through the garden.</summary>
+    public static readonly AudioClip MapTune = Tune(-4, beatsPerMinute: 108, swing: 0.24f,
+    [
+        [Marimba.Play(StrollMelody, volume: 1.25f), .. StrollingBand(StrollChords)],
+        [
+            Flute.Play(HilltopMelody, volume: 0.4f),
+            Kalimba.Accompany(HilltopChords, "1 5 8 10 . 8 5 .", "A3", volume: 0.26f, pan: 0.45f),
+            Pad.Accompany(HilltopChords, "1+3+5", "G3", volume: 0.09f, pan: -0.3f),
+            Bass.Accompany(HilltopChords, "1 - - 1 5 - 1 .", "E2", volume: 0.45f),
+            .. Brushes(HilltopChords),
+        ],
+        [
+            Marimba.Play(StrollMelody, volume: 0.8f),
+            Flute.Play(StrollMelody, volume: 0.22f, pan: -0.2f),
+            Bell.Play(StrollAnswer, volume: 0.26f, pan: 0.5f),
+            .. StrollingBand(StrollChords),
+        ],
+    ]);
+
+    private static Phrase[] StrollingBand(string chords) =>
+    [
+        Pluck.Accompany(chords, ". . 1+3+5 . . (3+5) 1+3+5 .", "G3", volume: 0.24f, pan: -0.45f),
+        Pad.Accompany(chords, "3+5 3+5", "C4", volume: 0.06f, pan: 0.4f),
+        Bass.Accompany(chords, "1 - - . 5 - - .", "E2", volume: 0.5f),
+        Wood.Play(EveryBar(chords, ". . G5 . . . G5 (C5)"), volume: 0.16f, pan: -0.2f),
+        .. Brushes(chords),
+    ];
+
+    private static Phrase[] Brushes(string chords) =>
+    [
+        Drum.Play(EveryBar(chords, "C2 . . . (C2) . . ."), volume: 0.35f),
+        Shaker.Play(EveryBar(chords, "(C8) (C8) C8 (C8) (C8) (C8) C8 (C8)"), volume: 0.22f, pan: 0.5f),
+    ];
+
+    private static string EveryBar(string chords, string bar) => string.Join('|', chords.Split(' ').Select(_ => bar));
+}

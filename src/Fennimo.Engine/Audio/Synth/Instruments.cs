@@ -9,7 +9,7 @@ public static class Instruments
         new(new(1, 1), new(4, 0.3f, 0.25f), new(9.9f, 0.07f, 0.08f)) { Decay = 0.7f, Attack = 0.003f };
 
     public static readonly Instrument Kalimba =
-        new(new(1, 1), new(2, 0.14f, 0.6f), new(3, 0.07f, 0.3f), new(5.9f, 0.16f, 0.07f)) { Decay = 1.2f };
+        new(new(1, 1), new(2, 0.25f, 0.6f), new(3, 0.14f, 0.4f), new(5.9f, 0.22f, 0.1f)) { Decay = 1.2f };
 
     public static readonly Instrument Wood =
         new(new(1, 1), new(2.4f, 0.4f, 0.5f), new(3.9f, 0.15f, 0.3f)) { Decay = 0.09f, Attack = 0.003f };

@@ -32,7 +32,7 @@ public static partial class Sounds
         """;
 
     /// <summary>A level: something to hum while thinking.</summary>
-    public static readonly AudioClip GameTune = Tune(-6.5f, beatsPerMinute: 104, swing: 0,
+    public static readonly AudioClip GameTune = Tune(-5.8f, beatsPerMinute: 104, swing: 0,
     [
         [Kalimba.Play(KneadingMelody, volume: 0.8f), .. KneadingBand(KneadingChords)],
         [
@@ -58,6 +58,6 @@ public static partial class Sounds
         Keys.Accompany(chords, "1+3+5 - - (1+3+5) - - (3+5) -", "G3", volume: 0.2f, pan: -0.4f),
         Bass.Accompany(chords, "1 - - (1) - . 5 -", "E2", volume: 0.44f),
         Drum.Play(EveryBar(chords, "C2 . . (C2) . . . ."), volume: 0.28f),
-        Shaker.Play(EveryBar(chords, ". (A7) A7 . . (A7) A7 (A7)"), volume: 0.16f, pan: 0.5f),
+        Shaker.Play(EveryBar(chords, ". (A7) A7 . . (A7) A7 (A7)"), volume: 0.32f, pan: 0.5f),
     ];
 }

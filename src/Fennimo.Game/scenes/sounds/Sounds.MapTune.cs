@@ -26,7 +26,7 @@ public static partial class Sounds
         """;
 
     /// <summary>The map: a swinging stroll through the garden.</summary>
-    public static readonly AudioClip MapTune = Tune(-4, beatsPerMinute: 108, swing: 0.24f,
+    public static readonly AudioClip MapTune = Tune(-3.5f, beatsPerMinute: 108, swing: 0.24f,
     [
         [Marimba.Play(StrollMelody, volume: 1.25f), .. StrollingBand(StrollChords)],
         [
@@ -56,7 +56,7 @@ public static partial class Sounds
     private static Phrase[] Brushes(string chords) =>
     [
         Drum.Play(EveryBar(chords, "C2 . . . (C2) . . ."), volume: 0.35f),
-        Shaker.Play(EveryBar(chords, "(C8) (C8) C8 (C8) (C8) (C8) C8 (C8)"), volume: 0.22f, pan: 0.5f),
+        Shaker.Play(EveryBar(chords, "(C8) (C8) C8 (C8) (C8) (C8) C8 (C8)"), volume: 0.4f, pan: 0.5f),
     ];
 
     private static string EveryBar(string chords, string bar) => string.Join('|', chords.Split(' ').Select(_ => bar));

@@ -1,0 +1,44 @@
+namespace Fennimo.Tests;
+
+public sealed class SoundsTests
+{
+    private const float MusicVolume = 0.2f;
+    private static readonly AudioClip[] Tunes = [Sounds.MapTune, Sounds.GameTune];
+
+    [Fact]
+    public void EveryEffectIsASoundOfItsOwnThatStartsAndEndsInSilence()
+    {
+        var seen = new HashSet<float>();
+        Assert.All(Sounds.All.Except(Tunes), clip =>
+        {
+            float[] samples = clip.ReadSamples();
+            float peak = samples.Max(Math.Abs);
+            Assert.InRange(peak, 0.05f, 0.89f);
+            Assert.InRange(samples[..16].Max(Math.Abs), 0, peak * 0.05f);
+            Assert.InRange(samples[^64..].Max(Math.Abs), 0, 0.0005f);
+            Assert.True(seen.Add(samples.Sum(Math.Abs) / peak), "Another effect has the same wave.");
+        });
+    }
+
+    [Fact]
+    public void TunesAreLongLoopWithoutASeamAndSitAtTheLevelOfTheMix() => Assert.All(Tunes, tune =>
+    {
+        float[] samples = tune.ReadSamples();
+        Assert.True(tune.Length >= 45);
+        Assert.InRange(20 * Math.Log10(MusicVolume * Math.Sqrt(2 * samples.Average(s => s * s))), -21, -17);
+
+        // A click is a sharp corner: the seam may bend no more than the wave does on either side of it.
+        Assert.InRange(SharpestBend([.. samples[^4..], .. samples[..4]]), 0,
+            2 * Math.Max(SharpestBend(samples[^64..]), SharpestBend(samples[..64])));
+    });
+
+    [Fact]
+    public void EffectsThatBlockTheirOwnRepeatAreShort()
+    {
+        Assert.All([Sounds.BreakBlock, Sounds.EndMoveBlock], clip => Assert.InRange(clip.Length, 0, 0.2f));
+        Assert.All([Sounds.BreakLine, Sounds.BreakBomb], clip => Assert.InRange(clip.Length, 0, 0.45f));
+    }
+
+    private static float SharpestBend(float[] stereo) =>
+        Enumerable.Range(0, stereo.Length - 4).Max(i => Math.Abs(stereo[i] - 2 * stereo[i + 2] + stereo[i + 4]));
+}

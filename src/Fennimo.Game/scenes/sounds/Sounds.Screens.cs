@@ -108,7 +108,8 @@ public static partial class Sounds
     public static readonly AudioClip StarRating3 = Effect(-15, StarLands("E5 G5+E6 . (G6) (C7)"));
 
     /// <summary>One tick of a number that counts up.</summary>
-    public static readonly AudioClip Count = DryEffect(-28, [(Chime with { Attack = 0.005f, Decay = 0.07f }).Play("C6")]);
+    public static readonly AudioClip Count = DryEffect(-28,
+        [(Chime with { Attack = 0.005f, Decay = 0.07f }).Play("C6")]);
 
     private static Phrase[] StarLands(string notes) => [Drum.Play("C3", volume: 0.8f), Bell.Play(notes, step: 0.06f)];
 }

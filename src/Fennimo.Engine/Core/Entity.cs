@@ -1,0 +1,29 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Fennimo.Engine;
+
+/// <summary>A node or a component: something that can be destroyed while others still refer to it.</summary>
+public abstract class Entity
+{
+    public World World { get; } = World.Current;
+
+    public bool IsAlive { get; private protected set; } = true;
+
+    /// <summary>Runs an action after some scaled time, unless this is destroyed or its tweens are killed.</summary>
+    public Tween After(float seconds, Action action) => new DelayedCall(this).Delay(seconds).OnComplete(action);
+
+    /// <summary>Starts an empty sequence that belongs to this.</summary>
+    public Sequence Sequence() => new(this);
+
+    /// <summary>Ends the tweens, sequences and delayed calls that belong to this very node or component.</summary>
+    public void KillTweens(bool complete = false) => World.Tweens.Kill(this, complete);
+}
+
+public static class EntityExtensions
+{
+    /// <summary>Whether the reference is set and what it refers to has not been destroyed.</summary>
+    public static bool Exists([NotNullWhen(true)] this Entity? entity) => entity is { IsAlive: true };
+
+    /// <summary>The entity, or null once it has been destroyed.</summary>
+    public static T? IfAlive<T>(this T? entity) where T : Entity => entity.Exists() ? entity : null;
+}

@@ -1,0 +1,190 @@
+namespace Fennimo.Engine;
+
+/// <summary>One object of the scene tree: a place, some components and some children.</summary>
+public sealed partial class Node : Entity
+{
+    private static readonly List<Node> NoChildren = [];
+
+    private readonly List<Component> _components = [];
+    private List<Node> _children = NoChildren;
+    private bool _isRoot;
+    private bool _isDying;
+
+    public Node(string name = "", params IEnumerable<Node> children)
+    {
+        Name = name;
+        foreach (var child in children) AddChild(child);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "";
+
+    public Node? Parent { get; private set; }
+
+    public IReadOnlyList<Node> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The node's own switch. Switching it runs the callbacks of the whole subtree at once.</summary>
+    public bool IsActive
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Parent?.Layout?.Invalidate();
+            Refresh();
+        }
+    } = true;
+
+    /// <summary>In a world's tree, with this node and all its ancestors switched on.</summary>
+    public bool IsActiveInTree { get; private set; }
+
+    internal LayoutGroup? Layout { get; set; }
+
+    /// <summary>Adds a child, or moves one here from its old parent. Its local position stays as it is.</summary>
+    public Node AddChild(Node child)
+    {
+        if (!child.IsAlive) return child;
+        child.Detach();
+        if (_isDying)
+        {
+            child.DestroyNow();
+            return child;
+        }
+
+        if (_children == NoChildren) _children = [];
+        _children.Add(child);
+        child.Parent = this;
+        Layout?.Invalidate();
+        child.Refresh();
+        return child;
+    }
+
+    public T Add<T>(T component) where T : Component
+    {
+        component.Node = this;
+        _components.Add(component);
+        component.Attach();
+        component.Create();
+        component.Synchronize();
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match) return match;
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest such component on this node or above it.</summary>
+    public T? GetAbove<T>() where T : class => Get<T>() ?? Parent?.GetAbove<T>();
+
+    /// <summary>Every such component on this node and below it, active or not, in tree order.</summary>
+    public IEnumerable<T> GetBelow<T>() => Subtree().SelectMany(node => node._components.OfType<T>());
+
+    /// <summary>The first node of that name in the subtree, active or not.</summary>
+    public Node? Find(string name) => Subtree().FirstOrDefault(node => node.Name == name);
+
+    /// <summary>This node and everything below it, parents before children.</summary>
+    public IEnumerable<Node> Subtree()
+    {
+        var pending = new Stack<Node>([this]);
+        while (pending.TryPop(out var node))
+        {
+            yield return node;
+            for (var i = node._children.Count - 1; i >= 0; i--) pending.Push(node._children[i]);
+        }
+    }
+
+    public bool IsWithin(Node ancestor) => this == ancestor || Parent?.IsWithin(ancestor) == true;
+
+    /// <summary>Lets the node outlive the scene that holds it.</summary>
+    public void KeepAcrossScenes() => World.Persistent.AddChild(this);
+
+    /// <summary>Destroys the node at the end of the step; until then it is alive and keeps its place.</summary>
+    public void Destroy() => World.DestroyLater(this);
+
+    public void DestroyNow()
+    {
+        if (_isDying) return;
+        Doom();
+        Refresh();
+        NotifyDestroyed();
+        Detach();
+        MarkDead();
+    }
+
+    /// <summary>Destroys every child at once, last first.</summary>
+    public void DestroyChildren()
+    {
+        foreach (var child in Enumerable.Reverse(_children).ToArray()) child.DestroyNow();
+    }
+
+    /// <summary>Kills the tweens and delayed calls of every node and component of the subtree.</summary>
+    public void KillTweensBelow() => World.Tweens.KillBelow(this);
+
+    public override string ToString() => Parent is null ? Name : $"{Parent}/{Name}";
+
+    internal static Node Root(string name) => new(name) { _isRoot = true, IsActiveInTree = true };
+
+    private void Detach()
+    {
+        Parent?._children.Remove(this);
+        Parent?.Layout?.Invalidate();
+        Parent = null;
+    }
+
+    /// <summary>Updates the whole subtree's state first, so that no callback meets a tree half switched.</summary>
+    private void Refresh()
+    {
+        // Callbacks switch other nodes; their components stack up behind ours in the same list.
+        var affected = World.Switching;
+        var first = affected.Count;
+        Propagate(affected);
+        var end = affected.Count;
+        try
+        {
+            for (var i = first; i < end; i++) affected[i].Create();
+            for (var i = first; i < end; i++) affected[i].Synchronize();
+        }
+        finally
+        {
+            affected.RemoveRange(first, end - first);
+        }
+    }
+
+    private void Propagate(List<Component> affected)
+    {
+        var isActive = IsActive && !_isDying && (_isRoot || Parent is { IsActiveInTree: true });
+        if (isActive == IsActiveInTree) return;
+        IsActiveInTree = isActive;
+        affected.AddRange(_components);
+        foreach (var child in _children) child.Propagate(affected);
+    }
+
+    private void Doom()
+    {
+        _isDying = true;
+        foreach (var child in _children) child.Doom();
+    }
+
+    private void NotifyDestroyed()
+    {
+        for (var i = 0; i < _components.Count; i++) _components[i].NotifyDestroyed();
+        for (var i = 0; i < _children.Count; i++) _children[i].NotifyDestroyed();
+    }
+
+    private void MarkDead()
+    {
+        IsAlive = false;
+        foreach (var component in _components) component.MarkDead();
+        foreach (var child in _children) child.MarkDead();
+    }
+}

@@ -1,0 +1,78 @@
+namespace Fennimo.Engine;
+
+/// <summary>What a routine yields: when to go on.</summary>
+public readonly struct Resume
+{
+    private Resume(Moment moment, float seconds = 0, IEnumerator<Resume>? inner = null) =>
+        (When, Seconds, Inner) = (moment, seconds, inner);
+
+    internal enum Moment { NextFrame, ScaledTime, UnscaledTime, EndOfFrame }
+
+    /// <summary>In the next step, even while the time scale is 0.</summary>
+    public static Resume NextFrame => default;
+
+    public static Resume AtEndOfFrame => new(Moment.EndOfFrame);
+
+    internal Moment When { get; }
+
+    internal float Seconds { get; }
+
+    internal IEnumerator<Resume>? Inner { get; }
+
+    /// <summary>After this much scaled time, and in the next step at the earliest.</summary>
+    public static Resume After(float seconds) => new(Moment.ScaledTime, seconds);
+
+    public static Resume AfterUnscaled(float seconds) => new(Moment.UnscaledTime, seconds);
+
+    /// <summary>When the inner routine has ended. Stopping the outer routine stops the inner one.</summary>
+    public static Resume After(IEnumerator<Resume> inner) => new(Moment.NextFrame, inner: inner);
+}
+
+/// <summary>A running iterator of a component.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator<Resume>> _bodies = new(2);
+    private readonly Clock _clock;
+    private Resume.Moment _moment;
+    private double _dueTime;
+    private long _yieldFrame;
+
+    internal Routine(Component owner, IEnumerator<Resume> body, string? name)
+    {
+        _clock = owner.World.Clock;
+        _bodies.Push(body);
+        Name = name;
+    }
+
+    public string? Name { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop() => IsRunning = false;
+
+    internal bool IsDue(bool isEndOfFrame) => IsRunning && _moment switch
+    {
+        Resume.Moment.EndOfFrame => isEndOfFrame,
+        _ when isEndOfFrame || _yieldFrame == _clock.Frame => false,
+        Resume.Moment.NextFrame => true,
+        _ => _clock.Now(unscaled: _moment == Resume.Moment.UnscaledTime) >= _dueTime - Clock.Epsilon,
+    };
+
+    /// <summary>Runs to the next wait. An iterator that has thrown reports its end when it is next asked.</summary>
+    internal void Advance()
+    {
+        while (IsRunning)
+        {
+            if (!_bodies.TryPeek(out var body)) Stop();
+            else if (!body.MoveNext()) _bodies.Pop();
+            else if (body.Current.Inner is { } inner) _bodies.Push(inner);
+            else
+            {
+                _moment = body.Current.When;
+                _dueTime = _clock.Now(unscaled: _moment == Resume.Moment.UnscaledTime) + body.Current.Seconds;
+                _yieldFrame = _clock.Frame;
+                return;
+            }
+        }
+    }
+}

@@ -1,3 +1,0 @@
-namespace Fennimo.Engine;
-
-public enum LogLevel { Info, Warning, Error }

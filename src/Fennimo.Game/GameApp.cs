@@ -1,3 +1,29 @@
 namespace Fennimo.Game;
 
-public sealed class GameApp;
+/// <summary>Where a host, with or without a window, starts the game.</summary>
+public static class GameApp
+{
+    private static readonly WorldLocal<Services> s_services = new();
+
+    /// <summary>What the host opens the services with.</summary>
+    public static ServiceOptions Options { get; } = new()
+    {
+        BuildSettings = Assets.Files.Text("BuildSettings") ?? "{}",
+        Terms = Terms.Parse(Assets.Files.In("Terms").Select(name => Assets.Files.Text(name)!)),
+    };
+
+    /// <summary>The services of the game that runs on this thread.</summary>
+    public static Services Services => s_services.Value;
+
+    /// <summary>A new world whose first step opens the splash.</summary>
+    public static World Start(Services services, long seed)
+    {
+        var world = new World(seed, services.Calendar);
+        s_services.Value = services;
+        world.Logged += (level, message) => services.WriteLog($"{level}: {message}");
+        world.Scenes.Add(new Scene(SceneSplash.Name, SceneSplash.Build));
+        world.Scenes.Add(new Scene(SceneGame.Name, SceneGame.Build));
+        world.Scenes.Load(SceneSplash.Name);
+        return world;
+    }
+}

@@ -1,0 +1,95 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Fennimo.Tools;
+
+/// <summary>The game did not do what a script waited for, or what a check expects.</summary>
+public sealed class GameFault(string message) : Exception(message);
+
+/// <summary>
+/// The real game without a window, on a machine that exists only in memory. It is stepped by hand and played through
+/// the same input path as the desktop's. An exception in game code escapes from the step that raised it.
+/// </summary>
+public sealed partial class GameDriver
+{
+    private static readonly DateTimeOffset FirstDay = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly long _seed;
+
+    /// <param name="machine">A machine with settings, remote values or progress of its own.</param>
+    public GameDriver(long seed = 1, MemoryMachine? machine = null)
+    {
+        (_seed, Machine) = (seed, machine ?? new MemoryMachine());
+        Launch();
+    }
+
+    public MemoryMachine Machine { get; }
+
+    /// <summary>Moves on by a second every sixty steps, and as far as a script likes.</summary>
+    public FakeTimeProvider Calendar { get; } = new(FirstDay);
+
+    public Services Services { get; private set; } = null!;
+
+    public World World { get; private set; } = null!;
+
+    /// <summary>Raised after every step.</summary>
+    public event Action? Stepped;
+
+    /// <summary>Quits in order, or else drops the game as a crash would, and starts it again on the same machine.</summary>
+    public void Restart(bool isCrash = false)
+    {
+        if (!isCrash)
+        {
+            World.Quit();
+            Services.Dispose();
+        }
+
+        var screen = World.Screen;
+        Launch();
+        World.Screen.Resize((int)screen.Size.X, (int)screen.Size.Y);
+        World.Screen.Display = screen.Display;
+    }
+
+    public void Step(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            World.Step();
+            if (World.Clock.Frame % Clock.StepsPerSecond == 0) Calendar.Advance(TimeSpan.FromSeconds(1));
+            Stepped?.Invoke();
+        }
+    }
+
+    public void Wait(float seconds) => Step((int)MathF.Round(seconds * Clock.StepsPerSecond));
+
+    /// <summary>Steps until the condition holds, and faults when that takes longer than the limit in seconds.</summary>
+    public void Until(
+        Func<bool> condition, float limit = 60,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        World.MakeCurrent();
+        for (var steps = 0; !condition(); steps++)
+        {
+            if (steps >= limit * Clock.StepsPerSecond) throw new GameFault($"Waited {limit} s in vain for {what}");
+            Step();
+        }
+    }
+
+    /// <summary>The first such component that is active now, if any.</summary>
+    public T? Find<T>() where T : Component => World.Find<T>();
+
+    /// <summary>Steps until such a component is active, and once more so that it has started.</summary>
+    public T Await<T>(float limit = 60) where T : Component
+    {
+        T? found = null;
+        Until(() => (found = Find<T>()) is not null, limit, typeof(T).Name);
+        Step();
+        return found!;
+    }
+
+    private void Launch()
+    {
+        Services = Machine.Start(GameApp.Options with { Calendar = Calendar });
+        World = GameApp.Start(Services, _seed);
+        World.ThrowsOnFault = true;
+    }
+}

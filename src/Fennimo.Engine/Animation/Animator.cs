@@ -65,10 +65,12 @@ public sealed class Animator(params AnimationClip[] clips) : Component
         var (clip, time) = (_clip, World.Clock.Now(IsUnscaled) - _startTime);
         while (clip is { Loops: false, Next: not null } && time >= clip.Length)
         {
-            (clip, time) = (Find(clip.Next), time - clip.Length);
+            time -= clip.Length;
+            clip = Find(clip.Next);
         }
 
-        return clip is null ? default : (clip, (float)(clip.Loops ? time % clip.Length : Math.Min(time, clip.Length)));
+        if (clip is null) return default;
+        return (clip, (float)(clip.Loops ? time % clip.Length : Math.Min(time, clip.Length)));
     }
 
     private IEnumerator<Resume> RaiseEvents(AnimationClip clip, float from)

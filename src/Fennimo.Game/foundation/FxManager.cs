@@ -1,0 +1,71 @@
+namespace Fennimo.Game;
+
+/// <summary>Plays sound effects, and keeps a cascade from piling up dozens of copies of one.</summary>
+public sealed class FxManager : HVSingleton<FxManager>
+{
+    private const float RepeatWindow = 0.1f, CoinRepeatWindow = 0.05f, FadeDuration = 0.3f;
+
+    public Template? m_fxSoundObjc;
+    public AudioClip? m_breakBlock, m_breakLine, m_breakBomb, m_breakStar, m_breakBigStar, m_breakLine3, m_showStar;
+    public AudioClip? m_changeItem, m_changeStar, m_endMoveBlock, m_swapBlock, m_clickButton;
+    public AudioClip? m_missionGet, m_missionPop, m_missionDrop, m_fly, m_stealMouse, m_hammerEffect;
+    public AudioClip? m_freeCoin, m_outCoin, m_goldPigCoin, m_coinDummy, m_popupGetItem;
+
+    /// <summary>The clips that may not overlap themselves and are sounding now.</summary>
+    public readonly List<AudioClip> m_playingClip = [];
+
+    /// <summary>The other clips that were started within their repeat window.</summary>
+    public readonly List<AudioClip> m_sameTimeClip = [];
+
+    public static bool IsOn => GameApp.Services.Preferences.GetInt("IsFxOn", 1) == 1;
+
+    /// <summary>Plays the clip at once. A positive <paramref name="delay"/> is the time after which it fades out.</summary>
+    public void PlayFx(AudioClip? clip, float volume = 1, float delay = 0) => Play(clip, volume, delay,
+        isBusy: clip == m_breakBlock || clip == m_endMoveBlock || clip == m_breakLine || clip == m_breakBomb);
+
+    public void PlayFxNoOverlap(AudioClip? clip, float volume = 1, float delay = 0) =>
+        Play(clip, volume, delay, isBusy: true);
+
+    public void PlayClick() => PlayFx(m_clickButton);
+
+    public void ClearSameTimeClips() => m_sameTimeClip.Clear();
+
+    private void Play(AudioClip? clip, float volume, float fadeAfter, bool isBusy)
+    {
+        var blocked = isBusy ? m_playingClip : m_sameTimeClip;
+        if (m_fxSoundObjc is null || clip is null || blocked.Contains(clip) || !IsOn) return;
+
+        blocked.Add(clip);
+        if (!isBusy) UnblockLater(clip);
+
+        var sound = m_fxSoundObjc.Spawn(Node).Get<FxSound>()!;
+        sound.m_audioSource.Volume = volume;
+        if (fadeAfter > 0) sound.m_audioSource.FadeTo(0, FadeDuration).Delay(fadeAfter);
+        sound.Play(clip);
+    }
+
+    private void UnblockLater(AudioClip clip) =>
+        After(clip == m_freeCoin || clip == m_outCoin ? CoinRepeatWindow : RepeatWindow, () => m_sameTimeClip.Remove(clip));
+}
+
+/// <summary>One sounding effect. It lives as long as its clip plays.</summary>
+public sealed class FxSound : Component
+{
+    public AudioSource m_audioSource = null!;
+
+    public void Play(AudioClip clip)
+    {
+        m_audioSource.Clip = clip;
+        m_audioSource.Play();
+        StartRoutine(PlayFx(clip), "PlayFx");
+    }
+
+    protected override void OnDestroy() => StopRoutine("PlayFx");
+
+    private IEnumerator<Resume> PlayFx(AudioClip clip)
+    {
+        while (m_audioSource.IsPlaying) yield return Resume.NextFrame;
+        FxManager.Instance.m_playingClip.Remove(clip);
+        Node.DestroyNow();
+    }
+}

@@ -10,6 +10,11 @@ public sealed record StageResultRecord(
 // What the game scene asks of the outside services.
 public sealed partial class ObjectManager
 {
+    /// <summary>The bars along the bottom. The height of the second sets how far the board is lowered.</summary>
+    public List<Node> m_moveBottom = [];
+    public Vector2 m_adsPos;
+    public float m_adsHeight;
+
     /// <summary>Posts the result once and ignores the reply.</summary>
     /// <param name="status">"SUCCESS", "REPLAY" or "FAILED".</param>
     public void SendResult(int level, int score, int moveCount, int remainMoveCount, string status)

@@ -1,0 +1,3 @@
+namespace Fennimo.Game;
+
+public enum TileType { None, Start, End, Nothing }

@@ -1,0 +1,170 @@
+namespace Fennimo.Game;
+
+// The sprite of each colour and kind, and the effects that go with a special.
+public sealed partial class Block
+{
+    private const float FadeTime = 0.2f;
+
+    // Names in ObjectManager.prefabsDic; in the first, {0} stands for the colour.
+    public string m_prefabBreakParticleName = "";
+    public string m_prefabLineParticle = "";
+    public string m_prefabBombParticle = "";
+    public string m_prefabFlyParticle = "";
+    public string m_prefabStarParticle = "";
+    public string m_prefabMakeLineParticle = "";
+    public string m_prefabMakeBombParticle = "";
+    public string m_prefabMakeFlyParticle = "";
+    public string m_prefabMakeStarParticle = "";
+
+    public Node? m_gameobjcLineParticle;
+    public Node? m_gameobjcBombParticle;
+    public Node? m_gameobjcFlyParticle;
+    public Node? m_gameobjcStarParticle;
+    public Node? m_gameobjcMakeLineParticle;
+    public Node? m_gameobjcMakeBombParticle;
+    public Node? m_gameobjcMakeFlyParticle;
+    public Node? m_gameobjcMakeStarParticle;
+
+    /// <summary>Makes this a plain block of the colour.</summary>
+    public void SetColor(int index)
+    {
+        m_blockIndex = index;
+        m_blockType = BlockType.None;
+        m_renderer.Sprite = SpriteNamed($"block_{index}");
+        DestroySpecialPrefab();
+    }
+
+    /// <summary>Gives the block the look of its kind; with <paramref name="itemTween"/> it also shows it off.</summary>
+    public void ChangeItemImage(bool isSound, ItemTween? itemTween)
+    {
+        if (isSound) ShowFreeGoldPigCoin();
+        DestroySpecialPrefab();
+        if (!DressAsSpecial()) return;
+
+        var isStar = m_blockType == BlockType.Star;
+        var fx = FxManager.Instance;
+        if (isSound) fx.PlayFx(isStar ? fx.m_changeStar : fx.m_changeItem, 1, 0);
+        var set = isStar ? TakeStarSet() : m_blockType;
+        if (itemTween is not null && set != BlockType.None) ShowOff(itemTween, set);
+    }
+
+    public Node? SetItemParticle(string particleName) =>
+        PuzzleManager.s_isNoParticle || !IsAlive ? null : EffectNamed(particleName)?.Spawn(Node);
+
+    public void DestroySpecialPrefab()
+    {
+        ReadOnlySpan<Node?> effects =
+        [
+            m_gameobjcLineParticle, m_gameobjcBombParticle, m_gameobjcFlyParticle, m_gameobjcStarParticle,
+            m_gameobjcMakeLineParticle, m_gameobjcMakeBombParticle, m_gameobjcMakeFlyParticle, m_gameobjcMakeStarParticle,
+        ];
+        foreach (var effect in effects) effect.IfAlive()?.Destroy();
+    }
+
+    /// <summary>Either way the sprite is left transparent: the caller fades it in.</summary>
+    public void SetVisible(bool isVisible)
+    {
+        m_renderer.Enabled = m_imageCoin.Enabled = isVisible;
+        m_renderer.Color = Color.White.WithAlpha(0);
+    }
+
+    public bool GetVisible() => m_renderer.Alpha == 1;
+
+    /// <summary>For a block whose copy goes on elsewhere. The caller destroys it afterwards.</summary>
+    public void FadeOutBlock()
+    {
+        m_renderer.FadeTo(0, FadeTime);
+        m_imageCoin.FadeTo(0, FadeTime);
+        m_isFadeOutAndDestroy = true;
+    }
+
+    public void FadeInBlock()
+    {
+        m_renderer.Color = m_imageCoin.Color = Color.White.WithAlpha(0);
+        m_renderer.FadeTo(1, FadeTime);
+        m_imageCoin.FadeTo(1, FadeTime);
+        m_isFadeOutAndDestroy = false;
+    }
+
+    /// <summary>Shows a copy of the butterfly template in place of the block.</summary>
+    public void MakeFly(Template objc)
+    {
+        m_renderer.Color = Color.White.WithAlpha(0);
+        var butterfly = objc.Spawn(Node).Get<ButterFly>()!;
+        if (m_isStarBreak) butterfly.ChangeRainbowWing();
+        else butterfly.ChangeWing(m_blockIndex);
+    }
+
+    internal static Sprite? SpriteNamed(string name) => ObjectManager.Instance?.m_dictSprites.GetValueOrDefault(name);
+
+    private static Template? EffectNamed(string name) => ObjectManager.Instance?.prefabsDic.GetValueOrDefault(name);
+
+    /// <summary>False for a kind that has no look of its own.</summary>
+    private bool DressAsSpecial()
+    {
+        switch (m_blockType)
+        {
+            case BlockType.Bomb:
+                m_renderer.Sprite = SpriteNamed($"block_{m_blockIndex}_3");
+                m_gameobjcMakeBombParticle = SetItemParticle(m_prefabMakeBombParticle);
+                m_gameobjcBombParticle = SetItemParticle(m_prefabBombParticle);
+                return true;
+            case BlockType.LineV or BlockType.LineH:
+                m_renderer.Sprite = SpriteNamed($"block_{m_blockIndex}_{(m_blockType == BlockType.LineV ? 1 : 2)}");
+                m_gameobjcMakeLineParticle = SetItemParticle(m_prefabMakeLineParticle);
+                m_gameobjcLineParticle = SetItemParticle(m_prefabLineParticle);
+                return true;
+            case BlockType.Star:
+                m_blockIndex = StarIndex;
+                m_renderer.Sprite = SpriteNamed("block_star");
+                m_gameobjcMakeStarParticle = SetItemParticle(m_prefabMakeStarParticle);
+                m_gameobjcStarParticle = SetItemParticle(m_prefabStarParticle);
+                return true;
+            case BlockType.Fly when m_isStarBreak:
+                m_renderer.Sprite = SpriteNamed("block_Fly Rainbow");
+                return true;
+            case BlockType.Fly:
+                m_renderer.Sprite = SpriteNamed($"block_{m_blockIndex}_Fly");
+                m_gameobjcMakeFlyParticle = SetItemParticle(m_prefabMakeFlyParticle);
+                m_gameobjcFlyParticle = SetItemParticle(m_prefabFlyParticle);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A new star stretches across the run that made it.</summary>
+    private BlockType TakeStarSet()
+    {
+        var set = (m_isWillBreakWithH, m_isWillBreakWithV) switch
+        {
+            (true, true) => BlockType.Bomb,
+            (true, false) => BlockType.LineV,
+            (false, true) => BlockType.LineH,
+            _ => BlockType.None,
+        };
+        m_isWillBreakWithH = m_isWillBreakWithV = false;
+        return set;
+    }
+
+    private void ShowOff(ItemTween itemTween, BlockType set)
+    {
+        var (state, swell, duration, curve) = itemTween.SetOf(set);
+        if (itemTween.m_useAnimator)
+        {
+            PlayState(state);
+            return;
+        }
+
+        Node.KillTweens(complete: true);
+        Node.ScaleTo(swell, duration / 2).Relative().Loops(2, LoopType.Yoyo).Eased(curve);
+    }
+
+    private bool PlayState(string state)
+    {
+        if (m_animator is null || state == "") return false;
+        m_animator.Enabled = true;
+        m_animator.Play(state);
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+namespace Fennimo.Game;
+
+// The fall with its landing, and the nudge from a blast nearby.
+public sealed partial class Block
+{
+    public bool m_isPunching;
+
+    public void SetMovePath(IEnumerable<VectorGravity> path) => m_movePath = [.. path];
+
+    /// <summary>Plays the path. Returns the seconds of moving, without a new block's wait and the landing.</summary>
+    public float MoveNext(
+        Ease animCurve, Ease endCurve, Vector2 endMovePos, float endMoveTime, float viewSize, Vector2 punchScale)
+    {
+        if (m_isMoving) return 0;
+        if (m_movePath.Count == 0)
+        {
+            ClearFall();
+            return 0;
+        }
+
+        m_isMoving = true;
+        var fall = Sequence();
+        Track(fall);
+        if (!m_renderer.Enabled) fall.AppendInterval(m_addDelay).AppendCallback(Appear);
+
+        var total = 0f;
+        for (var step = 0; step < m_movePath.Count; step++)
+        {
+            var seconds = m_movePath.Count == 1 ? 0.25f : MathF.Max(0.17f - 0.03f * step, 0.1f);
+            fall.Append(Node.MoveTo(m_movePath[step].m_pos, seconds).Eased(Ease.Linear));
+            total += seconds;
+        }
+
+        var last = m_movePath[^1];
+        var bounce = BounceAgainst(last.m_gravityType, endMovePos, viewSize);
+        fall.Eased(animCurve).OnComplete(() => Land(last.m_pos, bounce, endCurve, endMoveTime, punchScale));
+        return total;
+    }
+
+    /// <summary>After the delay, sways out by <paramref name="pos"/> and back, unless the block is busy by then.</summary>
+    public void PunchPosition(Vector2 pos, float duration, float delay) => After(delay, () =>
+    {
+        if (m_isPunching || m_isItemBreak || m_isMoving) return;
+        SetPunching(true);
+        Node.MoveTo(pos, duration).Relative().Loops(2, LoopType.Yoyo).Eased(Ease.OutSine).OnComplete(() =>
+        {
+            SetPunching(false);
+            if (!m_isMoving) Node.Position = Board.ExchangePos(m_curPos);
+        });
+    });
+
+    private static Vector2 BounceAgainst(GravityType gravity, Vector2 endMovePos, float viewSize) => gravity switch
+    {
+        GravityType.Down => new Vector2(0, endMovePos.Y * viewSize),
+        GravityType.Up => new Vector2(0, -endMovePos.Y * viewSize),
+        GravityType.Left => new Vector2(endMovePos.X * viewSize, 0),
+        GravityType.Right => new Vector2(-endMovePos.X * viewSize, 0),
+        _ => endMovePos,
+    };
+
+    private void Appear()
+    {
+        SetVisible(true);
+        m_renderer.FadeTo(1, 0.15f);
+    }
+
+    private void Land(Vector2 place, Vector2 bounce, Ease endCurve, float endMoveTime, Vector2 punchScale)
+    {
+        // A swell or punch that is cut short here would otherwise leave the block out of shape for good.
+        Node.KillTweens();
+        Node.Scale = Vector2.One;
+        Node.Position = place;
+        SetPunching(false);
+        Node.MoveTo(bounce, endMoveTime).Relative().Loops(2, LoopType.Yoyo).Eased(endCurve).OnComplete(() =>
+        {
+            if (!m_isMoving) Node.Position = place;
+        });
+
+        m_animator?.Enabled = false;
+        Node.PunchScale(punchScale, endMoveTime).OnComplete(() => m_animator?.Enabled = true);
+        ClearFall();
+        m_movePath.Clear();
+        FxManager.Instance.PlayFx(FxManager.Instance.m_endMoveBlock, 0.2f, 0);
+    }
+
+    private void ClearFall()
+    {
+        m_isMoving = m_isReadyMove = m_isReadyFirstMove = m_isNew = false;
+        m_addDelay = 0;
+    }
+
+    private void SetPunching(bool isPunching)
+    {
+        m_isPunching = isPunching;
+        m_renderer.SortingOrder = isPunching ? DrawOrder.NudgedBlock : DrawOrder.Block;
+    }
+}

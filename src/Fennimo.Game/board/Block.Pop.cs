@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Fennimo.Game;
+
+// The one way in which a block is popped or its obstacle struck.
+public sealed partial class Block
+{
+    /// <summary>Between a call of <see cref="DeleteBlock"/> and its outcome; further calls do nothing.</summary>
+    public bool m_isBreaking;
+
+    /// <summary>The wait for the end of the pop animation.</summary>
+    public Tween? tweenId;
+
+    /// <summary>After the delay the block survives untouched, loses a hit point of its obstacle, or goes.</summary>
+    /// <param name="blockIndex">The colour that strikes.</param>
+    /// <param name="checkStar">A bare star survives.</param>
+    /// <param name="done">The block is to go; the caller destroys it.</param>
+    /// <param name="checkMission">Counts one unit of the goal with this id.</param>
+    /// <param name="forNoBreak">The block has survived untouched.</param>
+    public void DeleteBlock(
+        int blockIndex, float delay, bool checkStar, Node particleParent,
+        Action done, Action<int> checkMission, ItemTween? itemTween, Action? forNoBreak)
+    {
+        if (m_isBreaking) return;
+        if (Withstands(blockIndex, checkStar))
+        {
+            EndStrike();
+            if (forNoBreak is not null) Board.After(delay, forNoBreak);
+            return;
+        }
+
+        m_isBreaking = true;
+        After(delay, () =>
+        {
+            if (m_obstacle.m_isInit)
+            {
+                StrikeObstacle(blockIndex, particleParent, done, checkMission);
+                return;
+            }
+
+            checkMission(m_blockIndex);
+            BreakBlock(particleParent, itemTween, () =>
+            {
+                m_isBreaking = false;
+                done();
+            });
+        });
+    }
+
+    /// <summary>The pop of a block without obstacle.</summary>
+    public void BreakBlock(Node particleParent, ItemTween? itemTween, Action? done)
+    {
+        if (!IsAlive) return;
+        if (!PuzzleManager.s_isNoParticle)
+        {
+            FxManager.Instance.PlayFx(FxManager.Instance.m_breakBlock, 1, 0);
+            (BreakEffectOf(m_blockIndex) ?? BreakEffectOf(0))?.Spawn(particleParent, Node.Position);
+            if (itemTween is not null && PlayState(itemTween.m_blockAnimation))
+            {
+                if (done is not null) tweenId ??= Board.After(itemTween.m_blockDuration, done);
+                return;
+            }
+        }
+
+        done?.Invoke();
+    }
+
+    private Template? BreakEffectOf(int color) =>
+        EffectNamed(string.Format(CultureInfo.InvariantCulture, m_prefabBreakParticleName, color));
+
+    private bool Withstands(int color, bool checkStar)
+    {
+        if (!m_obstacle.m_isInit) return m_blockType == BlockType.Escape || (m_blockType == BlockType.Star && checkStar);
+        var wantsAnotherColor = m_obstacle is { m_isColorBlock: true, m_blockIndex: >= 0 } && m_obstacle.m_blockIndex != color;
+        return !m_obstacle.m_isBreakable || (wantsAnotherColor && !m_isItemBreak);
+    }
+
+    private void StrikeObstacle(int color, Node particleParent, Action done, Action<int> checkMission)
+    {
+        BreakBlockObstacle(color, particleParent);
+        if (m_obstacleHp < m_obstacle.m_missionCount) checkMission(m_obstacle.m_obstacleId);
+        EndStrike();
+        if (m_isChangedBlockType)
+        {
+            (m_blockType, m_flyBlockType, m_isChangedBlockType) = (m_originBlockType, BlockType.None, false);
+        }
+
+        if (m_obstacleHp > 0) m_obstacle.m_isOpen |= m_obstacle.m_isOpenableBox;
+        else if (m_obstacle.m_isOverImage) m_obstacle.m_isInit = m_isFixed = false;
+        else done();
+    }
+
+    private void EndStrike() => m_isMoving = m_isItemBreak = m_willBreak = m_isBreaking = m_isReadyMakeItem = false;
+}

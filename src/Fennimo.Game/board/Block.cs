@@ -1,0 +1,175 @@
+namespace Fennimo.Game;
+
+/// <summary>One piece on the board. Whoever empties its slot in the grid destroys its node.</summary>
+public sealed partial class Block : BlockObject
+{
+    public const string Tag = "Block";
+
+    private const int BaseScore = 10;
+
+    public SpriteRenderer m_renderer = null!;
+    public Animator? m_animator;
+    public Image? m_image;
+
+    /// <summary>Moved by the player's swap in this move.</summary>
+    public bool m_isSwap;
+
+    /// <summary>A fall, pop or change is under way, which the settle loop waits for.</summary>
+    public bool m_isMoving;
+
+    /// <summary>Held back, because a block further down its lane is about to break.</summary>
+    public bool m_isReadyFirstMove;
+
+    /// <summary>Has a fall to come.</summary>
+    public bool m_isReadyMove;
+
+    /// <summary>Being popped by an effect or a booster, or changing into a special; other effects skip it.</summary>
+    public bool m_isItemBreak;
+
+    /// <summary>When it goes, its tile receives the reverse obstacle.</summary>
+    public bool m_willReverseTile;
+    public bool m_isTouched;
+
+    /// <summary>Part of a match that stood ready when the level started.</summary>
+    public bool m_readyBreak;
+    public bool m_isMovinHole;
+
+    /// <summary>Seconds that an entering block waits before its first fall.</summary>
+    public float m_addDelay;
+
+    /// <summary>The blocks that merge into this new special.</summary>
+    public List<Block> m_makeItems = [];
+
+    /// <summary>Seconds after which the end bonus fires this special.</summary>
+    public float m_deleteDelay;
+
+    /// <summary>Made special by the end bonus.</summary>
+    public bool m_isLastPang;
+    public readonly List<Tween> m_seqIds = [];
+    public int m_score = BaseScore;
+
+    /// <summary>The next firing of this special ignores the obstacle over it.</summary>
+    public bool m_useItemOnce;
+
+    /// <summary>The kind that it had before a fly landed on it, while <see cref="m_isChangedBlockType"/>.</summary>
+    public BlockType m_originBlockType;
+    public bool m_isChangedBlockType;
+
+    private static PuzzleManager Board => PuzzleManager.Instance!;
+
+    public void Init(Cell pos)
+    {
+        m_renderer = Get<SpriteRenderer>()!;
+        m_image = Get<Image>();
+        m_animator = Get<Animator>();
+        m_curPos = pos;
+        Reset();
+    }
+
+    public void Reset()
+    {
+        m_blockType = m_willBlockType = m_flyBlockType = BlockType.None;
+        m_blockIndex = -1;
+        m_isFixed = false;
+        ResetData(resetObstacle: true);
+        m_movePath.Clear();
+        m_makeItems.Clear();
+        foreach (var tween in m_seqIds) tween.Kill();
+        m_seqIds.Clear();
+        Node.Scale = Vector2.One;
+        DestroySpecialPrefab();
+    }
+
+    /// <summary>Clears what one turn has noted on the block.</summary>
+    public void ResetData(bool resetObstacle)
+    {
+        m_willBreak = m_readyBreak = m_isItemBreak = m_willReverseTile = false;
+        m_isReadyMakeItem = m_isMakeItemChecked = m_isCheckedH = m_isCheckedV = false;
+        m_isSwap = m_isTouched = false;
+        m_hCount = m_vCount = 0;
+        m_score = BaseScore;
+        ClearFall();
+        if (!resetObstacle) return;
+        m_obstacle.m_isInit = false;
+        m_obstacleObjc.IfAlive()?.Destroy();
+    }
+
+    /// <summary>Lets touches pick the block, or pass through it.</summary>
+    public void SetCollider(bool isEnable) => Get<Collider>()!.Enabled = isEnable;
+
+    /// <summary>Becomes <see cref="BlockObject.m_willBlockType"/>, busy until shortly after the delay.</summary>
+    /// <param name="done">Never runs when the block is destroyed or reset within the delay.</param>
+    /// <param name="changeImmediate">The look changes now, not when the delay ends.</param>
+    public void ChangeToItem(
+        float delay, Action done, bool isSound = false, bool changeImmediate = false,
+        bool doRotate = false, float rotateDuration = 0, ItemTween? itemTween = null)
+    {
+        if (!IsAlive) return;
+        (m_blockType, m_willBlockType) = (m_willBlockType, BlockType.None);
+        ResetData(resetObstacle: false);
+        m_isMakeItem = false;
+        m_isMoving = m_isItemBreak = true;
+
+        if (changeImmediate) ChangeLook();
+        Track(After(delay, () =>
+        {
+            if (!changeImmediate) ChangeLook();
+            m_isMoving = m_willBreak = false;
+            Board.After(0.1f, () =>
+            {
+                m_isItemBreak = false;
+                done();
+            });
+        }));
+
+        void ChangeLook()
+        {
+            ChangeItemImage(isSound, itemTween);
+            if (!doRotate || m_blockType == BlockType.Fly) return;
+
+            // The block owns the turn, so that a landing, which kills the node's tweens, cannot leave it askew.
+            this.ValueTo(_ => 0, (_, degrees) => Node.Rotation = degrees, -360, rotateDuration).Eased(Ease.Linear);
+        }
+    }
+
+    /// <summary>Makes the blocks of a run or square, this one among them, merge into this block.</summary>
+    public void SetChagneBlocks(Block?[] blocks)
+    {
+        List<Block> group = [.. blocks.OfType<Block>().Where(block => block.IsAlive)];
+        var reverses = group.Exists(member => member.m_willReverseTile);
+        foreach (var member in group)
+        {
+            member.m_isMakeItem = member.m_isReadyMakeItem = true;
+            member.m_willReverseTile = reverses;
+        }
+
+        SetChagneBlocks(group);
+    }
+
+    /// <summary>Plain members merge instead of popping; special ones keep their mark and fire.</summary>
+    public void SetChagneBlocks(List<Block> blocks)
+    {
+        m_makeItems = blocks;
+        foreach (var member in blocks)
+        {
+            if (member != this && member.m_blockType == BlockType.None) member.m_willBreak = false;
+        }
+    }
+
+    public void ClearChangeBlocks()
+    {
+        foreach (var member in m_makeItems)
+        {
+            if (member != this) member.m_isItemBreak = member.m_isMoving = false;
+        }
+
+        m_makeItems.Clear();
+    }
+
+    /// <summary>Notes a tween for <see cref="Reset"/> to kill.</summary>
+    private void Track(Tween tween)
+    {
+        m_seqIds.RemoveAll(static earlier => !earlier.IsActive);
+        m_seqIds.Add(tween);
+    }
+}

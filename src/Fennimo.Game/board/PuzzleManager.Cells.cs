@@ -1,0 +1,46 @@
+namespace Fennimo.Game;
+
+// Where the cells of the current map lie and what stands on them. Callers test IsInside first.
+public sealed partial class PuzzleManager
+{
+    private const float BaseCameraSize = 5.67f;
+    private const float BaseAspect = 1.7786666f;
+
+    /// <summary>The camera size at which a map fills the width of the portrait view.</summary>
+    public float BoardCameraSize =>
+        BaseCameraSize * MathF.Max(1, World.Screen.Size.Y / World.Screen.Size.X / BaseAspect);
+
+    /// <summary>The centre of a cell in the space of the map's tiles and blocks.</summary>
+    public Vector2 ExchangePos(Cell pos) =>
+        m_viewSize * new Vector2(pos.X - (m_boardSizeH - 1) / 2f, pos.Y - (m_boardSizeV - 1) / 2f);
+
+    public Vector2 GetTilePos(Cell pos) => m_tiles[pos].Node.Position;
+
+    /// <summary>The middle of a group of cells, in the same space as <see cref="ExchangePos"/>.</summary>
+    public Vector2 CenterOf(List<BaseTile> group) =>
+        group.Aggregate(Vector2.Zero, (sum, member) => sum + ExchangePos(member.m_pos)) / group.Count;
+
+    /// <summary>How far the middle of the playable cells lies from the middle of the map.</summary>
+    public Vector2 GetMapPos()
+    {
+        var centers = m_tiles.Cells.Where(cell => m_tiles[cell].IsPlayable).Select(ExchangePos).ToList();
+        var middle = centers.Count == 0
+            ? Vector2.Zero
+            : (centers.Aggregate(Vector2.Min) + centers.Aggregate(Vector2.Max)) / 2;
+        return middle with { Y = middle.Y - (ObjectManager.Instance?.m_adsPos.Y ?? 0) };
+    }
+
+    public bool IsInside(Cell pos) => pos.X >= 0 && pos.X < m_boardSizeH && pos.Y >= 0 && pos.Y < m_boardSizeV;
+
+    public bool IsTileHole(Cell pos) => m_tiles[pos] is { m_isActive: false, m_isPassable: true };
+
+    public bool IsTileFixed(Cell pos) => !m_tiles[pos].m_isPassable;
+
+    public bool IsEmptyBlock(Cell pos) => m_tiles[pos].IsPlayable && !m_blocks[pos].Exists();
+
+    public bool IsBlockFixed(Cell pos) => m_blocks[pos] is { IsAlive: true, m_isFixed: true };
+
+    public bool IsNormalBlock(Cell pos) => m_blocks[pos] is { IsAlive: true, m_blockIndex: >= 0 and < Block.StarIndex };
+
+    public bool IsBaseTile(Cell pos) => m_tiles[pos].IsBaseTile();
+}

@@ -1,0 +1,147 @@
+namespace Fennimo.Game;
+
+/// <summary>
+/// One cell of a map, with three layers of obstacles. A hole is a tile that is passable but not active; a fixed cell
+/// is one that is not passable.
+/// </summary>
+public sealed partial class Tile : Component
+{
+    public const string Tag = "Tile";
+
+    private const int StartMark = 0, EndMark = 1, Arrow = 2;
+
+    public Cell m_tilePos;
+    public bool m_isActive = true;
+    public bool m_isPassable = true;
+    public GravityType m_gravityType;
+    public TileType m_tileType;
+    public Node? m_baseObstacleObjc;
+    public Node? m_obstacleObjc;
+    public Node? m_midObstacleObjc;
+    public readonly MidTileObstacle m_midObstacle = new();
+    public readonly TileObstacle m_obstacle = new();
+    public readonly TileObstacle m_baseObstacle = new();
+    public bool m_isEmpty;
+
+    /// <summary>The start mark, the end mark and the arrow, all pointing down.</summary>
+    public Sprite[] m_spriteDriection = [];
+
+    /// <summary>The number of the cell's find group, or -1.</summary>
+    public int m_findNum = -1;
+    public Node m_direction = null!;
+
+    /// <summary>When this cell's arrow flashes in the wave that shows the way of gravity.</summary>
+    public float m_arrowDelay;
+    public readonly List<Node> m_outline = [];
+    public Color m_originColor = Color.Clear;
+
+    /// <summary>Blocks can stand here.</summary>
+    public bool IsPlayable => m_isActive && m_isPassable;
+
+    public SpriteRenderer Renderer => Get<SpriteRenderer>()!;
+
+    /// <summary>The angle that turns something drawn for downward gravity to this cell's.</summary>
+    private float GravityAngle => m_gravityType switch
+    {
+        GravityType.Up => 180,
+        GravityType.Left => -90,
+        GravityType.Right => 90,
+        _ => 0,
+    };
+
+    public void Init(Cell pos, Color color1, Color color2)
+    {
+        Reset();
+        m_tilePos = pos;
+        m_originColor = (pos.X + pos.Y) % 2 == 0 ? color1 : color2;
+        SetOriginColor();
+    }
+
+    public void Reset()
+    {
+        m_gravityType = GravityType.Down;
+        m_tileType = TileType.None;
+        m_isPassable = true;
+        m_findNum = -1;
+        SetActive(true);
+        Empty(m_baseObstacle, m_baseObstacleObjc);
+        Empty(m_midObstacle, m_midObstacleObjc);
+        Empty(m_obstacle, m_obstacleObjc);
+    }
+
+    /// <summary>Makes the cell exist, or makes it a hole.</summary>
+    public void SetActive(bool isActive) => Renderer.Enabled = m_isActive = isActive;
+
+    public void SetColor(Color color) => Renderer.Color = color;
+
+    public void SetOriginColor() => SetColor(m_originColor);
+
+    public void ShowDirection() => ShowMark(m_tileType switch
+    {
+        TileType.Start => StartMark,
+        TileType.End => EndMark,
+        _ => Arrow,
+    });
+
+    public void HideDirection() => m_direction.IsActive = false;
+
+    /// <summary>Flashes the gravity arrow once, after <see cref="m_arrowDelay"/>.</summary>
+    public void StartArrow()
+    {
+        const float fade = 0.4f;
+        var arrow = ShowMark(Arrow);
+        arrow.SortingOrder = DrawOrder.Direction;
+        arrow.Color = Color.White.WithAlpha(0);
+        arrow.FadeTo(0.4f, fade).Delay(m_arrowDelay);
+        arrow.FadeTo(0, fade).Delay(m_arrowDelay + fade).OnComplete(HideDirection);
+    }
+
+    public Node SetOutline(Vector2 pos, Vector2 scale, Sprite sprite, int order)
+    {
+        var piece = ObjectManager.Instance!.m_outline.Spawn(Node, pos);
+        piece.Scale = scale;
+        var renderer = piece.Get<SpriteRenderer>()!;
+        (renderer.Sprite, renderer.SortingOrder) = (sprite, order);
+        m_outline.Add(piece);
+        return piece;
+    }
+
+    public void ResetOutLine()
+    {
+        for (var i = m_outline.Count - 1; i >= 0; i--) m_outline[i].DestroyNow();
+        m_outline.Clear();
+    }
+
+    public bool IsReverse() => m_obstacle is { m_isInit: true, m_isReverse: true };
+
+    public bool IsBelt() => m_obstacle is { m_isInit: true, m_isBelt: true };
+
+    public bool IsSpread() => m_obstacle is { m_isInit: true, m_isSpread: true };
+
+    public int SpreadNum() => IsSpread() ? m_obstacle.m_obstacleId : -1;
+
+    public Cell GetNextBeltPos() => m_obstacle.m_isInit ? m_obstacle.m_beltMovePos : default;
+
+    public bool IsNullTileObjc() => !m_obstacle.m_isInit && !m_obstacleObjc.Exists();
+
+    public bool IsPortalStart() => m_midObstacle is { m_isInit: true, m_isPortalStart: true };
+
+    public bool IsPortalEnd() => m_midObstacle is { m_isInit: true, m_isPortalEnd: true };
+
+    public bool IsGoal() => m_midObstacle is { m_isInit: true, m_isGoal: true };
+
+    public bool IsEscapeStart() => m_midObstacle is { m_isInit: true, m_isEscapeStart: true };
+
+    public bool IsCollectStart() => m_midObstacle is { m_isInit: true, m_isCollectStart: true };
+
+    public bool IsBaseTile() => m_baseObstacle is { m_isInit: true, m_isBase: true };
+
+    private SpriteRenderer ShowMark(int mark)
+    {
+        m_direction.IsActive = true;
+        m_direction.Rotation = GravityAngle;
+        var renderer = m_direction.Get<SpriteRenderer>()!;
+        renderer.Sprite = m_spriteDriection[mark];
+        return renderer;
+    }
+}

@@ -1,3 +1,0 @@
-namespace Fennimo.Game;
-
-public enum TileType { None, Start, End, Nothing }

@@ -8,6 +8,11 @@ public sealed partial class ObjectManager : Component
     public Sprite[] m_banners = [];
     public string[] m_bannerUrlAND = [];
     public Label? m_textCoin;
+    public Node? m_canvasEditor;
+    public Template m_outline = null!;
+    public Color[] m_blockColor = [];
+    public readonly Dictionary<string, Template> prefabsDic = [];
+    public readonly Dictionary<string, Sprite> m_dictSprites = [];
 
     public static ObjectManager? Instance => _instance.Value.IfAlive();
 

@@ -1,0 +1,3 @@
+namespace Fennimo.Game;
+
+public sealed partial class CanvasGame : GameUi;

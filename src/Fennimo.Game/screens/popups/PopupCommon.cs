@@ -1,0 +1,6 @@
+namespace Fennimo.Game;
+
+public class PopupCommon : Component
+{
+    public Action? m_callback;
+}

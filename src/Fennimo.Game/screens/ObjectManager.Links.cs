@@ -1,0 +1,39 @@
+namespace Fennimo.Game;
+
+public sealed partial class ObjectManager
+{
+    /// <summary>A screenshot is being shared.</summary>
+    public bool m_isProcessing;
+
+    public void OnShare()
+    {
+        if (m_isProcessing) return;
+        m_isProcessing = true;
+        StartRoutine(ScreenShot(() => m_isProcessing = false), "ScreenShot");
+    }
+
+    /// <summary>Saves the frame as it ends and hands it to the share sheet.</summary>
+    public static IEnumerator<Resume> ScreenShot(Action done)
+    {
+        yield return Resume.AtEndOfFrame;
+        var (world, files) = (World.Current, GameApp.Services.Files);
+        if (world.Screen.Display is { } display && files.Write("share.png", display.Capture(new DrawList().Fill(world))))
+        {
+            HVNative.Instance.ShareImageNative($"Down Link : {Define.DownLink}", files.PathOf("share.png"));
+        }
+
+        done();
+    }
+
+    public void OpenFacebookPage()
+    {
+        AnalyticsLogEvent("Map", "Click", "Facebook", 0);
+        OpenSocialPage();
+    }
+
+    public void OpenPrivacyPolicy() => GameApp.Services.Device.OpenLink(ConfigManager.Instance.PRIVACY_POLICY_URL);
+
+    /// <summary>The maker's page, in the network's own app when that is installed.</summary>
+    public static void OpenSocialPage() =>
+        GameApp.Services.Device.OpenLink(GameApp.Services.Settings[HVNative.IsFacebookAppInstalled() ? "SocialAppLink" : "SocialPageUrl"]);
+}

@@ -1,8 +1,22 @@
 namespace Fennimo.Game;
 
+/// <summary>Everything after the splash: the map, the board and the editor's screens, with the popups above them.</summary>
 public static class SceneGame
 {
     public const string Name = "SceneGame";
 
-    public static Node Build() => new(Name);
+    public static Node Build()
+    {
+        var objects = SceneShell.Objects();
+        var popups = new PopupController();
+        MapPopups.Fill(popups);
+
+        // The root controller is created first, so that every screen finds the player's progress loaded.
+        return new Node(Name,
+            new Node("ObjectManager").With(objects, new AchieveManager()),
+            MapScreen.Build(objects, popups).As(out objects.m_canvasMap),
+            SceneShell.Popups(popups),
+            SceneShell.BusyOverlay(),
+            SceneShell.Curtain().As(out objects.m_canvaSwitch));
+    }
 }

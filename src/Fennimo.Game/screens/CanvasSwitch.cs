@@ -7,6 +7,9 @@ public sealed class CanvasSwitch : Component
 
     public Image m_imageSwitch = null!;
 
+    /// <summary>The picture on the curtain, which fades with it.</summary>
+    public Node m_emblem = null!;
+
     /// <param name="done1">Runs while the screen is covered.</param>
     /// <param name="done2">Runs when it is uncovered again.</param>
     public void SwitchAnimation(Action? done1, Action? done2)
@@ -22,4 +25,6 @@ public sealed class CanvasSwitch : Component
             });
         });
     }
+
+    protected override void OnUpdate() => m_emblem.Opacity = m_imageSwitch.Alpha * m_imageSwitch.Alpha;
 }

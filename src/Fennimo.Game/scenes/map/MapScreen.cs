@@ -1,0 +1,78 @@
+namespace Fennimo.Game;
+
+/// <summary>The level map: the grid between an awning of reward buttons and a hedge with the play button.</summary>
+public static class MapScreen
+{
+    private const float TopBar = 112;
+    private const float BottomBar = 132;
+
+    public static Node Build(ObjectManager objects, PopupController popups)
+    {
+        var (map, links) = (new CanvasMapUi(), new CanvasLevel());
+        return Kit.Canvas("Map", Layer.Screen,
+            Kit.Scenery("bg_map").Holding(
+                Garden.Cloud(1).At(-640, 430),
+                Garden.Cloud(2).At(620, 480),
+                Garden.Butterfly().At(-520, -120),
+                Garden.Butterfly().At(560, 60)),
+            LevelGrid.Build().Stretched(top: TopBar - 20, bottom: BottomBar - 20),
+            Garden.Border("awning", Anchor.Top),
+            Garden.Border("hedge", Anchor.Bottom),
+            Bar(Anchor.Top, TopBar,
+                Purse(objects, popups).At(-246, 4),
+                Kit.Row(8,
+                    Kit.RoundButton("video", Clicked(map.GetFreeCoin), Hue.Green, 88).As(out map.m_buttonFreeCoin)
+                        .Holding(Kit.Picture("coin", 42).At(30, -28).Playing(Motion.Wiggle)),
+                    Kit.RoundButton("calendar", Clicked(map.OnShowMemberShip), Hue.Orange, 88),
+                    Achievements(),
+                    Kit.RoundButton("gear", Clicked(() => popups.m_popupSetting.Open()), Hue.Blue, 88))
+                    .Anchored(Anchor.Right).Pivoted(Anchor.Right).At(-14, 4)),
+            Bar(Anchor.Bottom, BottomBar,
+                StarChest(objects).At(-282, 30),
+                PlayButton().At(0, 8),
+                Kit.Row(6,
+                    Kit.RoundButton("play", map.OnClickYoutube, Hue.Cream, 76).Named("Channel").As(out map.m_buttonYoutube),
+                    Kit.RoundButton("people", Clicked(objects.OpenFacebookPage), Hue.Cream, 76)).At(282, 2)))
+            .With(map, links);
+    }
+
+    private static Action Clicked(Action handler) => () =>
+    {
+        FxManager.Instance.PlayClick();
+        handler();
+    };
+
+    private static Node Bar(Vector2 edge, float height, params Node[] children) =>
+        Kit.Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
+
+    private static Node Purse(ObjectManager objects, PopupController popups) =>
+        Kit.Counter("coin", out objects.m_textCoin, 180).Named("Purse").With(new Button(Clicked(() => popups.m_popupShop.Open())))
+            .Holding(Kit.Picture("round_green", 40).At(-58, -22).Holding(Kit.Picture("icon_plus", 24).At(0, 2)));
+
+    private static Node Achievements()
+    {
+        var button = new ButtonGameCenter();
+        var node = Kit.RoundButton("trophy", Clicked(button.OnShowAchievement), Hue.Orange, 88).With(button);
+        button.m_imageGoogle = node.Children[0];
+        return node;
+    }
+
+    private static Node StarChest(ObjectManager objects)
+    {
+        var chest = new ButtonStarGiftBox();
+        var node = Kit.Box(160, 170,
+            Kit.Picture("chest_closed", 132).At(0, 16).Playing(Motion.Breathe),
+            Kit.Bar(150, out chest.m_imageProgress, Hue.Orange).At(6, -60).Holding(
+                Kit.Lettering("", 25, 104).At(10, 1).As(out chest.m_textStarCount),
+                Kit.Picture("star_on", 52).At(-68, 3)));
+        objects.m_textGetStarCount = chest.m_textStarCount;
+        return node.Named("StarChest").With(chest, new Button(Clicked(chest.GetReward)));
+    }
+
+    private static Node PlayButton()
+    {
+        var play = new LevelButton();
+        return Kit.PictureButton("icon_play", "Ui_Play", FxManager.Instance.PlayClick, Hue.Green, 356).Named("PlayLevel")
+            .As(out play.m_buttonPlay).As(out play.m_textLevel).With(play).Playing(Motion.Beckon);
+    }
+}

@@ -10,6 +10,8 @@ public static class SceneGame
         var objects = SceneShell.Objects();
         var popups = new PopupController();
         MapPopups.Fill(popups);
+        MenuPopups.Fill(popups);
+        SettingsPopups.Fill(popups);
 
         // The root controller is created first, so that every screen finds the player's progress loaded.
         return new Node(Name,

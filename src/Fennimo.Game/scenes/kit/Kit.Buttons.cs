@@ -50,6 +50,13 @@ public static partial class Kit
         return Picture("input_box", width, height).With(field = new InputField(label)).Holding(text);
     }
 
+    /// <summary>Adds the click sound to a handler that plays none.</summary>
+    public static Action Clicking(Action handler) => () =>
+    {
+        FxManager.Instance.PlayClick();
+        handler();
+    };
+
     private static Node Plate(string name, Action? onClick, Hue? hue, float width) =>
         Picture($"button_{(hue ?? Hue.Green).Name}", width, ButtonHeight).Named(name).With(new Button(onClick));
 

@@ -21,38 +21,32 @@ public static class MapScreen
             Bar(Anchor.Top, TopBar,
                 Purse(objects, popups).At(-246, 4),
                 Kit.Row(8,
-                    Kit.RoundButton("video", Clicked(map.GetFreeCoin), Hue.Green, 88).As(out map.m_buttonFreeCoin)
+                    Kit.RoundButton("video", Kit.Clicking(map.GetFreeCoin), Hue.Green, 88).As(out map.m_buttonFreeCoin)
                         .Holding(Kit.Picture("coin", 42).At(30, -28).Playing(Motion.Wiggle)),
-                    Kit.RoundButton("calendar", Clicked(map.OnShowMemberShip), Hue.Orange, 88),
+                    Kit.RoundButton("calendar", Kit.Clicking(map.OnShowMemberShip), Hue.Orange, 88),
                     Achievements(),
-                    Kit.RoundButton("gear", Clicked(() => popups.m_popupSetting.Open()), Hue.Blue, 88))
+                    Kit.RoundButton("gear", Kit.Clicking(() => popups.m_popupSetting.Open()), Hue.Blue, 88))
                     .Anchored(Anchor.Right).Pivoted(Anchor.Right).At(-14, 4)),
             Bar(Anchor.Bottom, BottomBar,
                 StarChest(objects).At(-282, 30),
                 PlayButton().At(0, 8),
                 Kit.Row(6,
                     Kit.RoundButton("play", map.OnClickYoutube, Hue.Cream, 76).Named("Channel").As(out map.m_buttonYoutube),
-                    Kit.RoundButton("people", Clicked(objects.OpenFacebookPage), Hue.Cream, 76)).At(282, 2)))
+                    Kit.RoundButton("people", Kit.Clicking(objects.OpenFacebookPage), Hue.Cream, 76)).At(282, 2)))
             .With(map, links);
     }
-
-    private static Action Clicked(Action handler) => () =>
-    {
-        FxManager.Instance.PlayClick();
-        handler();
-    };
 
     private static Node Bar(Vector2 edge, float height, params Node[] children) =>
         Kit.Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
 
     private static Node Purse(ObjectManager objects, PopupController popups) =>
-        Kit.Counter("coin", out objects.m_textCoin, 180).Named("Purse").With(new Button(Clicked(() => popups.m_popupShop.Open())))
+        Kit.Counter("coin", out objects.m_textCoin, 180).Named("Purse").With(new Button(Kit.Clicking(() => popups.m_popupShop.Open())))
             .Holding(Kit.Picture("round_green", 40).At(-58, -22).Holding(Kit.Picture("icon_plus", 24).At(0, 2)));
 
     private static Node Achievements()
     {
         var button = new ButtonGameCenter();
-        var node = Kit.RoundButton("trophy", Clicked(button.OnShowAchievement), Hue.Orange, 88).With(button);
+        var node = Kit.RoundButton("trophy", Kit.Clicking(button.OnShowAchievement), Hue.Orange, 88).With(button);
         button.m_imageGoogle = node.Children[0];
         return node;
     }
@@ -66,7 +60,7 @@ public static class MapScreen
                 Kit.Lettering("", 25, 104).At(10, 1).As(out chest.m_textStarCount),
                 Kit.Picture("star_on", 52).At(-68, 3)));
         objects.m_textGetStarCount = chest.m_textStarCount;
-        return node.Named("StarChest").With(chest, new Button(Clicked(chest.GetReward)));
+        return node.Named("StarChest").With(chest, new Button(Kit.Clicking(chest.GetReward)));
     }
 
     private static Node PlayButton()

@@ -105,9 +105,9 @@ public sealed partial class Node
     public Node As(out Node node) => node = this;
 
     /// <summary>Hands the first such component of the subtree to a field in the middle of a layout.</summary>
-    public Node As<T>(out T component) where T : Component
+    public Node As<T>(out T component) where T : Component?
     {
-        component = Get<T>() ?? GetBelow<T>().First();
+        component = GetBelow<T>().First();
         return this;
     }
 }

@@ -39,6 +39,9 @@ public sealed class ConfigManager : HVSingleton<ConfigManager>
     public int GOLD_PIG_COIN1 { get; set; } = 2800;
     public int GOLD_PIG_COIN2 { get; set; } = 3500;
 
+    /// <summary>Whether this device is among those that see the stage editor.</summary>
+    public bool IsTesterDevice => TESTER_DEVICE.Split('|').Contains(GameApp.Services.Device.PlainIdentifier);
+
     public void Init()
     {
         m_remote.SetDefaults(Keys.ToDictionary(key => key.Name, key => key.GetValue(this)!));

@@ -27,7 +27,7 @@ public static class Define
     public static string AdVideoKey => Setting();
     public static string MoreGameUrl => Setting();
     public static string ReviewUrl => Setting();
-    public static string BannerUrl => Setting();
+    public static string BannerTeaUrl => Setting();
     public static string SocialGraphHost => Setting();
 
     private static string Setting([CallerMemberName] string key = "") => GameApp.Services.Settings[key];

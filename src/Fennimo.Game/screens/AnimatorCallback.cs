@@ -1,7 +1,7 @@
 namespace Fennimo.Game;
 
 /// <summary>Plays a state of the animator on the same node and calls back when its clip has run.</summary>
-public sealed class AnimatorCallback : Component
+public class AnimatorCallback : Component
 {
     private Animator? _animator;
 

@@ -11,6 +11,9 @@ public interface IPreferences
 
     /// <summary>Stores every change since the last save, all or none. Never fails towards the caller.</summary>
     void Save();
+
+    /// <summary>Holds back the saves that <paramref name="change"/> asks for, and makes one at its end.</summary>
+    void SaveTogether(Action change);
 }
 
 /// <summary>A text when <see cref="Text"/> is set, otherwise an integer.</summary>
@@ -27,6 +30,7 @@ sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPrefere
     readonly Dictionary<string, PreferenceValue> values = store.Load();
     readonly HashSet<string> changedKeys = [];
     bool hasWarned;
+    int heldBack;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -41,7 +45,7 @@ sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPrefere
 
     public void Save()
     {
-        if (changedKeys.Count == 0)
+        if (changedKeys.Count == 0 || heldBack > 0)
             return;
         if (store.TryCommit(changedKeys, values))
         {
@@ -52,6 +56,21 @@ sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPrefere
             hasWarned = true;
             notices.Post(NoticeKind.ProgressNotSaved);
         }
+    }
+
+    public void SaveTogether(Action change)
+    {
+        heldBack++;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            heldBack--;
+        }
+
+        Save();
     }
 
     void Set(string key, PreferenceValue value)

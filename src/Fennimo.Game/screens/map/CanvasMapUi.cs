@@ -3,8 +3,6 @@ namespace Fennimo.Game;
 /// <summary>The map's opening steps, the daily chain that the title's play button starts, and its reward buttons.</summary>
 public sealed class CanvasMapUi : Component
 {
-    private const long Day = 86400;
-
     public Button m_buttonFreeCoin = null!;
     public Button m_buttonYoutube = null!;
 
@@ -27,7 +25,7 @@ public sealed class CanvasMapUi : Component
     /// <summary>The chain is entered only through a member bonus that is due.</summary>
     public void ShowMemberShipBonus()
     {
-        if (!IsDue(GameData.Instance.MemberShipBonusTime)) return;
+        if (!DueTime.HasCome(GameData.Instance.MemberShipBonusTime)) return;
         Popups.m_popupMembershipReward.Open<PopupMembershipReward>()?.m_closeCallback = ShowDailyBonus;
     }
 
@@ -51,10 +49,6 @@ public sealed class CanvasMapUi : Component
         m_buttonYoutube.Node.IsActive = ConfigManager.Instance.SHOW_YOUTUBE_BUTTON;
     }
 
-    private static long Seconds(string time) => long.TryParse(time, out var seconds) ? seconds : 0;
-
-    private static bool IsDue(string time) => Seconds(time) <= Static.NowTime();
-
     /// <summary>Reports, once, that a new player came back on the next UTC day.</summary>
     private static void CheckDayOneReturn()
     {
@@ -63,8 +57,7 @@ public sealed class CanvasMapUi : Component
         if (count > 1) return;
         if (count == -1 && Static.Instance.s_bestLevel == 1) (data.DayCheckerTime, count) = ($"{now}", 0);
 
-        var windowStart = Seconds(data.DayCheckerTime);
-        if (windowStart > now || windowStart < now - Day) return;
+        if (DueTime.SecondsUntil(data.DayCheckerTime) is > 0 or < -DueTime.Day) return;
 
         if (count == 1) GameApp.Services.Attribution.TrackEvent("af_day1", new Dictionary<string, string> { ["user"] = "day1" });
         if (count is 0 or 1)
@@ -73,7 +66,7 @@ public sealed class CanvasMapUi : Component
             preferences.Save();
         }
 
-        data.DayCheckerTime = $"{now - now % Day + Day}";
+        data.DayCheckerTime = DueTime.NextMidnight();
     }
 
     private static void AskForConsent()
@@ -103,7 +96,7 @@ public sealed class CanvasMapUi : Component
 
     private static void OnReservationClosed()
     {
-        if (IsDue(Static.Instance.s_dailyBonusTime)) Popups.m_popupBonus.Open();
+        if (DueTime.HasCome(Static.Instance.s_dailyBonusTime)) Popups.m_popupBonus.Open();
     }
 
     private void OnFreeCoinVideo(bool isDone)

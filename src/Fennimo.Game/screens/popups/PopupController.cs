@@ -80,6 +80,7 @@ public sealed class PopupController : Component
     private static bool IsBackRefused() =>
         ObjectManager.Instance is { m_canvaSwitch.IsActive: true }
         || PuzzleManager.Instance is { m_isLastPang: true }
+        || SystemScreens.IsOpen
         || Indicator.Instance?.IsActive() == true;
 
     private void PressBack()

@@ -19,7 +19,7 @@ public sealed class PopupQuintara : PopupCommon
 
     public void OnClose()
     {
-        Objects.PayQuintaraCoinsWhenDue();
+        Objects.GiveQuintaraReward();
         Close();
     }
 }

@@ -17,11 +17,7 @@ public sealed class PopupShop : PopupCommon
     public void OnGetFreeCoin() => AdsManager.Instance.ShowRewardVideo(isEarned =>
     {
         if (!isEarned) return;
-        if (PopupController.Instance?.m_popupGetFreeCoin.Open<PopupGetFreeCoin>() is { } flyIn)
-        {
-            (flyIn.m_giveCoin, flyIn.m_callback) = (VideoCoins, ShowCoins);
-        }
-
+        PopupGetFreeCoin.Give(VideoCoins, ShowCoins);
         m_popup.Pivoted(Anchor.Center).Sized(620, 880).At(0, 0);
         m_buttonFreeCoin.IsActive = false;
     });
@@ -60,7 +56,7 @@ public sealed class PopupShop : PopupCommon
         Static.Instance.ShuffleList(nextPopups).FirstOrDefault()?.Open();
     }
 
-    private static bool IsOpen(int watched, int limit, string resetTime) => watched < limit || Deadline.IsDue(resetTime);
+    private static bool IsOpen(int watched, int limit, string resetTime) => watched < limit || DueTime.HasCome(resetTime);
 
     private void ShowCoins() => m_textCoin.Text = $"{Static.Instance.s_coinCount}";
 }

@@ -1,0 +1,6 @@
+namespace Fennimo.Game;
+
+public sealed partial class ObjectManager
+{
+    public void ForwardToStageEditor() { }
+}

@@ -1,0 +1,9 @@
+namespace Fennimo.Game;
+
+public sealed partial class PuzzleManager
+{
+    public void SelectItem(ItemType type) { }
+    public void StartGame(bool useBooster, Sprite? sprite, BlockType type) { }
+    public void SetGravityArrow(bool isFirst) { }
+    public void SetRandomItemBlock(Sprite? sprite, BlockType type, Action? done) { }
+}

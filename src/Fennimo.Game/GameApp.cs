@@ -21,6 +21,7 @@ public static class GameApp
         var world = new World(seed, services.Calendar);
         s_services.Value = services;
         world.Logged += (level, message) => services.WriteLog($"{level}: {message}");
+        world.Persistent.Holding(SystemCanvas.Screens(), SystemCanvas.Notices());
         world.Scenes.Add(new Scene(SceneSplash.Name, SceneSplash.Build));
         world.Scenes.Add(new Scene(SceneGame.Name, SceneGame.Build));
         world.Scenes.Load(SceneSplash.Name);

@@ -13,6 +13,9 @@ public sealed class Clock
     /// <summary>The speed of scaled time: 1 in play, 0 while the game is paused.</summary>
     public float Scale { get; set; } = 1;
 
+    /// <summary>Stops scaled time from outside the game, which finds its <see cref="Scale"/> as it left it.</summary>
+    public bool IsSuspended { get; set; }
+
     public long Frame { get; private set; }
 
     /// <summary>Scaled seconds since the world began.</summary>
@@ -28,7 +31,8 @@ public sealed class Clock
     internal void Advance()
     {
         Frame++;
-        Delta = Scale * Step;
-        Time += Scale / (double)StepsPerSecond;
+        var speed = IsSuspended ? 0 : Scale;
+        Delta = speed * Step;
+        Time += speed / (double)StepsPerSecond;
     }
 }

@@ -15,7 +15,7 @@ public sealed class PopupMembershipReward : PopupReward
 
     private long m_memberBonusTime;
     private long m_remainTime;
-    public Action? m_closeCallback;
+    private Action? m_closeCallback;
 
     /// <summary>Run when the popup closes, with or without the bonus.</summary>
     public void SetCloseCallback(Action? callback) => m_closeCallback = callback;

@@ -12,6 +12,7 @@ public static class SceneGame
         MapPopups.Fill(popups);
         MenuPopups.Fill(popups);
         SettingsPopups.Fill(popups);
+        RewardPopups.Fill(popups);
 
         // The root controller is created first, so that every screen finds the player's progress loaded.
         return new Node(Name,

@@ -26,7 +26,7 @@ public sealed class CanvasMapUi : Component
     public void ShowMemberShipBonus()
     {
         if (!DueTime.HasCome(GameData.Instance.MemberShipBonusTime)) return;
-        Popups.m_popupMembershipReward.Open<PopupMembershipReward>()?.m_closeCallback = ShowDailyBonus;
+        Popups.m_popupMembershipReward.Open<PopupMembershipReward>()?.SetCloseCallback(ShowDailyBonus);
     }
 
     public void ShowDailyBonus()

@@ -1,0 +1,102 @@
+namespace Fennimo.Tests;
+
+public class ProgressTests
+{
+    [Fact]
+    public void Progress_starts_from_its_defaults_and_survives_a_crash()
+    {
+        var game = EmptyScene.Start();
+        var player = Load();
+        Assert.Equal((1, 1000, 1, 0, 5, "0"), Summary(player));
+
+        (player.s_bestLevel, player.s_coinCount, player.s_item3Count) = (42, 7, 0);
+        (player.s_getStarCount, player.s_giftOpenCount, player.s_dailyBonusTime) = (9, 2, "360000000");
+        player.SaveUserData();
+        player.SaveStarCount();
+        player.SaveGiftBoxOpenCount();
+        player.SaveDailyBonusTime();
+        GameData.Instance.GoldPigCoin = 250;
+        game.Restart(isCrash: true);
+
+        Assert.Equal((42, 7, 0, 9, 30, "360000000"), Summary(Load()));
+        Assert.Equal(250, GameData.Instance.GoldPigCoin);
+
+        static (int, int, int, int, int, string) Summary(Static p) =>
+            (p.s_bestLevel, p.s_coinCount, p.s_item3Count, p.s_getStarCount, p.s_rewardStarCount, p.s_dailyBonusTime);
+    }
+
+    [Fact]
+    public void Progress_stored_by_the_first_version_still_reads()
+    {
+        EmptyScene.Start().Services.Preferences.SetString("CoinCount", "X0hpTg==");
+        Assert.Equal(1234, Load().s_coinCount);
+    }
+
+    [Fact]
+    public void Spoiled_values_load_as_something_playable()
+    {
+        var game = EmptyScene.Start();
+        ScrambledPref.Set("BestLevel", -5);
+        ScrambledPref.Set("Item1Count", "many");
+        game.Services.Preferences.SetString("CoinCount", "not Base64!");
+
+        var player = Load();
+        Assert.Equal((1, 0, 1000), (player.s_bestLevel, player.s_item1Count, player.s_coinCount));
+    }
+
+    [Fact]
+    public void A_worse_replay_takes_neither_stars_nor_score()
+    {
+        var game = EmptyScene.Start();
+        var player = Static.Instance;
+        (player.s_levelScores, player.s_levelStars) = ([0, 0], [0, 0]);
+        player.SaveUserMapData(2, starCount: 3, score: 900);
+        player.SaveUserMapData(2, starCount: 1, score: 950);
+        player.SaveUserMapData(2, starCount: 2, score: 100);
+        player.SaveUserMapData(3, starCount: 2, score: 100);
+        game.Restart(isCrash: true);
+
+        var store = game.Services.Preferences;
+        Assert.Equal((3, 950), (player.s_levelStars[1], player.s_levelScores[1]));
+        Assert.Equal((3, 950, false), (store.GetInt("St2"), store.GetInt("Sc2"), store.HasKey("St3")));
+    }
+
+    [Theory]
+    [InlineData("en-US", true)]
+    [InlineData("de-de", false)]
+    public void Consent_is_asked_for_only_in_the_listed_countries(string locale, bool isAccepted)
+    {
+        EmptyScene.Start(new MemoryMachine { Locale = locale });
+        Assert.Equal(isAccepted, GameData.Instance.IsAcceptedStipulationEU);
+        GameData.Instance.IsAcceptedStipulationEU = true;
+        Assert.True(GameData.Instance.IsAcceptedStipulationEU);
+    }
+
+    [Fact]
+    public void The_saved_game_comes_back_in_a_later_run_unless_sign_in_is_barred()
+    {
+        var game = EmptyScene.Start();
+        PlayCloudDataManager.Instance.SaveToCloud("케이크");
+        game.Restart();
+        game.InEmptyScene();
+        List<string> loaded = [];
+        PlayCloudDataManager.Instance.LoadFromCloud(loaded.Add);
+        game.Step();
+        Assert.Equal(["케이크"], loaded);
+
+        game.Machine.FailsSignIn = true;
+        game.Restart();
+        game.InEmptyScene().Machine.FailsSignIn = false;
+        PlayCloudDataManager.Instance.LoadFromCloud(loaded.Add);
+        game.Step();
+        Assert.Single(loaded);
+        Assert.False(PlayCloudDataManager.Instance.isProcessing);
+    }
+
+    private static Static Load()
+    {
+        Static.Instance.LoadGiftBoxOpenCount();
+        Static.Instance.LoadUserData();
+        return Static.Instance;
+    }
+}

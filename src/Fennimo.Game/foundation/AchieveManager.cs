@@ -1,10 +1,8 @@
 namespace Fennimo.Game;
 
 /// <summary>The achievements that one kind of feat earns, each identifier at the index of its threshold.</summary>
-public sealed record AchievementFamily(string Name, int[] Thresholds, string[] Ids)
-{
-    public string CounterKey => $"Achieve{Name}";
-}
+/// <param name="Key">The preference that counts the feats, and the start of the family's terms.</param>
+public sealed record AchievementFamily(string Key, int[] Thresholds, string[] Ids);
 
 /// <summary>Counts the feats of play, and reports an achievement when a count lands on one of its thresholds.</summary>
 public sealed class AchieveManager : Component
@@ -32,17 +30,17 @@ public sealed class AchieveManager : Component
     private static readonly int[] m_giftBoxChecker = [5, 30];
     private static readonly string[] m_giftBoxCheckerId = Ids("giftbox", m_giftBoxChecker);
 
-    public static readonly AchievementFamily Level = new("Level", m_levelChecker, m_levelCheckerId);
-    private static readonly AchievementFamily Cracker = new("Cracker", m_crackerChecker, m_crackerCheckerId);
-    private static readonly AchievementFamily Fly = new("Fly", m_flyChecker, m_flyCheckerId);
-    private static readonly AchievementFamily Berry = new("Berry", m_berryChecker, m_berryCheckerId);
-    private static readonly AchievementFamily IcePop = new("IcePop", m_icePopChecker, m_icePopCheckerId);
-    private static readonly AchievementFamily Ginger = new("Ginger", m_gingerChecker, m_gingerCheckerId);
-    private static readonly AchievementFamily Mouse = new("Mouse", m_mouseChecker, m_mouseCheckerId);
-    private static readonly AchievementFamily Item = new("Item", m_itemChecker, m_itemCheckerId);
-    private static readonly AchievementFamily Rainbow = new("Rainbow", m_rainBowChecker, m_rainBowCheckerId);
-    private static readonly AchievementFamily OpenShop = new("OpenShop", m_openShopChecker, m_openShopCheckerId);
-    private static readonly AchievementFamily GiftBox = new("GiftBox", m_giftBoxChecker, m_giftBoxCheckerId);
+    public static readonly AchievementFamily Level = new("AchieveLevel", m_levelChecker, m_levelCheckerId);
+    private static readonly AchievementFamily Cracker = new("AchieveCracker", m_crackerChecker, m_crackerCheckerId);
+    private static readonly AchievementFamily Fly = new("AchieveFly", m_flyChecker, m_flyCheckerId);
+    private static readonly AchievementFamily Berry = new("AchieveBerry", m_berryChecker, m_berryCheckerId);
+    private static readonly AchievementFamily IcePop = new("AchieveIcePop", m_icePopChecker, m_icePopCheckerId);
+    private static readonly AchievementFamily Ginger = new("AchieveGinger", m_gingerChecker, m_gingerCheckerId);
+    private static readonly AchievementFamily Mouse = new("AchieveMouse", m_mouseChecker, m_mouseCheckerId);
+    private static readonly AchievementFamily Item = new("AchieveItem", m_itemChecker, m_itemCheckerId);
+    private static readonly AchievementFamily Rainbow = new("AchieveRainbow", m_rainBowChecker, m_rainBowCheckerId);
+    private static readonly AchievementFamily OpenShop = new("AchieveOpenShop", m_openShopChecker, m_openShopCheckerId);
+    private static readonly AchievementFamily GiftBox = new("AchieveGiftBox", m_giftBoxChecker, m_giftBoxCheckerId);
 
     public static readonly IReadOnlyList<AchievementFamily> Families =
         [Level, Cracker, Fly, Berry, IcePop, Ginger, Mouse, Item, Rainbow, OpenShop, GiftBox];
@@ -76,13 +74,14 @@ public sealed class AchieveManager : Component
 
     protected override void OnCreate() => _instance.Value = this;
 
-    private static string[] Ids(string family, int[] thresholds) => [.. thresholds.Select(count => $"{family}_{count}")];
+    private static string[] Ids(string family, int[] thresholds) =>
+        [.. thresholds.Select(count => $"{family}_{count}")];
 
     private static void Count(AchievementFamily family)
     {
         var store = GameApp.Services.Preferences;
-        var count = store.GetInt(family.CounterKey) + 1;
-        store.SetInt(family.CounterKey, count);
+        var count = store.GetInt(family.Key) + 1;
+        store.SetInt(family.Key, count);
         store.Save();
         Report(family, count);
     }

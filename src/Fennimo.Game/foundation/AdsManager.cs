@@ -139,9 +139,15 @@ public sealed class AdsManager : HVSingleton<AdsManager>
         }
 
         if (!long.TryParse(store.GetString("FirstInstall"), CultureInfo.InvariantCulture, out var firstDay)) return;
-        var days = (today - firstDay) / TimeSpan.TicksPerDay;
-        var key = $"StrictRetentionDay{days}";
-        if (days is not (1 or 2 or 3 or 7) || store.HasKey(key)) return;
+        var key = ((today - firstDay) / TimeSpan.TicksPerDay) switch
+        {
+            1 => "StrictRetentionDay1",
+            2 => "StrictRetentionDay2",
+            3 => "StrictRetentionDay3",
+            7 => "StrictRetentionDay7",
+            _ => null,
+        };
+        if (key is null || store.HasKey(key)) return;
 
         m_services.Analytics.LogEvent(key);
         store.SetInt(key, 1);

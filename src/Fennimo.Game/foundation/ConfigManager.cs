@@ -3,13 +3,16 @@ using System.Reflection;
 namespace Fennimo.Game;
 
 /// <summary>
-/// The tunable values. Each property is the remote key of the same name, and holds its built-in default until the
-/// run's one fetch has ended.
+/// The tunable values. Each settable property is the remote key of the same name, and holds its built-in default
+/// until the run's one fetch has ended.
 /// </summary>
 public sealed class ConfigManager : HVSingleton<ConfigManager>
 {
     private static readonly PropertyInfo[] Keys =
-        typeof(ConfigManager).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+    [
+        .. typeof(ConfigManager).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(property => property.CanWrite),
+    ];
 
     private readonly IRemoteConfig m_remote = GameApp.Services.RemoteConfig;
 

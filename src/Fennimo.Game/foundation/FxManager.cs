@@ -19,7 +19,9 @@ public sealed class FxManager : HVSingleton<FxManager>
 
     public static bool IsOn => GameApp.Services.Preferences.GetInt("IsFxOn", 1) == 1;
 
-    /// <summary>Plays the clip at once. A positive <paramref name="delay"/> is the time after which it fades out.</summary>
+    /// <summary>
+    /// Plays the clip at once. A positive <paramref name="delay"/> is the time after which it fades out.
+    /// </summary>
     public void PlayFx(AudioClip? clip, float volume = 1, float delay = 0) => Play(clip, volume, delay,
         isBusy: clip == m_breakBlock || clip == m_endMoveBlock || clip == m_breakLine || clip == m_breakBomb);
 
@@ -44,8 +46,11 @@ public sealed class FxManager : HVSingleton<FxManager>
         sound.Play(clip);
     }
 
-    private void UnblockLater(AudioClip clip) =>
-        After(clip == m_freeCoin || clip == m_outCoin ? CoinRepeatWindow : RepeatWindow, () => m_sameTimeClip.Remove(clip));
+    private void UnblockLater(AudioClip clip)
+    {
+        var window = clip == m_freeCoin || clip == m_outCoin ? CoinRepeatWindow : RepeatWindow;
+        After(window, () => m_sameTimeClip.Remove(clip));
+    }
 }
 
 /// <summary>One sounding effect. It lives as long as its clip plays.</summary>

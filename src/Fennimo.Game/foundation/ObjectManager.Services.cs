@@ -30,7 +30,9 @@ public sealed partial class ObjectManager
     public void AnalyticsLogEvent(string catagory, string actionName, string label, long value = 0) =>
         GameApp.Services.Analytics.LogEvent(catagory, actionName, label);
 
-    /// <summary>On entering the map: starts the video service, and measures the room that the bottom bars take.</summary>
+    /// <summary>
+    /// On entering the map: starts the video service, and measures the room that the bottom bars take.
+    /// </summary>
     public void SetAds()
     {
         _ = AdsManager.Instance;

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Fennimo.Game;
 
-/// <summary>The stored form of progress: a preference that holds the value's text, scrambled. Setting does not save.</summary>
+/// <summary>
+/// The stored form of progress: a preference that holds the value's text, scrambled. Setting does not save.
+/// </summary>
 public static class ScrambledPref
 {
     /// <summary>Null when the key is absent or its text does not decode.</summary>
@@ -21,7 +23,9 @@ public static class ScrambledPref
         }
     }
 
-    /// <summary>Null when the key is absent or its text does not decode; 0 when it decodes to no whole number.</summary>
+    /// <summary>
+    /// Null when the key is absent or its text does not decode; 0 when it decodes to no whole number.
+    /// </summary>
     public static int? GetInt(string key) =>
         GetText(key) is not { } text ? null
         : int.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value

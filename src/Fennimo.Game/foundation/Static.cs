@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Fennimo.Game;
 
-/// <summary>The player's progress and the state of the run. In play these fields are the truth; saves copy them.</summary>
+/// <summary>
+/// The player's progress and the state of the run. In play these fields are the truth; saves copy them.
+/// </summary>
 public sealed class Static : HVSingleton<Static>
 {
     private static readonly DateTimeOffset Epoch = new(2015, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -100,7 +102,9 @@ public sealed class Static : HVSingleton<Static>
         }
     }
 
-    /// <summary>Records a win. A worse replay lowers neither the score nor the stars, so no star is paid twice.</summary>
+    /// <summary>
+    /// Records a win. A worse replay lowers neither the score nor the stars, so no star is paid twice.
+    /// </summary>
     public void SaveUserMapData(int level, int starCount, int score)
     {
         KeepBest(s_levelScores, $"Sc{level}", score);

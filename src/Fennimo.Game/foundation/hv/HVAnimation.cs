@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>Counts a number up or down in a label, one step a frame. A new count on a label stops the old one.</summary>
+/// <summary>
+/// Counts a number up or down in a label, one step a frame. A new count on a label stops the old one.
+/// </summary>
 public sealed class HVAnimation : HVSingleton<HVAnimation>
 {
     private List<Node> _runningObjects = [];

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Fennimo.Game;
 
-/// <summary>Text ciphers. The XOR scrambler only keeps stored progress from casual editing; it hides no secret.</summary>
+/// <summary>
+/// Text ciphers. The XOR scrambler only keeps stored progress from casual editing; it hides no secret.
+/// </summary>
 public static class HVCipher
 {
     public static string xor(string source)
@@ -21,14 +23,17 @@ public static class HVCipher
 
     public static string EncryptParam(string text) => HVMisc.EncodeBase64(text);
 
-    public static string EncryptAES(string? text) =>
-        WithRijndael("Encrypt", aes => HVMisc.byte2Hex(aes.EncryptCbc(HVMisc.StringToByte(text ?? ""), aes.IV)));
+    public static string EncryptAES(string? text) => WithRijndael(
+        aes => HVMisc.byte2Hex(aes.EncryptCbc(HVMisc.StringToByte(text ?? ""), aes.IV)),
+        complaint: "text is not a valid string!(Encrypt)");
 
     public static string DecryptAES(string? text) => string.IsNullOrEmpty(text)
         ? throw new ArgumentException("text is not null.")
-        : WithRijndael("Decrypt", aes => Encoding.UTF8.GetString(aes.DecryptCbc(HVMisc.hex2Byte(text), aes.IV)));
+        : WithRijndael(
+            aes => Encoding.UTF8.GetString(aes.DecryptCbc(HVMisc.hex2Byte(text), aes.IV)),
+            complaint: "text is not a valid string!(Decrypt)");
 
-    private static string WithRijndael(string direction, Func<Aes, string> transform)
+    private static string WithRijndael(Func<Aes, string> transform, string complaint)
     {
         using var aes = CreateRijndael();
         try
@@ -38,7 +43,7 @@ public static class HVCipher
         catch (Exception fault) when (fault is CryptographicException or FormatException)
         {
             Log.Error(fault.Message);
-            throw new ArgumentException($"text is not a valid string!({direction})", "text");
+            throw new ArgumentException(complaint, "text");
         }
     }
 

@@ -2,7 +2,9 @@ namespace Fennimo.Game;
 
 public enum ImageType { UIImage, Sprite2D }
 
-/// <summary>Shows a picture from the web on its node. A file name is downloaded once and then read from the cache.</summary>
+/// <summary>
+/// Shows a picture from the web on its node. A file name is downloaded once and then read from the cache.
+/// </summary>
 public sealed class HVPicture : Component
 {
     private const string LoadRoutine = "Load";
@@ -23,7 +25,9 @@ public sealed class HVPicture : Component
 
     public enum IndicatorType { Rotate }
 
-    /// <summary>Loads now, or when the node is switched on. The callback runs whether or not the load succeeds.</summary>
+    /// <summary>
+    /// Loads now, or when the node is switched on. The callback runs whether or not the load succeeds.
+    /// </summary>
     public void SetPicture(ImageType type, string? url, Action? callback = null)
     {
         if (string.IsNullOrEmpty(url)) return;

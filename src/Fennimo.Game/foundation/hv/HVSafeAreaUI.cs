@@ -2,7 +2,9 @@ namespace Fennimo.Game;
 
 public static class ScreenSafeArea
 {
-    /// <summary>In pixels from the bottom left corner. An area that clears the bottom edge is raised and stretched.</summary>
+    /// <summary>
+    /// In pixels from the bottom left corner. An area that clears the bottom edge is raised and stretched.
+    /// </summary>
     public static Rect GetSafeArea()
     {
         var area = World.Current.Screen.SafeArea;

@@ -6,17 +6,17 @@ public static class AchievementsScreen
 
     private static readonly Dictionary<string, string> Emblems = new()
     {
-        ["Level"] = "medal",
-        ["Cracker"] = "cracker_1",
-        ["Fly"] = "block_Fly Rainbow",
-        ["Berry"] = "berry",
-        ["IcePop"] = "ice_pop_icon",
-        ["Ginger"] = "gingerbread_plain",
-        ["Mouse"] = "mouse",
-        ["Item"] = "New hammer_01",
-        ["Rainbow"] = "block_star",
-        ["OpenShop"] = "coins_2",
-        ["GiftBox"] = "gift_closed",
+        ["AchieveLevel"] = "medal",
+        ["AchieveCracker"] = "cracker_1",
+        ["AchieveFly"] = "block_Fly Rainbow",
+        ["AchieveBerry"] = "berry",
+        ["AchieveIcePop"] = "ice_pop_icon",
+        ["AchieveGinger"] = "gingerbread_plain",
+        ["AchieveMouse"] = "mouse",
+        ["AchieveItem"] = "New hammer_01",
+        ["AchieveRainbow"] = "block_star",
+        ["AchieveOpenShop"] = "coins_2",
+        ["AchieveGiftBox"] = "gift_closed",
     };
 
     public static Node Build()
@@ -40,9 +40,9 @@ public static class AchievementsScreen
     private static Node Card(AchievementFamily family, int tier)
     {
         var (id, goal) = (family.Ids[tier], family.Thresholds[tier]);
-        var description = Term.Format($"Achieve_{family.Name}_{(goal == 1 ? "Once" : "Desc")}", goal);
+        var description = Term.Format($"{family.Key}_{(goal == 1 ? "Once" : "Desc")}", goal);
         return Kit.Picture(IsEarned(id) ? "card_gold" : "card", Kit.DialogWidth - 16, 142).Named(id).Holding(
-            Kit.Picture(Emblems[family.Name], 92, 92).At(-208, 2),
+            Kit.Picture(Emblems[family.Key], 92, 92).At(-208, 2),
             Kit.Text(Term.Get($"Achieve_{id}"), 28, TextWidth).At(TextX, 40).Aligned(TextAlign.Left),
             Kit.Text(description, 22, TextWidth).At(TextX, 6).Aligned(TextAlign.Left).Tinted(Palette.SoftInk),
             (IsEarned(id) ? Earned() : Progress(Math.Min(CountOf(family), goal), goal)).At(TextX, -32));
@@ -50,7 +50,7 @@ public static class AchievementsScreen
 
     private static int CountOf(AchievementFamily family) => family == AchieveManager.Level
         ? Static.Instance.s_bestLevel - 1
-        : GameApp.Services.Preferences.GetInt(family.CounterKey);
+        : GameApp.Services.Preferences.GetInt(family.Key);
 
     private static Node Earned() => Kit.Box(TextWidth, 32,
         Kit.Picture("check_mark", 36).Anchored(Anchor.Left).At(18, 0),

@@ -2,7 +2,9 @@ using static Fennimo.Engine.AnimationClip;
 
 namespace Fennimo.Game;
 
-/// <summary>The rewarded clip: the oven tosses Fennimo three layers of cake, and the friends cheer the cherry.</summary>
+/// <summary>
+/// The rewarded clip: the oven tosses Fennimo three layers of cake, and the friends cheer the cherry.
+/// </summary>
 public static class ClipScreen
 {
     private const float CherryLands = 3.7f;
@@ -90,7 +92,8 @@ public static class ClipScreen
     }
 
     /// <summary>A squash and its rebound.</summary>
-    private static Keyframe[] Spring(float time) => [(time, 1), (time + 0.1f, 0.86f), (time + 0.26f, 1.07f), (time + 0.4f, 1)];
+    private static Keyframe[] Spring(float time) =>
+        [(time, 1), (time + 0.1f, 0.86f), (time + 0.26f, 1.07f), (time + 0.4f, 1)];
 
     private static Keyframe[] Swings(float from, float until, float every, float first, float second) =>
     [

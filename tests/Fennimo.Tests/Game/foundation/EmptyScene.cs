@@ -1,6 +1,8 @@
 namespace Fennimo.Tests;
 
-/// <summary>The managers with nothing else about: the splash places them, and then gives way to an empty scene.</summary>
+/// <summary>
+/// The managers with nothing else about: the splash places them, and then gives way to an empty scene.
+/// </summary>
 public static class EmptyScene
 {
     public static GameDriver Start(MemoryMachine? machine = null) => new GameDriver(machine: machine).InEmptyScene();

@@ -15,7 +15,8 @@ public class LibraryTests
     [Fact]
     public void Texts_and_numbers_are_written_and_read_back()
     {
-        Assert.Equal("1st 12th 22nd 103rd 111th -3", string.Join(' ', ((int[])[1, 12, 22, 103, 111, -3]).Select(HVMisc.ToOrdinal)));
+        int[] places = [1, 12, 22, 103, 111, -3];
+        Assert.Equal(["1st", "12th", "22nd", "103rd", "111th", "-3"], places.Select(HVMisc.ToOrdinal));
         Assert.Equal("25:01:01", HVMisc.ToTimeString(90061));
         Assert.Equal(@"caf\u00e9", HVMisc.EncodeNonAsciiCharacters("café"));
         Assert.Equal("café", HVMisc.DecodeEncodedNonAsciiCharacters(@"caf\u00e9"));

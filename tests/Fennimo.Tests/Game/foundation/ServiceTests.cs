@@ -36,7 +36,7 @@ public class ServiceTests
         achievements.LevelChecker();
         Assert.Contains("2 of 29 earned", ScreenTexts());
         Assert.Contains("20 / 500", ScreenTexts());
-        Assert.DoesNotContain(ScreenTexts(), text => text.StartsWith("Achieve_"));
+        Assert.DoesNotContain(ScreenTexts(), text => text.Contains('_'));
 
         GameCenterManager.Instance.ReportLeaderboard(Define.LEADER_BOARD_LEVEL, 51);
         game.Tap("Leaderboard_Title");

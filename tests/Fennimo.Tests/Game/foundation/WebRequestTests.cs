@@ -95,7 +95,8 @@ public sealed class WebRequestTests : IDisposable
     {
         public float Readiness => 1;
 
-        public Sprite? Decode(string name, byte[] bytes) => bytes.SequenceEqual("cake"u8) ? new(name, Vector2.One) : null;
+        public Sprite? Decode(string name, byte[] bytes) =>
+            bytes.SequenceEqual("cake"u8) ? new(name, Vector2.One) : null;
 
         public byte[] Capture(DrawList list) => [];
 

@@ -116,6 +116,15 @@ public sealed class MissionSetting()
     public int GetMissionAllCount(int missionId) => Enumerable.Range(0, m_mapCount)
         .Sum(map => GoalIndex(missionId, map) is >= 0 and var goal ? m_missionQuantities[map][goal] : 0);
 
+    /// <summary>Each goal once, in the order first met, with what is left of it on all maps together.</summary>
+    public List<(int Id, Sprite? Icon, int Count)> MergedGoals() =>
+    [
+        .. Enumerable.Range(0, m_mapCount)
+            .SelectMany(map => m_missionIds[map].Zip(m_missionSprites[map], (id, icon) => (Id: id, Icon: icon)))
+            .DistinctBy(goal => goal.Id)
+            .Select(goal => (goal.Id, goal.Icon, GetMissionAllCount(goal.Id))),
+    ];
+
     public int IncreaseMissionCount(int missionId, int mapIndex) =>
         GoalIndex(missionId, mapIndex) is >= 0 and var goal ? ++m_missionQuantities[mapIndex][goal] : 0;
 

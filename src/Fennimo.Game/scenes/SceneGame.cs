@@ -8,8 +8,10 @@ public static class SceneGame
     public static Node Build()
     {
         var objects = SceneShell.Objects();
+        var hud = new CanvasGame();
         var popups = new PopupController();
         MapPopups.Fill(popups);
+        LevelPopups.Fill(popups);
         MenuPopups.Fill(popups);
         SettingsPopups.Fill(popups);
         RewardPopups.Fill(popups);
@@ -18,6 +20,7 @@ public static class SceneGame
         return new Node(Name,
             new Node("ObjectManager").With(objects, new AchieveManager()),
             MapScreen.Build(objects, popups).As(out objects.m_canvasMap),
+            Hud.Build(objects, hud).As(out objects.m_canvasGame),
             SceneShell.Popups(popups),
             SceneShell.BusyOverlay(),
             SceneShell.Curtain().As(out objects.m_canvaSwitch));

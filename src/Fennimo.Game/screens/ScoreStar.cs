@@ -3,6 +3,9 @@ namespace Fennimo.Game;
 /// <summary>One marker of the star bar.</summary>
 public sealed class ScoreStar : Component
 {
+    /// <summary>The state of the marker's animator, if it has one, for the moment the star is won.</summary>
+    public const string LitState = "Lit";
+
     public Image? m_star;
     public Sprite? m_starOn;
     public Sprite? m_starOff;
@@ -13,6 +16,7 @@ public sealed class ScoreStar : Component
         if (m_star is null || m_isStarOn) return;
         m_star.Sprite = m_starOn;
         m_isStarOn = true;
+        Get<Animator>()?.Play(LitState);
     }
 
     public void StarOff()

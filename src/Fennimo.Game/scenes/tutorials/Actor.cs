@@ -10,6 +10,7 @@ internal sealed class Actor(string name, string sprite, Vector2 start, Depth dep
     private const float PixelsPerCell = 70;
 
     private readonly List<Action<AnimationClip>> m_tracks = [];
+    private readonly Vector2 m_start = start;
     private Vector2 m_place = start;
 
     public string Sprite { get; set; } = sprite;
@@ -28,7 +29,7 @@ internal sealed class Actor(string name, string sprite, Vector2 start, Depth dep
     public Color Tint { get; set; } = Color.White;
 
     public Node Build() => Kit.Picture(Sprite, Art.Get(Sprite).Size.X * CellSize / PixelsPerCell).Named(name)
-        .At(ToUnits(start)).Scaled(Scale.X, Scale.Y).Rotated(Rotation).Tinted(Tint);
+        .At(ToUnits(m_start)).Scaled(Scale.X, Scale.Y).Rotated(Rotation).Tinted(Tint);
 
     public void AddTracksTo(AnimationClip clip) => m_tracks.ForEach(add => add(clip));
 

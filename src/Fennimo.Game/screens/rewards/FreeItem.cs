@@ -3,7 +3,7 @@ namespace Fennimo.Game;
 /// <summary>The picture of a special block on offer: one of four, of which at most one shows.</summary>
 public sealed class FreeItem : Component
 {
-    private static readonly BlockType[] Specials = [BlockType.LineH, BlockType.LineV, BlockType.Bomb, BlockType.Star];
+    internal static readonly BlockType[] Specials = [BlockType.LineH, BlockType.LineV, BlockType.Bomb, BlockType.Star];
 
     public Node? m_item1, m_item2, m_item3, m_item4;
 

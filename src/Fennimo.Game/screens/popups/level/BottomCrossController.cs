@@ -20,7 +20,7 @@ public sealed class BottomCrossController : Component
 
     protected override void OnStart()
     {
-        var slots = Static.ShuffleList(Enumerable.Range(-1, m_listCrossPanel.Count).ToList());
+        var slots = Static.Instance.ShuffleList(Enumerable.Range(-1, m_listCrossPanel.Count).ToList());
         foreach (var (panel, slot) in m_listCrossPanel.Zip(slots)) panel.At(slot * Pitch, 0);
     }
 

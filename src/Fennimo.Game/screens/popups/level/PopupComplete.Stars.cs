@@ -17,14 +17,6 @@ public sealed partial class PopupComplete
     public Label m_textGoldPigCoin = null!;
     public Image m_imageGoldPigCoinProgress = null!;
 
-    private static int Capacity => ConfigManager.Instance.GOLD_PIG_COIN2;
-
-    private static int Bank
-    {
-        get => GameData.Instance.GoldPigCoin;
-        set => GameData.Instance.GoldPigCoin = value;
-    }
-
     public static string StarsState(int stars) => $"Popup-Complete_Stars{stars}";
 
     /// <param name="spilled">How many of the coins find the pig full.</param>
@@ -36,7 +28,7 @@ public sealed partial class PopupComplete
     public void SetStarts(int starCount, int getFirstStarCount, List<int> pigCoins)
     {
         var newStars = Math.Max(getFirstStarCount, 0);
-        var bankBefore = Bank;
+        var bankBefore = GoldPig.Coins;
         ShowBank();
         var dropCount = Deposit(pigCoins);
         m_animator.Play(StarsState(starCount), () => OnStarAnimationDone(newStars, pigCoins, dropCount, bankBefore));
@@ -62,9 +54,9 @@ public sealed partial class PopupComplete
     /// <summary>Banks the coins, and returns how many of them drop in before the pig is full.</summary>
     private static int Deposit(List<int> pigCoins)
     {
-        var (total, dropCount) = (Bank, 0);
-        while (dropCount < pigCoins.Count && total < Capacity) total += pigCoins[dropCount++];
-        Bank = Math.Min(total, Capacity);
+        var (sum, dropCount) = (0, 0);
+        while (dropCount < pigCoins.Count && GoldPig.Coins + sum < GoldPig.Capacity) sum += pigCoins[dropCount++];
+        GoldPig.Deposit(sum);
         return dropCount;
     }
 
@@ -86,9 +78,8 @@ public sealed partial class PopupComplete
 
     private void ShowBank()
     {
-        if (Bank > Capacity) Bank = Capacity;
-        m_textGoldPigCoin.Text = $"{Bank}/{Capacity}";
-        m_imageGoldPigCoinProgress.FillAmount = Bank / (float)Capacity;
+        GoldPig.Cap();
+        GoldPig.Show(GoldPig.Coins, m_textGoldPigCoin, m_imageGoldPigCoinProgress);
     }
 
     private void ShowStarProgress()

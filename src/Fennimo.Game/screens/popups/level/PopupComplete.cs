@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Fennimo.Game;
 
 /// <summary>The result of a won level, and the ways on from it.</summary>
@@ -62,20 +60,13 @@ public sealed partial class PopupComplete : PopupCommon
         if (m_isProcessing) return;
         FxManager.Instance.PlayClick();
         m_isProcessing = true;
-        StartRoutine(ScreenShot(), "ScreenShot");
-    }
-
-    /// <summary>Asks the map server for the current level's stage record; null when that fails.</summary>
-    public void LoadData(Action<JsonNode?> done)
-    {
-        var request = new JsonObject { ["map_name"] = $"{Static.Instance.s_currentLevel:0000}" };
-        MapServer.Ask("/Zintoro/load_zintoro_editor_stage", request, done);
+        StartRoutine(ObjectManager.ScreenShot(() => m_isProcessing = false), "ScreenShot");
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        m_imageGoldPigCoinProgress.FillAmount = Bank / (float)Capacity;
+        m_imageGoldPigCoinProgress.FillAmount = GoldPig.Coins / (float)GoldPig.Capacity;
         m_textVideoReward.Text = $"{ConfigManager.Instance.RESULT_VIDEO_REWARD}";
         ShowStarProgress();
     }
@@ -85,12 +76,5 @@ public sealed partial class PopupComplete : PopupCommon
         if (!isEarned) return;
         ResultActions.PayVideoCoins();
         m_buttonFreeCoin.IsActive = false;
-    }
-
-    private IEnumerator<Resume> ScreenShot()
-    {
-        yield return Resume.AtEndOfFrame;
-        ObjectManager.ShareScreen();
-        m_isProcessing = false;
     }
 }

@@ -22,7 +22,7 @@ internal static class ResultActions
     /// <summary>Adds a widget for each goal of the level, with what is left of it on all maps together.</summary>
     public static void ListGoals(Template widget, Node parent)
     {
-        foreach (var (_, count, icon) in Static.Instance.s_missionSetting.MergedGoals())
+        foreach (var (_, icon, count) in Static.Instance.s_missionSetting.MergedGoals())
         {
             var goal = widget.Spawn(parent).Get<MissionObject>()!;
             goal.m_imageMission?.Sprite = icon;
@@ -37,12 +37,10 @@ internal static class ResultActions
         AdsManager.Instance.ShowRewardVideo(done);
     }
 
-    /// <summary>Opens the coin fly-in, which credits the video's coins.</summary>
     public static void PayVideoCoins()
     {
-        if (PopupController.Instance?.m_popupGetFreeCoin.Open<PopupGetFreeCoin>() is not { } flyIn) return;
         LogVideo("Done", $"Reward {VideoCoins}");
-        flyIn.m_giveCoin = VideoCoins;
+        PopupGetFreeCoin.Give(VideoCoins);
     }
 
     public static void LogVideo(string action, string label) =>

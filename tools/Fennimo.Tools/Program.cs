@@ -1,6 +1,36 @@
+using System.CommandLine;
+
 namespace Fennimo.Tools;
+
+/// <summary>A command's input cannot be used. The message is the one line that says why.</summary>
+public sealed class Refusal(string reason) : Exception(reason);
+
+public static class ExitStatus
+{
+    public const int Sound = 0, FaultFound = 1, Refused = 2;
+}
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var root = new RootCommand("Tools for making and checking Fennimo.")
+        {
+            ShotsCommand.Create(),
+            TesterCommand.Create(),
+        };
+
+        try
+        {
+            var line = root.Parse(args);
+            if (line.Errors is [var error, ..] && args.Length > 0) throw new Refusal(error.Message);
+            var status = line.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return args.Length > 0 ? status : ExitStatus.Refused;
+        }
+        catch (Exception refusal) when (refusal is Refusal or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(refusal.Message);
+            return ExitStatus.Refused;
+        }
+    }
 }

@@ -19,7 +19,7 @@ public sealed class Screen
     public IDisplay? Display { get; set; }
 
     /// <summary>Pixels to a UI unit.</summary>
-    public float UiScale => MathF.Min(Size.X / Reference.X, Size.Y / Reference.Y);
+    public float UiScale => UiScaleOf(Size);
 
     /// <summary>The portrait view in UI units.</summary>
     public Vector2 CanvasExtent => Reference with { Y = Size.Y / UiScale };
@@ -30,6 +30,8 @@ public sealed class Screen
     public Rect Portrait => Rect.Around(Size / 2, CanvasExtent * UiScale);
 
     public event Action? Resized;
+
+    public static float UiScaleOf(Vector2 size) => MathF.Min(size.X / Reference.X, size.Y / Reference.Y);
 
     public void Resize(int width, int height)
     {

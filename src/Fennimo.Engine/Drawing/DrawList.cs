@@ -79,10 +79,17 @@ public sealed partial class DrawList
             Sprite = sprite,
             Uv = uv,
             Text = text,
-            Density = unitsPerPixel * MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22)),
+            Density = unitsPerPixel * DetailOf(m),
             Tint = tint with { A = MathF.Min(tint.A, 1) },
             Blend = blend,
             Clip = brush.Clip,
         });
+    }
+
+    /// <summary>The larger of the two scales, unless it merely stretches a strip along its length.</summary>
+    private static float DetailOf(in Matrix3x2 m)
+    {
+        var (x, y) = (new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return MathF.Min(MathF.Max(x, y), 1.5f * MathF.Min(x, y));
     }
 }

@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+
+namespace Fennimo.Desktop;
+
+/// <summary>
+/// Gathers a frame's polygons into one draw call for each run of a texture. A polygon may join an earlier batch as
+/// long as it overlaps nothing in a later one, so a list of buttons with captions takes two calls and not two each.
+/// </summary>
+internal sealed unsafe class Batcher(SDL_Renderer* renderer)
+{
+    public const SDL_BlendMode Premultiplied = SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED;
+
+    /// <summary>Overlaps are judged on a grid with this many tiles each way.</summary>
+    private const int Tiles = 48;
+
+    private readonly List<Batch> _batches = [];
+    private readonly short[] _topBatch = new short[Tiles * Tiles];
+    private Vector2 _tilesPerPixel;
+
+    /// <summary>The draw calls of the frame so far.</summary>
+    public int Count { get; private set; }
+
+    public void Begin(Vector2 size)
+    {
+        (Count, _tilesPerPixel) = (0, new Vector2(Tiles) / size);
+        Array.Clear(_topBatch);
+    }
+
+    /// <param name="page">Null for a flat colour.</param>
+    public void Add(Page? page, ReadOnlySpan<Corner> outline, Rect bounds, SDL_FColor color)
+    {
+        var batch = BatchFor(page, bounds);
+        var (first, size) = (batch.Vertices.Count, page?.Size ?? Vector2.One);
+        foreach (var (position, texel) in outline)
+        {
+            batch.Vertices.Add(new SDL_Vertex
+            {
+                position = new SDL_FPoint { x = position.X, y = position.Y },
+                color = color,
+                tex_coord = new SDL_FPoint { x = texel.X / size.X, y = texel.Y / size.Y },
+            });
+        }
+
+        for (var i = 2; i < outline.Length; i++)
+        {
+            batch.Indices.Add(first);
+            batch.Indices.Add(first + i - 1);
+            batch.Indices.Add(first + i);
+        }
+    }
+
+    public void Submit()
+    {
+        SDL_SetRenderDrawBlendMode(renderer, Premultiplied);
+        foreach (var batch in CollectionsMarshal.AsSpan(_batches)[..Count])
+        {
+            fixed (SDL_Vertex* vertices = CollectionsMarshal.AsSpan(batch.Vertices))
+            fixed (int* indices = CollectionsMarshal.AsSpan(batch.Indices))
+            {
+                var texture = batch.Page is null ? null : batch.Page.Texture;
+                SDL_RenderGeometry(renderer, texture, vertices, batch.Vertices.Count, indices, batch.Indices.Count);
+            }
+        }
+    }
+
+    private Batch BatchFor(Page? page, Rect bounds)
+    {
+        var ((left, top), (right, bottom)) = (TileAt(bounds.Min), TileAt(bounds.Max));
+        short index = 0;
+        for (var row = top; row <= bottom; row++)
+        {
+            foreach (var above in _topBatch.AsSpan(row * Tiles + left, right - left + 1)) index = Math.Max(index, above);
+        }
+
+        while (index < Count && _batches[index].Page != page) index++;
+        if (index == Count) Open(page);
+        for (var row = top; row <= bottom; row++) _topBatch.AsSpan(row * Tiles + left, right - left + 1).Fill(index);
+        return _batches[index];
+    }
+
+    private (int Column, int Row) TileAt(Vector2 point) => (
+        Math.Clamp((int)(point.X * _tilesPerPixel.X), 0, Tiles - 1),
+        Math.Clamp((int)(point.Y * _tilesPerPixel.Y), 0, Tiles - 1));
+
+    private void Open(Page? page)
+    {
+        if (Count == _batches.Count) _batches.Add(new Batch());
+        var batch = _batches[Count++];
+        batch.Page = page;
+        batch.Vertices.Clear();
+        batch.Indices.Clear();
+    }
+
+    private sealed class Batch
+    {
+        public Page? Page { get; set; }
+
+        public List<SDL_Vertex> Vertices { get; } = [];
+
+        public List<int> Indices { get; } = [];
+    }
+}

@@ -1,0 +1,46 @@
+using SkiaSharp;
+
+namespace Fennimo.Desktop;
+
+/// <summary>
+/// Premultiplied pixels on their way to a texture. A border repeats the outermost ones, so that filtering neither
+/// reaches a neighbour in the atlas nor fades the edge where two tiles meet.
+/// </summary>
+internal sealed class Raster : IDisposable
+{
+    public const int Border = 1;
+
+    private readonly SKBitmap _bitmap;
+
+    public Raster(int width, int height, Action<SKCanvas> paint)
+    {
+        _bitmap = new SKBitmap(width + 2 * Border, height + 2 * Border, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(_bitmap);
+        canvas.Clear();
+        canvas.Translate(Border, Border);
+        paint(canvas);
+        RepeatEdges();
+    }
+
+    /// <summary>With the border, like the height.</summary>
+    public int Width => _bitmap.Width;
+
+    public int Height => _bitmap.Height;
+
+    public nint Pixels => _bitmap.GetPixels();
+
+    public void Dispose() => _bitmap.Dispose();
+
+    private unsafe void RepeatEdges()
+    {
+        var width = Width;
+        var pixels = new Span<uint>((void*)Pixels, width * Height);
+        for (var row = 0; row < pixels.Length; row += width)
+        {
+            (pixels[row], pixels[row + width - 1]) = (pixels[row + 1], pixels[row + width - 2]);
+        }
+
+        pixels.Slice(width, width).CopyTo(pixels);
+        pixels[^(2 * width)..^width].CopyTo(pixels[^width..]);
+    }
+}

@@ -1,0 +1,116 @@
+using Fennimo.Game;
+
+namespace Fennimo.Desktop;
+
+public enum Pace
+{
+    /// <summary>Frames follow each other, and none waits for a sharper picture.</summary>
+    Live,
+
+    /// <summary>Every frame is as good as it can be, however long that takes.</summary>
+    Still,
+}
+
+/// <summary>Draws draw lists with an SDL renderer. A frame that shows nothing new allocates nothing.</summary>
+public sealed unsafe class Renderer : IDisposable
+{
+    private const int PassingPages = 1;
+
+    private readonly SDL_Renderer* _sdl;
+    private readonly bool _isSoftware;
+    private readonly Atlas _stock, _passing;
+    private readonly SpriteCache _sprites;
+    private readonly TextCache _texts;
+    private readonly Batcher _batcher;
+
+    public Renderer(SDL_Renderer* sdl, Pace pace)
+    {
+        _sdl = sdl;
+        _isSoftware = SDL_GetRendererName(sdl) == "software";
+        (_stock, _passing) = (new Atlas(sdl, int.MaxValue), new Atlas(sdl, PassingPages));
+        _sprites = new SpriteCache(_stock, _passing, pace);
+        _texts = new TextCache(_passing, pace);
+        _batcher = new Batcher(sdl);
+    }
+
+    /// <summary>How much of the art given to <see cref="Stock"/> is ready, from 0 to 1.</summary>
+    public float Readiness => _sprites.Readiness;
+
+    /// <summary>Of the last frame.</summary>
+    public int DrawCalls => _batcher.Count;
+
+    public int TextureCount => _stock.PageCount + _passing.PageCount;
+
+    public int TextsPainted => _texts.PaintCount;
+
+    /// <summary>Has workers paint the sprites, so that they are there when they are first shown.</summary>
+    public void Stock(IEnumerable<Sprite> sprites, float density) => _sprites.Stock(sprites, density);
+
+    /// <param name="zoom">Pixels of the target to one of the list.</param>
+    public void Draw(DrawList list, float zoom = 1)
+    {
+        _passing.NextFrame();
+        _sprites.Collect();
+        _texts.BeginFrame(Screen.UiScaleOf(list.Size) * zoom);
+        _batcher.Begin(list.Size * zoom);
+        foreach (ref readonly var quad in list.Quads) Add(list, quad, zoom);
+
+        var backdrop = Palette.Night;
+        SDL_SetRenderDrawColorFloat(_sdl, backdrop.R, backdrop.G, backdrop.B, 1);
+        SDL_RenderClear(_sdl);
+        _batcher.Submit();
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _stock.Dispose();
+        _passing.Dispose();
+    }
+
+    private void Add(DrawList list, in Quad quad, float zoom)
+    {
+        var clip = new Rect(Vector2.Round(quad.Clip.Min * zoom), Vector2.Round(quad.Clip.Max * zoom));
+        var patch = new Patch(
+            quad.TopLeft * zoom, (quad.TopRight - quad.TopLeft) * zoom, (quad.BottomLeft - quad.TopLeft) * zoom, default);
+        if (!HasArea(patch.Bounds.Intersect(clip))) return;
+
+        Slot? slot = null;
+        if (quad.Sprite is { } sprite)
+        {
+            slot = _sprites.Find(sprite, quad.Density * zoom);
+            patch = patch with { Texels = new Rect(slot.Area.PointAt(quad.Uv.Min), slot.Area.PointAt(quad.Uv.Max)) };
+        }
+        else if (quad.Text >= 0)
+        {
+            (slot, var part) = _texts.Find(list.Texts[quad.Text], quad.Density * zoom);
+            patch = OnWholePixels(patch.Part(part) with { Texels = slot.Area });
+        }
+
+        slot?.Shelf.LastUsed = _passing.Frame;
+        Span<Corner> corners = stackalloc Corner[Patch.MostCorners];
+        corners = corners[..patch.Clip(clip, corners)];
+        if (corners.Length < 3 || (_isSoftware && patch.IsUpright && !SoftwareGrid.Snap(corners))) return;
+        _batcher.Add(slot?.Shelf.Page, corners, patch.Bounds.Intersect(clip), Premultiply(quad.Tint, quad.Blend));
+    }
+
+    private static bool HasArea(Rect rect) => rect.Width > 0 && rect.Height > 0;
+
+    /// <summary>Lettering shown at the size it was painted at stays crisp only when it is not filtered.</summary>
+    private static Patch OnWholePixels(Patch patch)
+    {
+        var size = patch.Texels.Size;
+        return patch.IsUpright && Vector2.Distance(patch.Across + patch.Down, size) < 0.5f
+            ? new Patch(Vector2.Round(patch.Origin), size * Vector2.UnitX, size * Vector2.UnitY, patch.Texels)
+            : patch;
+    }
+
+    /// <summary>Light that hides nothing behind it is added, so both blends share one batch.</summary>
+    private static SDL_FColor Premultiply(Color tint, Blend blend) => new()
+    {
+        r = Math.Clamp(tint.R, 0, 1) * tint.A,
+        g = Math.Clamp(tint.G, 0, 1) * tint.A,
+        b = Math.Clamp(tint.B, 0, 1) * tint.A,
+        a = blend == Blend.Additive ? 0 : tint.A,
+    };
+}

@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Fennimo.Desktop;
+
+/// <summary>Turns sprites into pixels, on any thread. Each drawing is parsed once in the life of the process.</summary>
+internal static class SpritePainter
+{
+    private static readonly ConditionalWeakTable<Sprite, Lazy<SKPicture>> s_drawings = [];
+
+    /// <summary>The sprite is stretched to whole pixels, so that a tile's edges stay as solid as they were drawn.</summary>
+    public static Raster Paint(Sprite sprite, float density)
+    {
+        var size = Vector2.Max(Vector2.Round(sprite.Size * density), Vector2.One);
+        return new Raster((int)size.X, (int)size.Y, canvas =>
+        {
+            canvas.Scale(size.X / sprite.Size.X, size.Y / sprite.Size.Y);
+            if (sprite.Svg is null) PaintPicture(canvas, sprite);
+            else canvas.DrawPicture(s_drawings.GetValue(sprite, static s => new(() => Parse(s))).Value);
+        });
+    }
+
+    private static SKPicture Parse(Sprite sprite) =>
+        new SKSvg().FromSvg(sprite.Svg!) ?? throw new InvalidDataException($"The drawing {sprite} is not readable.");
+
+    private static void PaintPicture(SKCanvas canvas, Sprite sprite)
+    {
+        using var image = SKImage.FromEncodedData(sprite.Picture);
+        var smooth = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        if (image is not null) canvas.DrawImage(image, SKRect.Create(sprite.Size.X, sprite.Size.Y), smooth);
+    }
+}

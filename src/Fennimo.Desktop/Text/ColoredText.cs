@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Fennimo.Desktop;
+
+/// <summary>The characters of a text block without its tags, and the colour of each.</summary>
+internal sealed partial record ColoredText(string Characters, Color[] Colors)
+{
+    public static ColoredText Of(in TextBlock block)
+    {
+        var (characters, colors, open) = (new StringBuilder(), new List<Color>(), new Stack<Color>([block.Fill]));
+        var pieces = block.Markup ? Tag().Split(block.Text) : [block.Text];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (i % 2 == 0)
+            {
+                var piece = pieces[i].ReplaceLineEndings("\n").Replace('\t', ' ');
+                characters.Append(piece);
+                colors.AddRange(Enumerable.Repeat(open.Peek(), piece.Length));
+            }
+            else if (pieces[i].Split('#') is [_, var hex])
+            {
+                open.Push(Color.Hex(int.Parse(hex[..6], NumberStyles.HexNumber)));
+            }
+            else if (open.Count > 1)
+            {
+                open.Pop();
+            }
+        }
+
+        return new ColoredText(characters.ToString(), [.. colors]);
+    }
+
+    [GeneratedRegex("<(color=#[0-9a-fA-F]{6}(?:[0-9a-fA-F]{2})?|/color)>")]
+    private static partial Regex Tag();
+}

@@ -1,0 +1,52 @@
+using System.Text;
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+using Buffer = HarfBuzzSharp.Buffer;
+
+namespace Fennimo.Desktop;
+
+/// <summary>A shaped glyph, measured in font sizes. The index is that of the first character it stands for.</summary>
+internal readonly record struct Glyph(Face Face, ushort Id, int Index, float Advance, Vector2 Offset);
+
+/// <summary>A font that can shape text. It is never changed, so all threads share it.</summary>
+internal sealed class Face
+{
+    private const int UnitsPerSize = 2048;
+
+    private readonly Font _shaper;
+
+    public Face(SKTypeface typeface)
+    {
+        Typeface = typeface;
+        using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
+        using var face = new HarfBuzzSharp.Face(blob, index);
+        _shaper = new Font(face);
+        _shaper.SetScale(UnitsPerSize, UnitsPerSize);
+    }
+
+    public SKTypeface Typeface { get; }
+
+    public bool Has(Rune character) => _shaper.TryGetNominalGlyph(character.Value, out _);
+
+    public void Shape(string text, int start, int length, List<Glyph> glyphs)
+    {
+        using var buffer = new Buffer();
+        buffer.AddUtf16(text, start, length);
+        buffer.GuessSegmentProperties();
+        _shaper.Shape(buffer);
+        foreach (var (info, place) in buffer.GlyphInfos.Zip(buffer.GlyphPositions))
+        {
+            var offset = new Vector2(place.XOffset, -place.YOffset) / UnitsPerSize;
+            var advance = (float)place.XAdvance / UnitsPerSize;
+            glyphs.Add(new Glyph(this, (ushort)info.Codepoint, (int)info.Cluster, advance, offset));
+        }
+    }
+
+    public SKFont At(float pixels) => new(Typeface, pixels)
+    {
+        Subpixel = true,
+        Hinting = SKFontHinting.None,
+        Embolden = !Typeface.IsBold,
+    };
+}

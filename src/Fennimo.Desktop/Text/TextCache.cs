@@ -1,0 +1,86 @@
+namespace Fennimo.Desktop;
+
+/// <summary>
+/// Keeps a picture of each text that was lately shown. While a text's scale is animated its picture is stretched, and
+/// it is painted again, pixel for pixel, once the scale has come to rest.
+/// </summary>
+internal sealed class TextCache(Atlas atlas, Pace pace)
+{
+    private const int FramesToRest = 8;
+    private const int FramesBetweenSweeps = 600;
+    private const float MostStretch = 1.3f;
+
+    private readonly Dictionary<TextBlock, Entry> _entries = [];
+    private float _uiScale;
+
+    public int PaintCount { get; private set; }
+
+    public void BeginFrame(float uiScale)
+    {
+        _uiScale = uiScale;
+        if (atlas.Frame % FramesBetweenSweeps != 0) return;
+        foreach (var (block, entry) in _entries)
+        {
+            if (entry.Slot.Shelf.IsGone) _entries.Remove(block);
+        }
+    }
+
+    /// <returns>The picture, and the part of the text's box that it covers.</returns>
+    public (Slot Slot, Rect Part) Find(in TextBlock block, float density)
+    {
+        if (!_entries.TryGetValue(block, out var entry) || entry.Slot.Shelf.IsGone)
+        {
+            // A text that is first seen small is most likely growing to its place in the layout.
+            entry = Paint(block, pace == Pace.Still ? density : MathF.Max(density, _uiScale));
+        }
+        else if (pace == Pace.Still)
+        {
+            if (!IsAlike(density, entry.Density)) entry = Paint(block, density);
+        }
+        else if (density > entry.Density * MostStretch)
+        {
+            entry = Paint(block, density * MostStretch);
+        }
+        else if (entry.RestingDensity(density, atlas.Frame) is { } resting && !IsAlike(resting, entry.Density))
+        {
+            entry = Paint(block, resting);
+        }
+
+        return (entry.Slot, entry.Part);
+    }
+
+    private static bool IsAlike(float a, float b) => MathF.Abs(a - b) <= a * 0.0005f;
+
+    private Entry Paint(in TextBlock block, float density)
+    {
+        PaintCount++;
+        var (raster, part) = TextPainter.Paint(block, density);
+        using (raster) return _entries[block] = new Entry(atlas.Add(raster), part, density);
+    }
+
+    private sealed class Entry(Slot slot, Rect part, float density)
+    {
+        private long _frame;
+        private float _largest, _largestBefore;
+        private int _restingFrames;
+
+        public Slot Slot => slot;
+
+        public Rect Part => part;
+
+        public float Density => density;
+
+        /// <summary>Notes one showing. Equal texts may be shown at several sizes in a frame; the largest counts.</summary>
+        public float? RestingDensity(float shown, long frame)
+        {
+            if (frame != _frame)
+            {
+                _restingFrames = IsAlike(_largest, _largestBefore) ? _restingFrames + 1 : 0;
+                (_frame, _largestBefore, _largest) = (frame, _largest, 0);
+            }
+
+            _largest = MathF.Max(_largest, shown);
+            return _restingFrames >= FramesToRest ? _largestBefore : null;
+        }
+    }
+}

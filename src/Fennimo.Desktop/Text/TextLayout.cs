@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+
+namespace Fennimo.Desktop;
+
+/// <summary>A text set in its box: shaped, broken into lines and shrunk until it fits.</summary>
+internal sealed class TextLayout
+{
+    // In font sizes.
+    private const float LineStep = 1.26f, LineHeight = 1.1f, MiddleAboveBaseline = 0.36f;
+
+    private const float ShrinkStep = 0.96f;
+
+    /// <summary>A word that overflows its line by less than this shrinks the text; a longer one is cut.</summary>
+    private const float LongestWord = 1.5f;
+
+    private const string NeverFirst = "、。，．！？：；）」』】ー々ゃゅょっャュョッ…ๆะาำ.,!?:;)";
+    private const string NeverLast = "（「『【(เแโใไ";
+
+    private readonly TextBlock _block;
+    private readonly List<Glyph> _glyphs = [];
+    private readonly List<(int Start, int End)> _lines = [];
+
+    public TextLayout(in TextBlock block)
+    {
+        (_block, Text) = (block, ColoredText.Of(block));
+        Shape();
+        for (FontSize = block.FontSize; ; FontSize *= ShrinkStep)
+        {
+            Break(block.Wraps ? block.Box.X / FontSize : float.PositiveInfinity);
+            var extent = new Vector2(_lines.Max(WidthOf), (_lines.Count - 1) * LineStep + LineHeight);
+            var fitting = MathF.Min(block.Box.X / extent.X, block.Box.Y / extent.Y);
+            if (block.Wraps && fitting < FontSize * ShrinkStep) continue;
+            FontSize = MathF.Min(FontSize, fitting);
+            break;
+        }
+    }
+
+    public ColoredText Text { get; }
+
+    public float FontSize { get; }
+
+    /// <summary>Each glyph with the start of its baseline, from the top left corner of the box.</summary>
+    public IEnumerable<(Glyph Glyph, Vector2 Position)> Placed()
+    {
+        for (var line = 0; line < _lines.Count; line++)
+        {
+            var pen = StartOf(line);
+            foreach (var glyph in _glyphs[_lines[line].Start.._lines[line].End])
+            {
+                yield return (glyph, pen + glyph.Offset * FontSize);
+                pen.X += glyph.Advance * FontSize;
+            }
+        }
+    }
+
+    /// <summary>The point of the baseline before the character with that index.</summary>
+    public Vector2 Before(int index) => Placed().Where(placed => placed.Glyph.Index < index)
+        .Select(placed => placed.Position + new Vector2(placed.Glyph.Advance * FontSize, 0)).LastOrDefault(StartOf(0));
+
+    private Vector2 StartOf(int line)
+    {
+        var share = _block.Align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
+        var below = (line - (_lines.Count - 1) / 2f) * LineStep + MiddleAboveBaseline;
+        return new Vector2((_block.Box.X - WidthOf(_lines[line]) * FontSize) * share, _block.Box.Y / 2 + below * FontSize);
+    }
+
+    private void Shape()
+    {
+        var (text, face, start, index) = (Text.Characters, Fonts.Own, 0, 0);
+        foreach (var character in text.EnumerateRunes())
+        {
+            var next = Rune.IsControl(character) ? Fonts.Own
+                : IsMark(character) && face.Has(character) ? face
+                : Fonts.For(character, _block.Font) ?? Fonts.Own;
+            if (next != face)
+            {
+                if (index > start) face.Shape(text, start, index - start, _glyphs);
+                (face, start) = (next, index);
+            }
+
+            index += character.Utf16SequenceLength;
+        }
+
+        if (index > start) face.Shape(text, start, index - start, _glyphs);
+    }
+
+    private void Break(float room)
+    {
+        _lines.Clear();
+        var (start, lastChance, width) = (0, 0, 0f);
+        for (var i = 0; i < _glyphs.Count; i++)
+        {
+            if (i > start && MayBreakBefore(i)) lastChance = i;
+            width += _glyphs[i].Advance;
+            if (CharacterOf(i) == '\n') EndLine(i, next: i + 1);
+            else if (CharacterOf(i) == ' ') continue;
+            else if (width > room && lastChance > start) EndLine(lastChance, next: lastChance);
+            else if (width > room * LongestWord && i > start && StartsCluster(i)) EndLine(i, next: i);
+
+            void EndLine(int end, int next)
+            {
+                while (end > start && CharacterOf(end - 1) == ' ') end--;
+                _lines.Add((start, end));
+                (start, width) = (next, WidthOf((next, i + 1)));
+            }
+        }
+
+        _lines.Add((start, _glyphs.Count));
+    }
+
+    private bool MayBreakBefore(int glyph)
+    {
+        var (before, after) = (CharacterOf(glyph - 1), CharacterOf(glyph));
+        if (before == ' ') return true;
+        return (IsUnspaced(before) || IsUnspaced(after)) && StartsCluster(glyph)
+            && !NeverFirst.Contains(after) && !NeverLast.Contains(before);
+    }
+
+    private bool StartsCluster(int glyph) => _glyphs[glyph].Index != _glyphs[glyph - 1].Index;
+
+    private char CharacterOf(int glyph) => Text.Characters[_glyphs[glyph].Index];
+
+    private float WidthOf((int Start, int End) line)
+    {
+        var width = 0f;
+        for (var i = line.Start; i < line.End; i++) width += _glyphs[i].Advance;
+        return width;
+    }
+
+    private static bool IsMark(Rune character) =>
+        Rune.GetUnicodeCategory(character) is UnicodeCategory.NonSpacingMark or UnicodeCategory.Format;
+
+    /// <summary>Thai and Lao, then Japanese and Chinese: the scripts that put no spaces between words.</summary>
+    private static bool IsUnspaced(char c) =>
+        c is (>= '\u0E00' and <= '\u0EFF') or (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF')
+            or (>= '\uFF00' and <= '\uFF9F');
+}

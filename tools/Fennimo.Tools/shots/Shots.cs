@@ -1,0 +1,17 @@
+using System.Reflection;
+
+namespace Fennimo.Tools;
+
+/// <summary>A picture to take: the script that brings a game that has just been launched to the moment.</summary>
+public sealed record Shot(string Name, Action<GameDriver> Stage);
+
+/// <summary>The pictures of the game. Each file of this class adds a property that lists some of them.</summary>
+public static partial class Shots
+{
+    public static IEnumerable<Shot> All => typeof(Shots).GetProperties(BindingFlags.NonPublic | BindingFlags.Static)
+        .Select(list => list.GetValue(null)).OfType<Shot[]>().SelectMany(shots => shots).OrderBy(shot => shot.Name);
+
+    private static Shot[] Splash => [new(SceneSplash.Name, game => game.Wait(1.2f))];
+
+    public static Shot OfLevel(int level) => throw new Refusal($"There is no level {level}.");
+}

@@ -37,6 +37,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageBudget) : IDi
             : OpenShelf(raster.Width, height) ?? StalestRoom(height)
                 ?? AddPage(_pages, PageSide, PageSide).Clear(0, 1, height);
         shelf.LastUsed = Frame;
+        if (Software.Draws(renderer)) Software.Straighten(raster.Pixels, raster.Width);
         return shelf.Add(raster);
     }
 

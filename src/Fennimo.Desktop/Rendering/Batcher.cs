@@ -2,14 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace Fennimo.Desktop;
 
+/// <summary>What the polygons of one draw call share. Without a page they are of flat colours.</summary>
+internal readonly record struct Ink(Page? Page, SDL_BlendMode Blend);
+
 /// <summary>
 /// Gathers a frame's polygons into one draw call for each run of a texture. A polygon may join an earlier batch as
 /// long as it overlaps nothing in a later one, so a list of buttons with captions takes two calls and not two each.
 /// </summary>
 internal sealed unsafe class Batcher(SDL_Renderer* renderer)
 {
-    public const SDL_BlendMode Premultiplied = SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED;
-
     /// <summary>Overlaps are judged on a grid with this many tiles each way.</summary>
     private const int Tiles = 48;
 
@@ -26,11 +27,10 @@ internal sealed unsafe class Batcher(SDL_Renderer* renderer)
         Array.Clear(_topBatch);
     }
 
-    /// <param name="page">Null for a flat colour.</param>
-    public void Add(Page? page, ReadOnlySpan<Corner> outline, Rect bounds, SDL_FColor color)
+    public void Add(Ink ink, ReadOnlySpan<Corner> outline, Rect bounds, SDL_FColor color)
     {
-        var batch = BatchFor(page, bounds);
-        var (first, size) = (batch.Vertices.Count, page?.Size ?? Vector2.One);
+        var batch = BatchFor(ink, bounds);
+        var (first, size) = (batch.Vertices.Count, ink.Page?.Size ?? Vector2.One);
         foreach (var (position, texel) in outline)
         {
             batch.Vertices.Add(new SDL_Vertex
@@ -51,19 +51,20 @@ internal sealed unsafe class Batcher(SDL_Renderer* renderer)
 
     public void Submit()
     {
-        SDL_SetRenderDrawBlendMode(renderer, Premultiplied);
         foreach (var batch in CollectionsMarshal.AsSpan(_batches)[..Count])
         {
+            var texture = batch.Ink.Page is { } page ? page.Texture : null;
+            if (texture is null) SDL_SetRenderDrawBlendMode(renderer, batch.Ink.Blend);
+            else SDL_SetTextureBlendMode(texture, batch.Ink.Blend);
             fixed (SDL_Vertex* vertices = CollectionsMarshal.AsSpan(batch.Vertices))
             fixed (int* indices = CollectionsMarshal.AsSpan(batch.Indices))
             {
-                var texture = batch.Page is null ? null : batch.Page.Texture;
                 SDL_RenderGeometry(renderer, texture, vertices, batch.Vertices.Count, indices, batch.Indices.Count);
             }
         }
     }
 
-    private Batch BatchFor(Page? page, Rect bounds)
+    private Batch BatchFor(Ink ink, Rect bounds)
     {
         var ((left, top), (right, bottom)) = (TileAt(bounds.Min), TileAt(bounds.Max));
         short index = 0;
@@ -72,8 +73,8 @@ internal sealed unsafe class Batcher(SDL_Renderer* renderer)
             foreach (var above in _topBatch.AsSpan(row * Tiles + left, right - left + 1)) index = Math.Max(index, above);
         }
 
-        while (index < Count && _batches[index].Page != page) index++;
-        if (index == Count) Open(page);
+        while (index < Count && _batches[index].Ink != ink) index++;
+        if (index == Count) Open(ink);
         for (var row = top; row <= bottom; row++) _topBatch.AsSpan(row * Tiles + left, right - left + 1).Fill(index);
         return _batches[index];
     }
@@ -82,18 +83,18 @@ internal sealed unsafe class Batcher(SDL_Renderer* renderer)
         Math.Clamp((int)(point.X * _tilesPerPixel.X), 0, Tiles - 1),
         Math.Clamp((int)(point.Y * _tilesPerPixel.Y), 0, Tiles - 1));
 
-    private void Open(Page? page)
+    private void Open(Ink ink)
     {
         if (Count == _batches.Count) _batches.Add(new Batch());
         var batch = _batches[Count++];
-        batch.Page = page;
+        batch.Ink = ink;
         batch.Vertices.Clear();
         batch.Indices.Clear();
     }
 
     private sealed class Batch
     {
-        public Page? Page { get; set; }
+        public Ink Ink { get; set; }
 
         public List<SDL_Vertex> Vertices { get; } = [];
 

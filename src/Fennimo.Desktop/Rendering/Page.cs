@@ -10,7 +10,6 @@ internal sealed unsafe class Page : IDisposable
                 renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC,
                 width, height),
             "A texture could not be made");
-        SDL_SetTextureBlendMode(Texture, Batcher.Premultiplied);
         Size = new Vector2(width, height);
         Shelves = [new Shelf(this, 0, height)];
     }
@@ -62,7 +61,7 @@ internal sealed class Shelf(Page page, int top, int height)
     public unsafe Slot Add(Raster raster)
     {
         var area = new SDL_Rect { x = Filled, y = top, w = raster.Width, h = raster.Height };
-        SDL_UpdateTexture(page.Texture, &area, raster.Pixels, raster.Width * sizeof(uint));
+        fixed (uint* pixels = raster.Pixels) SDL_UpdateTexture(page.Texture, &area, (nint)pixels, area.w * sizeof(uint));
         Filled += raster.Width;
         var border = new Vector2(Raster.Border);
         return new Slot(this, Rect.At(new Vector2(area.x, area.y) + border, new Vector2(area.w, area.h) - 2 * border));

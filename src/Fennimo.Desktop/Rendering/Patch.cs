@@ -25,6 +25,7 @@ internal readonly record struct Patch(Vector2 Origin, Vector2 Across, Vector2 Do
         Origin = Origin + Across * part.Min.X + Down * part.Min.Y,
         Across = Across * part.Width,
         Down = Down * part.Height,
+        Texels = new Rect(Texels.PointAt(part.Min), Texels.PointAt(part.Max)),
     };
 
     /// <summary>Writes the outline of what lies inside the clip, and returns how many corners that has.</summary>

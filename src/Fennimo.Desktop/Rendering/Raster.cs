@@ -27,14 +27,14 @@ internal sealed class Raster : IDisposable
 
     public int Height => _bitmap.Height;
 
-    public nint Pixels => _bitmap.GetPixels();
+    public unsafe Span<uint> Pixels => new((void*)_bitmap.GetPixels(), Width * Height);
 
     public void Dispose() => _bitmap.Dispose();
 
-    private unsafe void RepeatEdges()
+    private void RepeatEdges()
     {
         var width = Width;
-        var pixels = new Span<uint>((void*)Pixels, width * Height);
+        var pixels = Pixels;
         for (var row = 0; row < pixels.Length; row += width)
         {
             (pixels[row], pixels[row + width - 1]) = (pixels[row + 1], pixels[row + width - 2]);

@@ -26,7 +26,7 @@ public sealed unsafe class Renderer : IDisposable
     public Renderer(SDL_Renderer* sdl, Pace pace)
     {
         _sdl = sdl;
-        _isSoftware = SDL_GetRendererName(sdl) == "software";
+        _isSoftware = Software.Draws(sdl);
         (_stock, _passing) = (new Atlas(sdl, int.MaxValue), new Atlas(sdl, PassingPages));
         _sprites = new SpriteCache(_stock, _passing, pace);
         _texts = new TextCache(_passing, pace);
@@ -88,10 +88,31 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         slot?.Shelf.LastUsed = _passing.Frame;
+        var (blend, color) = _isSoftware ? Straight(quad.Tint, quad.Blend) : Premultiplied(quad.Tint, quad.Blend);
+        var ink = new Ink(slot?.Shelf.Page, blend);
+        if (_isSoftware && !patch.IsUpright) AddInPieces(patch, clip, ink, color);
+        else Add(patch, clip, ink, color);
+    }
+
+    private void AddInPieces(in Patch patch, Rect clip, Ink ink, SDL_FColor color)
+    {
+        var sides = new Vector2(patch.Across.Length(), patch.Down.Length());
+        var count = Vector2.Truncate(sides / Software.LongestTurnedSide) + Vector2.One;
+        for (var piece = Vector2.Zero; piece.Y < count.Y; piece.Y++)
+        {
+            for (piece.X = 0; piece.X < count.X; piece.X++)
+            {
+                Add(patch.Part(new Rect(piece / count, (piece + Vector2.One) / count)), clip, ink, color);
+            }
+        }
+    }
+
+    private void Add(in Patch patch, Rect clip, Ink ink, SDL_FColor color)
+    {
         Span<Corner> corners = stackalloc Corner[Patch.MostCorners];
         corners = corners[..patch.Clip(clip, corners)];
-        if (corners.Length < 3 || (_isSoftware && patch.IsUpright && !SoftwareGrid.Snap(corners))) return;
-        _batcher.Add(slot?.Shelf.Page, corners, patch.Bounds.Intersect(clip), Premultiply(quad.Tint, quad.Blend));
+        if (corners.Length < 3 || (_isSoftware && patch.IsUpright && !Software.Snap(corners))) return;
+        _batcher.Add(ink, corners, patch.Bounds.Intersect(clip), color);
     }
 
     private static bool HasArea(Rect rect) => rect.Width > 0 && rect.Height > 0;
@@ -106,11 +127,18 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>Light that hides nothing behind it is added, so both blends share one batch.</summary>
-    private static SDL_FColor Premultiply(Color tint, Blend blend) => new()
+    private static (SDL_BlendMode, SDL_FColor) Premultiplied(Color tint, Blend blend) => (
+        SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED, Scaled(tint, tint.A, blend == Blend.Additive ? 0 : tint.A));
+
+    private static (SDL_BlendMode, SDL_FColor) Straight(Color tint, Blend blend) => (
+        blend == Blend.Additive ? SDL_BlendMode.SDL_BLENDMODE_ADD : SDL_BlendMode.SDL_BLENDMODE_BLEND,
+        Scaled(tint, 1, tint.A));
+
+    private static SDL_FColor Scaled(Color tint, float light, float alpha) => new()
     {
-        r = Math.Clamp(tint.R, 0, 1) * tint.A,
-        g = Math.Clamp(tint.G, 0, 1) * tint.A,
-        b = Math.Clamp(tint.B, 0, 1) * tint.A,
-        a = blend == Blend.Additive ? 0 : tint.A,
+        r = Math.Clamp(tint.R, 0, 1) * light,
+        g = Math.Clamp(tint.G, 0, 1) * light,
+        b = Math.Clamp(tint.B, 0, 1) * light,
+        a = alpha,
     };
 }

@@ -1,0 +1,153 @@
+namespace Fennimo.Game;
+
+// Counting goals and showing them: the icon that flies from a cell to its widget, and the score.
+public sealed partial class PuzzleManager
+{
+    private const float IconStagger = 0.05f;
+    private const float IconFlightTime = 0.8f;
+    private const float IconLandingPixels = 50;
+    private const float IconBow = 1.5f;
+    private const int IconPathLength = 20;
+
+    private readonly Dictionary<int, (long Order, int Count)> m_shownGoals = [];
+    private long m_goalOrder;
+
+    /// <summary>Lowers a goal of the current map after the delay.</summary>
+    /// <param name="pos">The cell that an icon flies from; <see cref="Cell.None"/> shows the new count at once.</param>
+    /// <param name="sprite">The icon, if it is not to be the goal's own.</param>
+    public void CheckMissionCount(float delay, int obsId, Cell pos, int decrease, Sprite? sprite)
+    {
+        if (ActiveCanvas is not { } canvas) return;
+        if (delay == 0) CountGoal(canvas, obsId, pos, decrease, sprite);
+        else CountGoalAfter(delay, canvas, obsId, pos, decrease, sprite);
+    }
+
+    public void IncreaseMissionCount(int obsId)
+    {
+        var map = MapIndex;
+        var count = Rules.IncreaseMissionCount(obsId, map);
+        ShowGoal(obsId, ActiveEditor is null ? Rules.GetMissionAllCount(obsId) : count, ++m_goalOrder, isIncrease: true);
+    }
+
+    /// <summary>Shows points that the caller has already added to <see cref="m_getScore"/>.</summary>
+    public void SetScore(Vector2 pos, int score, Color color)
+    {
+        ActiveCanvas?.SetScore(pos - m_mapMovePos[MapIndex], score, color);
+        ActiveCanvas?.SetStarBar(m_getScore);
+    }
+
+    /// <summary>The icon of a mission id in lists of levels, where all colours share one.</summary>
+    public Sprite? FindMissionSprite(int obsId)
+    {
+        IEnumerable<Obstacle> definitions =
+            [.. m_blockObstacles, .. m_tileObstacles, .. m_baseTileObstacles, .. m_midTileObstacles];
+        if (definitions.FirstOrDefault(definition => definition.m_obstacleId == obsId) is { } obstacle)
+        {
+            return obstacle.m_missionSprite2 ?? obstacle.m_missionSprite;
+        }
+
+        if (ObjectManager.Instance is not { } scene) return null;
+        if (obsId == scene.m_obsScoreId) return scene.m_spriteObsScore;
+        if (obsId == scene.m_obsLineId) return scene.m_spriteObsLine;
+        if (obsId == scene.m_obsBombId) return scene.m_spriteObsBomb;
+        return obsId is >= 0 and < Block.StarIndex ? scene.m_dictSprites.GetValueOrDefault("block_0") : null;
+    }
+
+    private void CountGoalAfter(float delay, GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite) =>
+        After(delay, () => CountGoal(canvas, obsId, pos, decrease, sprite));
+
+    private void CountGoal(GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite)
+    {
+        var map = MapIndex;
+        if (!Rules.IsMissionItem(obsId, map) || Rules.GetMissionAllCount(obsId) <= 0) return;
+
+        // The HUD shows what is left on all maps together, the editor what is left on this one.
+        var count = canvas == m_canvasEditor
+            ? Rules.CheckMission(obsId, map, decrease)
+            : Rules.CheckMissionAllCount(obsId, map, decrease);
+        if (pos.X == -1 || pos.Y == -1)
+        {
+            ShowGoal(obsId, count, ++m_goalOrder, isIncrease: false);
+        }
+        else if (canvas.m_missionBoard is { } board)
+        {
+            MoveMissionItem(obsId, pos, board, canvas.m_missionItemParent, count, IconStagger * m_breakMissionCount++, sprite);
+        }
+    }
+
+    /// <param name="count">What the goal's widget is to show when the icon lands.</param>
+    private void MoveMissionItem(int obsId, Cell pos, Node board, Node? itemParent, int count, float delay, Sprite? sprite)
+    {
+        var icon = m_missionItem.Spawn(m_missionParent, ExchangePos(pos));
+        var picture = icon.Get<SpriteRenderer>()!;
+        if ((sprite ?? OwnIcon(obsId)) is { } shown) (picture.Sprite, picture.Color) = (shown, Color.White.WithAlpha(0));
+
+        var start = delay + 0.1f;
+        var order = ++m_goalOrder;
+        var path = MoveMissionItemPath(icon.Position, m_missionParent.WorldToLocal(WidgetOf(obsId, board).WorldPosition));
+        icon.ScaleTo(1.5f, 0.1f);
+        picture.FadeTo(1, 0.2f).Delay(start);
+        icon.ScaleTo(new Vector2(IconLandingPixels) / picture.Sprite!.Size, IconFlightTime).Delay(start).Eased(Ease.InSine);
+        icon.MoveAlong(path, IconFlightTime).Delay(start).Eased(Ease.InSine).OnComplete(() =>
+        {
+            ShowGoal(obsId, Math.Max(count, 0), order, isIncrease: false);
+            ReportGoalAchievement(obsId);
+            FxManager.Instance.PlayFx(FxManager.Instance.m_missionGet);
+            icon.PunchScale(new Vector2(0.3f), 0.2f).Eased(Ease.OutBounce).OnComplete(icon.DestroyNow);
+        });
+        KeepUpWithCamera(icon).Delay(start);
+    }
+
+    /// <summary>The widgets travel with the camera when play moves on to the next map, and so must the path.</summary>
+    private Tween KeepUpWithCamera(Node icon)
+    {
+        var camera = m_mainCamera.Node;
+        var atLaunch = camera.Position;
+        return icon.ValueTo(_ => 0, (node, share) => node.Position += (camera.Position - atLaunch) * share, 1, IconFlightTime);
+    }
+
+    private static Sprite? OwnIcon(int obsId)
+    {
+        var map = MapIndex;
+        return Rules.m_missionSprites[map][Rules.m_missionIds[map].IndexOf(obsId)];
+    }
+
+    private static Node WidgetOf(int obsId, Node board) =>
+        board.Children.Select(child => child.Get<MissionObject>())
+            .LastOrDefault(widget => widget?.m_missionId == obsId)?.m_imageMission?.Node ?? board;
+
+    /// <summary>A dip and then a rise to the widget, bowed out sideways when it would run straight up.</summary>
+    private static List<Vector2> MoveMissionItemPath(Vector2 pos, Vector2 checker)
+    {
+        var bow = MathF.Abs(checker.X - pos.X) >= IconBow ? 0 : checker.X >= pos.X ? IconBow : -IconBow;
+        var pull = new Vector2(bow, -IconBow);
+        var points = new List<Vector2>(IconPathLength);
+        for (var k = 1; k <= IconPathLength; k++)
+        {
+            points.Add(Bezier3(pos, pos + pull, checker + pull, checker, (float)k / IconPathLength));
+        }
+
+        return points;
+    }
+
+    /// <param name="order">When the count was taken. Icons overtake each other, and a late one brings stale news.</param>
+    private void ShowGoal(int obsId, int count, long order, bool isIncrease)
+    {
+        if (m_shownGoals.TryGetValue(obsId, out var shown) && shown.Order > order) count = shown.Count;
+        else m_shownGoals[obsId] = (order, count);
+
+        if (ActiveEditor is { } editor) editor.SetObstacleCount(obsId, count, MapIndex, false);
+        else ActiveGame?.SetMissionCount(obsId, count, isIncrease);
+    }
+
+    private void ReportGoalAchievement(int obsId)
+    {
+        switch (obsId)
+        {
+            case 100: Achievements?.IcePopChecker(); break;
+            case 201: Achievements?.CrackerChecker(); break;
+            case 400: Achievements?.BerryChecker(); break;
+            case 417 or 418: Achievements?.GingerChecker(); break;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+namespace Fennimo.Game;
+
+// The board controller's life in its scene, and the pause when the player comes back from another window.
+public sealed partial class PuzzleManager
+{
+    private static MissionSetting Rules => Static.Instance.s_missionSetting;
+
+    private static int MapIndex => Static.Instance.s_selectedMapIndex;
+
+    private static int MovesLeft => Rules.m_limitMoveCount - Rules.m_moveCount;
+
+    private CanvasGame? ActiveGame => IsPlayMode ? m_canvasGame : null;
+
+    public void SetMoveCount() => ActiveCanvas?.SetMoveCount();
+
+    public void StopCoroutine() => StopAllRoutines();
+
+    public void DoKillAll() => After(0.02f, () =>
+    {
+        World.Tweens.KillAll();
+        FxManager.Instance.ClearSameTimeClips();
+    });
+
+    protected override void OnCreate() => _instance.Value = this;
+
+    protected override void OnEnable() => SetTouchHandlers(true);
+
+    protected override void OnDisable() => SetTouchHandlers(false);
+
+    /// <summary>In the game scene the board stays hidden until a level starts; in the editor's it shows at once.</summary>
+    protected override void OnStart()
+    {
+        InitData();
+        m_departures = new Grid<int>(m_boardSizeV, m_boardSizeH);
+        ActiveMapObjects(false);
+        if (ActiveEditor is not { } editor) return;
+
+        Static.Instance.s_missionSetting = new MissionSetting(m_mapObjects.Length);
+        editor.Init(m_baseTileObstacles, m_tileObstacles, m_midTileObstacles, m_blockObstacles);
+        ActiveMapObjects(true);
+        Reset();
+    }
+
+    protected override void OnFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            m_pauseTime = GameData.Instance.protectedFocusAds ? 0 : Static.NowTime();
+            return;
+        }
+
+        // A loss of focus that the game caused itself, as for a video, is excused once.
+        if (!GameData.Instance.protectedFocusAds) PausePlay();
+        GameData.Instance.protectedFocusAds = false;
+    }
+
+    private void PausePlay()
+    {
+        if (!m_isPlaying || Rules.IsGameComplete() || ObjectManager.Instance?.m_canvaSwitch.IsActive == true) return;
+        if (PopupController.Instance?.m_popupSettingInGame is not { IsActive: false } settings) return;
+        SelectItem(ItemType.None);
+        World.Clock.Scale = 0;
+        settings.Open();
+    }
+}

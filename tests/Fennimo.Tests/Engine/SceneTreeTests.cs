@@ -1,0 +1,146 @@
+namespace Fennimo.Tests;
+
+public sealed class SceneTreeTests : EngineTest
+{
+    [Fact]
+    public void ComponentsLiveThroughTheirCycleInOrder()
+    {
+        var node = new Node("", new Node().With(new Probe("b", Diary))).With(new Probe("a", Diary));
+        Expect();
+
+        Place(node);
+        Expect("a create", "b create", "a enable", "b enable");
+        Step(2);
+        Expect("a start", "b start");
+
+        node.IsActive = false;
+        node.IsActive = true;
+        Step();
+        Expect("a disable", "b disable", "a enable", "b enable");
+
+        node.Destroy();
+        Assert.True(node.Exists());
+        Step();
+        Expect("a disable", "b disable", "a destroy", "b destroy");
+        Assert.False(node.Children[0].Get<Probe>().Exists());
+        Assert.Empty(World.Scenes.Root.Children);
+    }
+
+    [Fact]
+    public void WhatIsCreatedInAStepStartsInTheNext()
+    {
+        World.Post(() => Place(new Node().With(new Probe("a", Diary))));
+        Step();
+        Expect("a create", "a enable");
+        Step();
+        Expect("a start");
+    }
+
+    [Fact]
+    public void RoutinesWaitInScaledTimeAndStopByNameOrWithTheirNode()
+    {
+        var owner = Place(new Node()).Add(new Probe("", []));
+        IEnumerator<Resume> Pause() { yield return Resume.After(0.5f); }
+        IEnumerator<Resume> Tick(string name)
+        {
+            while (true)
+            {
+                Diary.Add(name);
+                yield return Resume.After(Pause());
+            }
+        }
+
+        owner.StartRoutine(Tick("a"), "A");
+        owner.StartRoutine(Tick("b"), "B");
+        Step(29);
+        Expect("a", "b");
+        World.Clock.Scale = 0;
+        Step(100);
+        Expect();
+
+        World.Clock.Scale = 1;
+        owner.StopRoutine("A");
+        Step();
+        Expect("b");
+
+        owner.Node.IsActive = false;
+        owner.Node.IsActive = true;
+        Step(100);
+        Expect();
+        Assert.Equal(0, World.RoutineCount);
+    }
+
+    [Fact]
+    public void FixedStepsFollowScaledTime()
+    {
+        var probe = Place(new Node()).Add(new Probe("", []));
+        Step(60);
+        World.Clock.Scale = 0;
+        Step(60);
+        Assert.Equal(50, probe.FixedSteps);
+    }
+
+    [Fact]
+    public void ASceneLoadKeepsOnlyWhatAskedToBeKept()
+    {
+        World.Scenes.Add(new Scene("Next", () => new Node().With(new Probe("next", Diary))));
+        Place(new Node().With(new Probe("old", Diary)));
+        Place(new Node().With(new Probe("kept", Diary))).KeepAcrossScenes();
+        Step();
+        Diary.Clear();
+
+        var load = World.Scenes.LoadAsync("Next");
+        Step(9);
+        Assert.Equal(0.45f, load.Progress, precision: 3);
+        while (!load.IsDone) Step();
+        Expect("old disable", "old destroy", "next create", "next enable");
+    }
+
+    [Fact]
+    public void AFaultIsLoggedInAWindowAndThrownInATest()
+    {
+        var node = Place(new Node());
+        node.After(0, () => throw new InvalidOperationException("boom"));
+        Assert.Throws<InvalidOperationException>(() => Step());
+
+        World.ThrowsOnFault = false;
+        World.Logged += (_, line) => Diary.Add(line.Contains("boom") ? "logged" : line);
+        node.After(0, () => throw new InvalidOperationException("boom"));
+        node.After(0, Note("went on"));
+        Step();
+        Expect("logged", "went on");
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnStaticsAndASeedRepeatsItsDice()
+    {
+        var local = new WorldLocal<int>(() => 7) { Value = 1 };
+        var draws = Enumerable.Range(0, 200).Select(_ => Dice.Game.Between(1, 3)).ToList();
+
+        _ = new World(seed: 1, TimeProvider.System);
+        Dice.Decor.Below(10);
+        Assert.Equal(7, local.Value);
+        Assert.Equal(draws, draws.Select(_ => Dice.Game.Between(1, 3)));
+        Assert.Equal([1, 2, 3], draws.Distinct().Order());
+
+        World.MakeCurrent();
+        Assert.Equal(1, local.Value);
+    }
+
+    private sealed class Probe(string name, List<string> diary) : Component
+    {
+        public int FixedSteps { get; private set; }
+
+        protected override void OnCreate() => diary.Add($"{name} create");
+
+        protected override void OnEnable() => diary.Add($"{name} enable");
+
+        protected override void OnStart() => diary.Add($"{name} start");
+
+        protected override void OnFixedStep() => FixedSteps++;
+
+        protected override void OnDisable() => diary.Add($"{name} disable");
+
+        protected override void OnDestroy() => diary.Add($"{name} destroy");
+    }
+}

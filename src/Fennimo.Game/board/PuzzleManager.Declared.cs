@@ -11,4 +11,8 @@ public sealed partial class PuzzleManager
     public void SetOutLine() { }
     public void SetBlockCollider(bool isEnable) { }
     public Block MakeNewBlock(Cell transformPos, Cell pos, int blockIndex, float addDelay, bool isNew) => null!;
+
+    public void SetOutLineEachTile(int i, int j)
+    {
+    }
 }

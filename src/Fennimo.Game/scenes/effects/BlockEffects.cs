@@ -1,0 +1,88 @@
+using static Fennimo.Game.Particles;
+
+namespace Fennimo.Game;
+
+/// <summary>The effects that a block finds by name: its pop, and how a special appears and idles.</summary>
+public static class BlockEffects
+{
+    private const string PopName = "Block Pop {0}";
+
+    private static readonly Template NewLine = Appearing("Make Line", Frost, 1.5f);
+    private static readonly Template NewBomb = Appearing("Make Bomb", Gold, 1.8f);
+    private static readonly Template NewFly = Appearing("Make Fly", Color.Hex(0xFFB8E4), 1.4f);
+
+    private static readonly Template NewStar = Burst("Make Star",
+        Flash(2.4f, 0.45f, Gold),
+        Wave("fx_rays", 3, 0.6f, Color.White) with { Spin = 90 },
+        Wave("fx_ring", 2.2f, 0.45f, Color.White),
+        Sparks(18, 1.3f, Rainbow));
+
+    private static readonly Template IdleLine = Idling("Idle Line", Frost.WithAlpha(0.55f), Glints(2, Color.White));
+    private static readonly Template IdleBomb = Idling("Idle Bomb", Fire.WithAlpha(0.8f), Glints(2, Gold));
+    private static readonly Template IdleFly = Idling("Idle Fly", Color.White.WithAlpha(0.35f), Glints(2, Color.White));
+    private static readonly Template IdleStar = Idling("Idle Star", Gold.WithAlpha(0.9f), Glints(4, Rainbow));
+    private static readonly Template Shine = Idling("Shine Bottle", Frost.WithAlpha(0.5f), Glints(3, Color.White));
+
+    /// <summary>A cell whose block goes into a new special lights up.</summary>
+    public static readonly Template Merge = new("Make Block", () =>
+    {
+        var light = Picture("fx_hint", BehindBlocks, Gold.WithAlpha(0), Blend.Additive);
+        return light.With(new MakeItem
+        {
+            m_renderer = light.Get<SpriteRenderer>(),
+            m_fromFade = 0.9f,
+            m_fromFadeTime = 0.06f,
+            m_toFadeTime = 0.3f,
+            m_fromScale = 1.05f,
+            m_fromScaleTime = 0.06f,
+            m_toScale = 0.6f,
+            m_toScaleTime = 0.3f,
+            minTime = 0.36f,
+            maxTime = 0.36f,
+        });
+    });
+
+    public static readonly Template[] All =
+    [
+        .. BlockColors.Select(Pop),
+        NewLine, NewBomb, NewFly, NewStar, IdleLine, IdleBomb, IdleFly, IdleStar, Shine,
+    ];
+
+    /// <summary>A block that knows its effects by name.</summary>
+    public static Block Equip(Block block)
+    {
+        block.m_prefabBreakParticleName = PopName;
+        (block.m_prefabMakeLineParticle, block.m_prefabLineParticle) = (NewLine.Name, IdleLine.Name);
+        (block.m_prefabMakeBombParticle, block.m_prefabBombParticle) = (NewBomb.Name, IdleBomb.Name);
+        (block.m_prefabMakeFlyParticle, block.m_prefabFlyParticle) = (NewFly.Name, IdleFly.Name);
+        (block.m_prefabMakeStarParticle, block.m_prefabStarParticle) = (NewStar.Name, IdleStar.Name);
+        return block;
+    }
+
+    private static Template Pop(Color color, int index)
+    {
+        var pale = Color.Lerp(color, Color.White, 0.55f);
+        return Burst(string.Format(PopName, index), After(0.04f,
+            Flash(1.1f, 0.22f, color.WithAlpha(0.7f)),
+            Wave("fx_burst", 1.15f, 0.28f, pale) with { Rotation = (0, 45) },
+            Debris("fx_crumb", 4, color),
+            Debris("fx_dot", 4, color, pale) with { Size = (0.08f, 0.16f) }));
+    }
+
+    private static Template Appearing(string name, Color color, float size) => Burst(name,
+        Flash(size, 0.3f, color),
+        Wave("fx_ring", size, 0.35f, Color.White),
+        Sparks(8, size / 2, color, Color.White));
+
+    /// <summary>A halo that breathes behind the block, and glints in front of it.</summary>
+    private static Template Idling(string name, Color halo, ParticleStyle glints)
+    {
+        var breath = Flash(1.15f, 1.8f, halo) with
+        {
+            Loops = true,
+            Growth = new((0, 0.9f), (0.5f, 1), (1, 0.9f)),
+            Fade = new((0, 0.5f), (0.5f, 1), (1, 0.5f)),
+        };
+        return new Template(name, () => new Node().Emitting(BehindBlocks, breath).Emitting(DrawOrder.Coin, glints));
+    }
+}

@@ -1,0 +1,50 @@
+using static Fennimo.Game.Particles;
+
+namespace Fennimo.Game;
+
+/// <summary>A bomb draws breath and goes off. Its shock wave ends where its hits do.</summary>
+public static class BombEffects
+{
+    private static readonly Color[] Clouds = Colors(0xFFFFFF, 0xFFE9A8, 0xFFC46B);
+
+    public static readonly Template Bomb = Burst("Bomb",
+    [
+        Heat(1.7f),
+        Inhale(2.4f, Tempo.BombWindUp, Gold),
+        .. After(Tempo.BombWindUp, Blast(radius: 1.75f)),
+    ]);
+
+    public static readonly Template BigBomb = Burst("Big Bomb",
+    [
+        Heat(3.6f),
+        Inhale(5, Tempo.BombWindUp, Gold),
+        Inhale(3.4f, Tempo.BombWindUp, Color.White),
+        Wave("goal_bomb", 2, Tempo.BombWindUp + 0.03f, Color.White) with
+        {
+            Growth = new((0, 0.35f), (0.5f, 0.85f, Ease.OutBack), (0.7f, 0.75f), (1, 1.1f, Ease.InQuad)),
+            Fade = Opaque,
+        },
+        .. After(Tempo.BombWindUp,
+        [
+            Wave("fx_rays", 8, 0.75f, Gold) with { Spin = 50, Blend = Blend.Additive },
+            .. Blast(radius: 2.7f),
+            Wave("fx_ring", 6.2f, 0.55f, Color.White) with { Delay = 0.1f },
+            Confetti(44, 3.4f),
+        ]),
+    ]);
+
+    private static ParticleStyle Heat(float size) => Flash(size, Tempo.BombWindUp, Gold) with
+    {
+        Growth = new((0, 0.5f), (1, 1)),
+        Fade = new((0, 0.2f), (1, 1)),
+    };
+
+    private static ParticleStyle[] Blast(float radius) =>
+    [
+        Flash(radius * 2.6f, 0.35f, Fire),
+        Wave("fx_shockwave", radius * 2.2f, 0.42f, Gold),
+        Puffs((int)(radius * 7), radius * 0.7f, radius * 0.42f, Clouds),
+        Flash(radius * 1.3f, 0.22f, Color.White),
+        Sparks((int)(radius * 8), radius, Gold, Color.White),
+    ];
+}

@@ -1,0 +1,138 @@
+namespace Fennimo.Game;
+
+// Firing a special, and the rules that all effects share. An effect never waits: it settles at once which cells it
+// hits, schedules every step, and returns the seconds until it is over, not counting the specials it sets off.
+public sealed partial class PuzzleManager
+{
+    /// <summary>What every effect but the stars and the three-wide lines adds to its end time.</summary>
+    private const float EffectTail = 0.2f;
+
+    /// <summary>One firing of a special.</summary>
+    /// <param name="IsReverse">What it hits leaves the reverse tile behind.</param>
+    private sealed record Firing(bool IsReverse)
+    {
+        /// <summary>The cells that fire in turn, if they hold specials, once all hits are scheduled.</summary>
+        public List<(Cell Cell, float Time)> Chain { get; } = [];
+
+        public void Mark(Block block) => block.m_willReverseTile |= IsReverse;
+    }
+
+    /// <summary>Fires the special on the cell, if there is one, and returns the seconds until its effect ends.</summary>
+    public float CheckItem(Cell pos, float delay)
+    {
+        if (m_blocks[pos] is not { } block) return 0;
+        var type = block.m_blockType;
+        var endTime = type switch
+        {
+            BlockType.Bomb => CheckBomb(pos, delay),
+            BlockType.LineV => CheckLineV(pos, delay, isDeleteSelf: true),
+            BlockType.LineH => CheckLineH(pos, delay, isDeleteSelf: true),
+            BlockType.Star when block.m_isSwap => CheckStar(pos, delay),
+            BlockType.Fly => CheckFly(pos, delay),
+            BlockType.BigFly => CheckBigFly(pos, delay),
+            BlockType.LineC => CheckLineC(pos, delay),
+            BlockType.BigBomb => CheckBigBomb(pos, delay),
+            BlockType.LineV3 => CheckLineV3(pos, delay),
+            BlockType.LineH3 => CheckLineH3(pos, delay),
+            BlockType.BigStar => CheckBigStar(pos, delay),
+            _ => 0,
+        };
+
+        foreach (var goal in GoalsServedBy(type)) CheckMissionCount(endTime, goal, pos, 1, null);
+        return endTime;
+    }
+
+    /// <summary>Shows an effect object on the cell, with the sound of the special that stands there by then.</summary>
+    public void UseItem(Template? prefab, Cell pos, float delay)
+    {
+        if (s_isNoParticle) return;
+        m_useItemObject = null;
+        if (prefab is null) return;
+        if (delay > 0) After(delay, () => ShowEffect(prefab, pos));
+        else ShowEffect(prefab, pos);
+    }
+
+    public void ShakeScreen(float delay, Action? done)
+    {
+        const float Height = 0.2f, Beat = 0.02f;
+
+        Node.MoveYTo(Height, Beat).Delay(delay);
+        Node.MoveYTo(0, Beat).Delay(delay + Beat);
+        Node.MoveYTo(-Height, Beat).Delay(delay + 2 * Beat);
+        Node.MoveYTo(0, Beat).Delay(delay + 3 * Beat).OnComplete(done);
+    }
+
+    private static int[] GoalsServedBy(BlockType type)
+    {
+        var (line, bomb) = (ObjectManager.Instance!.m_obsLineId, ObjectManager.Instance.m_obsBombId);
+        return type switch
+        {
+            BlockType.Bomb => [bomb],
+            BlockType.LineV or BlockType.LineH => [line],
+            BlockType.LineC => [line, line],
+            BlockType.BigBomb => [bomb, bomb],
+            BlockType.LineV3 or BlockType.LineH3 => [line, bomb],
+            _ => [],
+        };
+    }
+
+    private void ShowEffect(Template prefab, Cell cell)
+    {
+        var type = m_blocks[cell]?.m_blockType;
+        if (type == BlockType.None) return;
+        PlaySound(type switch
+        {
+            BlockType.LineV or BlockType.LineH or BlockType.LineC => FxManager.Instance.m_breakLine,
+            BlockType.Bomb or BlockType.BigBomb => FxManager.Instance.m_breakBomb,
+            BlockType.Star or BlockType.BigStar => FxManager.Instance.m_showStar,
+            _ => null,
+        });
+        m_useItemObject = prefab.Spawn(m_particleParent, ExchangePos(cell));
+    }
+
+    private static void PlaySound(AudioClip? clip) => FxManager.Instance.PlayFx(clip, 1, 0);
+
+    private bool HasReverseTile() => Array.Exists(m_tiles.Cells, cell => m_tiles[cell].IsReverse());
+
+    /// <summary>A line or a bomb is reversed by any reverse tile on the map, or by its own marking.</summary>
+    private Firing StartFiring(Block special) => new(special.m_willReverseTile |= HasReverseTile());
+
+    private void PopByEffect(Cell cell, float time, bool noCheckSidBlock = false, int popNumber = 0) =>
+        DeleteItemBlockFunc(-1, cell, checkStar: true, time, isItemBreak: true, noCheckSidBlock, popNumber);
+
+    /// <summary>Pops a line or a bomb. False when an obstacle drawn over it takes the hit and stops the effect.</summary>
+    private bool TryBreakOut(Block special, float time)
+    {
+        special.m_willBreak = true;
+        PopByEffect(special.m_curPos, time);
+        var ignoresCover = special.m_useItemOnce;
+        special.m_useItemOnce = false;
+        return ignoresCover || !special.IsOverImage() || special.m_obstacleHp <= 0;
+    }
+
+    private static bool IsOutOfReach(Block block) =>
+        block.m_isStarBreak || block.m_isMoving || block.m_isReadyFirstMove || block.m_isItemBreak;
+
+    private bool CanBeHit(Block block) =>
+        !IsTileFixed(block.m_curPos) && block.IsBreakable()
+        && block.m_willBlockType == BlockType.None && !block.m_willBreak;
+
+    private static bool FiresWhenHit(Block block) =>
+        block.m_blockType is BlockType.Bomb or BlockType.LineV or BlockType.LineH or BlockType.Fly;
+
+    /// <summary>Hits a block. True when that pops it, false when it is left to fire in the chain.</summary>
+    private bool Strike(Firing firing, Block block, float time, int popNumber)
+    {
+        firing.Chain.Add((block.m_curPos, time));
+        firing.Mark(block);
+        if (FiresWhenHit(block)) return false;
+        block.m_willBreak = true;
+        PopByEffect(block.m_curPos, time, noCheckSidBlock: true, popNumber);
+        return true;
+    }
+
+    private void FireChain(Firing firing, float extraDelay = 0)
+    {
+        foreach (var (cell, time) in firing.Chain) CheckItem(cell, time + extraDelay);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Fennimo.Game;
+
+// Lines, the cross and the three-wide lines.
+public sealed partial class PuzzleManager
+{
+    /// <summary>How a line lies on the board.</summary>
+    /// <param name="Forward">The direction of its first sweep.</param>
+    /// <param name="Sideways">One step across it.</param>
+    /// <param name="SparesNewBlocks">The one direction in which it passes over blocks that have not landed yet.</param>
+    private sealed record LineAxis(Cell Forward, Cell Sideways, Cell SparesNewBlocks)
+    {
+        public static readonly LineAxis Row = new(Forward: (1, 0), Sideways: (0, 1), SparesNewBlocks: (-1, 0));
+        public static readonly LineAxis Column = new(Forward: (0, 1), Sideways: (1, 0), SparesNewBlocks: (0, 1));
+
+        public Cell[] Nudges { get; } = [Sideways, -Sideways, Sideways * 2, -Sideways * 2];
+
+        public LineAxis Crossing => this == Row ? Column : Row;
+    }
+
+    public float CheckLineH(Cell pos, float delay, bool isDeleteSelf) =>
+        FireLine(LineAxis.Row, pos, delay, isDeleteSelf);
+
+    public float CheckLineV(Cell pos, float delay, bool isDeleteSelf) =>
+        FireLine(LineAxis.Column, pos, delay, isDeleteSelf);
+
+    public float CheckLineC(Cell pos, float delay)
+    {
+        PopByEffect(pos, delay);
+        CheckLineH(pos, delay, isDeleteSelf: true);
+        CheckLineV(pos, delay, isDeleteSelf: true);
+        return delay + EffectTail + m_lineWaitTime;
+    }
+
+    public float CheckLineH3(Cell pos, float delay) =>
+        FireThreeLines(LineAxis.Row, m_prefabLineH3, pos, delay, soundTime: 0.3f);
+
+    public float CheckLineV3(Cell pos, float delay) =>
+        FireThreeLines(LineAxis.Column, m_prefabLineV3, pos, delay, soundTime: 0.5f);
+
+    private float FireLine(LineAxis axis, Cell origin, float delay, bool isDeleteSelf)
+    {
+        var start = delay + m_lineDelay;
+        var line = m_blocks[origin];
+        var firing = line is null ? new Firing(IsReverse: false) : StartFiring(line);
+        if (line is not null)
+        {
+            if (isDeleteSelf && line.m_willBlockType == BlockType.None && !TryBreakOut(line, start)) return 0;
+            PunchAround(origin, axis.Nudges, start);
+            UseItem(axis == LineAxis.Row ? m_prefabLineH : m_prefabLineV, origin, delay);
+        }
+
+        Sweep(firing, axis, origin, axis.Forward, start);
+        Sweep(firing, axis, origin, -axis.Forward, start);
+        FireChain(firing);
+        return start + EffectTail + m_lineWaitTime;
+    }
+
+    private void Sweep(Firing firing, LineAxis axis, Cell origin, Cell direction, float start)
+    {
+        var popNumber = 1;
+        for (var distance = 1; IsInside(origin + direction * distance); distance++)
+        {
+            var (cell, time) = (origin + direction * distance, start + m_lineDuration * distance);
+            if (m_blocks[cell] is not { } block || (block.m_isNew && direction == axis.SparesNewBlocks)) continue;
+            if (block.m_isMoving) firing.Mark(block);
+            if (IsOutOfReach(block)) continue;
+
+            PunchAround(cell, axis.Nudges, time);
+            firing.Mark(block);
+            if (!CanBeHit(block) || block.m_isLastPang) continue;
+            if (Strike(firing, block, time, popNumber)) popNumber++;
+            if (!IsBlockPassable(cell)) return;
+        }
+    }
+
+    private float FireThreeLines(LineAxis axis, Template? prefab, Cell origin, float delay, float soundTime)
+    {
+        var (start, half) = (delay + m_line3Delay, m_line3Duration / 2);
+        PopByEffect(origin, start);
+        UseItem(prefab, origin, start);
+        FireWave(axis, origin, start, soundTime);
+        FireWave(axis.Crossing, origin, start + half, soundTime + half);
+        return start + m_line3Duration;
+    }
+
+    private void FireWave(LineAxis axis, Cell origin, float start, float soundTime)
+    {
+        ShakeScreen(start + 0.5f, null);
+        After(soundTime, () =>
+        {
+            PlaySound(FxManager.Instance.m_breakLine3);
+            PlaySound(FxManager.Instance.m_breakLine);
+        });
+
+        for (var lane = -1; lane <= 1; lane++)
+        {
+            var cell = origin + axis.Sideways * lane;
+            if (IsInside(cell)) FireLine(axis, cell, start, isDeleteSelf: false);
+        }
+    }
+}

@@ -1,0 +1,144 @@
+namespace Fennimo.Game;
+
+// The pop: the one way in which matches and effects take a block off the board.
+public sealed partial class PuzzleManager
+{
+    private const int PointsPerCascadeStep = 5;
+    private const int PointsPerPopNumber = 10;
+
+    /// <summary>What the callbacks of one pop or side hit share.</summary>
+    /// <param name="Block">The block that takes the hit; of a big block, its anchor.</param>
+    /// <param name="BigBlockCells">Every cell of a big block, and none for any other.</param>
+    private sealed record Hit(Block Block, Cell[] BigBlockCells)
+    {
+        public bool CheckStar { get; init; } = true;
+
+        public int ComboCount { get; init; }
+
+        /// <summary>Read afresh every time: a loose obstacle may fall before a late hit reaches it.</summary>
+        public Cell Cell => Block.m_curPos;
+    }
+
+    /// <param name="blockIndex">The colour that hits, or -1.</param>
+    /// <param name="checkStar">A star survives.</param>
+    /// <param name="isItemBreak">An effect or a booster pops the block.</param>
+    /// <param name="noCheckSidBlock">A block that is item-broken or marked to break gives no side hits.</param>
+    /// <param name="comboCount">The caller's running number of this pop.</param>
+    public void DeleteItemBlockFunc(
+        int blockIndex, Cell pos, bool checkStar, float delayTime, bool isItemBreak, bool noCheckSidBlock,
+        int comboCount)
+    {
+        if (m_blocks[pos] is not { } struck) return;
+        var pop = HitOn(struck) with { CheckStar = checkStar, ComboCount = comboCount };
+        var (block, cell) = (pop.Block, pop.Cell);
+        if (block != struck) struck.After(delayTime, () => ReleaseBigBlockPiece(struck));
+
+        block.m_isItemBreak = isItemBreak;
+        block.m_isMoving = true;
+        block.DeleteBlock(
+            blockIndex, delayTime, checkStar, m_particleParent, () => OnPopDone(pop), id => OnPopMission(pop, id),
+            m_itemTween, () => OnPopNoBreak(cell));
+
+        // Side hits go out before the pop lands, while the block still carries its obstacle.
+        BreakSideBlock(cell, delayTime, noCheckSidBlock);
+    }
+
+    public bool IsMoving(Cell pos) => m_blocks[pos] is { m_isMoving: true };
+
+    public bool IsBreakable(Cell pos) => m_blocks[pos]?.IsBreakable() == true;
+
+    /// <summary>Whether a line sweeps on past the block.</summary>
+    public bool IsBlockPassable(Cell pos) => m_blocks[pos]?.IsPassableObstacle() == true;
+
+    public bool IsBlockOverImage(Cell pos) => m_blocks[pos]?.IsOverImage() == true;
+
+    public bool IsShouldBreakMatch(Cell pos) => m_blocks[pos]?.IsShouldBreakMatch() == true;
+
+    /// <summary>A big block is always hit at its anchor, the leftmost cell of its lowest row.</summary>
+    private Hit HitOn(Block block)
+    {
+        if (block.m_obstacle is not { m_isInit: true, m_isBigBlock: true }) return new Hit(block, []);
+        var pieces = m_bigBlockChecker.Where(piece => piece.m_baseNum == block.m_bigBlockNum);
+        Cell[] cells = [.. pieces.Select(piece => piece.m_pos)];
+        return new Hit(m_blocks[cells[0]]!, cells);
+    }
+
+    /// <summary>The hit frees only the anchor; the piece that was aimed at would stay busy for good.</summary>
+    private static void ReleaseBigBlockPiece(Block piece)
+    {
+        Release(piece);
+        if (!piece.m_isChangedBlockType) return;
+        piece.m_blockType = piece.m_originBlockType;
+        piece.m_flyBlockType = BlockType.None;
+        piece.m_isChangedBlockType = false;
+    }
+
+    private static void Release(Block block) => block.m_isMoving = block.m_willBreak = false;
+
+    private bool IsOnBoard(Block block) => m_blocks[block.m_curPos] == block;
+
+    private void OnPopMission(Hit pop, int id)
+    {
+        var (block, cell) = (pop.Block, pop.Cell);
+        CountGoalAt(cell, id);
+        if (!IsOnBoard(block)) return;
+
+        if (block.IsObstacleZeroHp())
+        {
+            HitFloor(cell, m_tiles[cell].m_baseObstacle.m_missionSprite);
+        }
+        else if (block.m_obstacleHp <= 0 && IsEscapeAnyWhere(cell))
+        {
+            LetEscape(block);
+            return;
+        }
+
+        SpreadExpandTile(cell);
+    }
+
+    private void OnPopDone(Hit pop)
+    {
+        if (!IsBrokenBy(pop)) return;
+        var block = pop.Block;
+        AwardPoints(block, block.m_score + PointsPerCascadeStep * m_comboRate + PointsPerPopNumber * pop.ComboCount);
+        if (block.m_willReverseTile) PlaceReverseTile(pop.Cell);
+        block.m_isMoving = false;
+        RemoveBlocksOf(pop);
+    }
+
+    private void OnPopNoBreak(Cell cell) => SpreadExpandTile(cell);
+
+    private bool IsBrokenBy(Hit hit) => IsOnBoard(hit.Block) && hit.Block.m_blockType switch
+    {
+        BlockType.Star => !hit.CheckStar,
+        BlockType.Escape => hit.Block.m_isEscapeAnyWhere,
+        _ => true,
+    };
+
+    private void LetEscape(Block block)
+    {
+        CountGoalAt(block.m_curPos, block.m_blockIndex);
+        RemoveBlockAt(block.m_curPos);
+    }
+
+    private void RemoveBlocksOf(Hit hit)
+    {
+        if (hit.BigBlockCells.Length == 0) RemoveBlockAt(hit.Cell);
+        foreach (var cell in hit.BigBlockCells) RemoveBlockAt(cell);
+    }
+
+    private void RemoveBlockAt(Cell cell)
+    {
+        m_blocks[cell]?.Node.DestroyNow();
+        m_blocks[cell] = null;
+    }
+
+    private void AwardPoints(Block block, int points)
+    {
+        m_getScore += points;
+        if (block.IsAlive && block.IsObstacleZeroHp()) SetScore(block.Node.WorldPosition, points, Color.White);
+        CheckMissionCount(0, ObjectManager.Instance!.m_obsScoreId, Cell.None, points, null);
+    }
+
+    private void CountGoalAt(Cell cell, int id, Sprite? icon = null) => CheckMissionCount(0, id, cell, 1, icon);
+}

@@ -150,12 +150,7 @@ public sealed partial class PuzzleManager
     /// <summary>Shows the goals of all maps together, on the HUD and on the banner that opens play.</summary>
     private void SetMissionGoal()
     {
-        var goals = Enumerable.Range(0, Rules.m_mapCount)
-            .SelectMany(map => Rules.m_missionIds[map].Select((id, k) =>
-                (Id: id, Icon: Rules.m_missionSprites[map][k], Count: Rules.m_missionQuantities[map][k])))
-            .GroupBy(goal => goal.Id, (id, same) => (id, same.First().Icon, same.Sum(goal => goal.Count)))
-            .ToList();
-
+        var goals = Rules.MergedGoals();
         var banner = PopupController.Instance?.m_popupMissionGoal.Open<PopupMissionGoal>();
         foreach (var (index, (id, icon, count)) in goals.Index())
         {

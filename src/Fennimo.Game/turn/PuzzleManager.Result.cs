@@ -17,6 +17,12 @@ public sealed partial class PuzzleManager
         m_isPlaying = false;
         SetBlockCollider(false);
         m_isLastPang = false;
+        if (ActiveEditor is { } editor)
+        {
+            editor.m_popupComplete?.Open();
+            return;
+        }
+
         var level = Static.Instance.s_currentLevel;
         if (ActiveGame is not null)
         {
@@ -24,12 +30,6 @@ public sealed partial class PuzzleManager
         }
 
         LogLevelEvent("Clear");
-        if (ActiveEditor is { } editor)
-        {
-            editor.m_popupComplete?.Open();
-            return;
-        }
-
         ReportEngagement(level);
         RaiseBestLevel(level + 1);
         Achievements?.LevelChecker();
@@ -77,12 +77,14 @@ public sealed partial class PuzzleManager
     {
         m_isPlaying = false;
         SetBlockCollider(true);
-        LogLevelEvent("Fail");
         if (ActiveEditor is { } editor)
         {
             editor.m_popupFailed?.Open();
+            return;
         }
-        else if (ActiveGame is not null && PopupController.Instance is { } popups)
+
+        LogLevelEvent("Fail");
+        if (ActiveGame is not null && PopupController.Instance is { } popups)
         {
             (isShowContinue ? popups.m_popupContinue : popups.m_popupFailed).Open();
         }

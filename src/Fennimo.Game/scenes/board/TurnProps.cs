@@ -39,7 +39,7 @@ public static class TurnProps
         board.m_missionItem = new Template("MissionItem", () => Flying(Art.Get("block_0")));
         board.m_prefabHammer = new Template("Hammer", Booster);
         board.m_spriteItem = Flying(null).Scaled(0).Hidden();
-        board.m_imageGet3Move = new Node("Get3Move", Kit.Sunburst(520), Kit.Picture("extra_moves", 300)).Hidden();
+        board.m_imageGet3Move = new Node("Get3Move", Kit.Sunburst(520), Hud.ExtraMoves(3, 280)).Hidden();
         return new Node("TurnProps", board.m_spriteItem, Kit.Canvas("Flight", Layer.Flight, board.m_imageGet3Move));
     }
 

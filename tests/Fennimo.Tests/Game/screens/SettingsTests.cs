@@ -1,0 +1,115 @@
+namespace Fennimo.Tests;
+
+public sealed class SettingsTests
+{
+    private static GameDriver InSettings(GameDriver game)
+    {
+        game.OpenMap().Tap("gear");
+        game.Await<PopupSetting>();
+        return game;
+    }
+
+    [Fact]
+    public void MutingIsRememberedAndShownAtTheNextOpening()
+    {
+        var game = InSettings(new GameDriver());
+        game.Tap("Ui_Setting_Music");
+        game.Wait(0.5f);
+        Assert.Equal(0, BgmManager.Instance.m_audioSource!.Volume);
+
+        game.Restart(isCrash: true);
+        var popup = InSettings(game).Find<PopupSetting>()!;
+        Assert.Equal((true, false), (popup.m_toggleBgm.IsOn, popup.m_imageBgm.Enabled));
+        Assert.Equal((false, true), (popup.m_toggleFx.IsOn, popup.m_imageFx.Enabled));
+    }
+
+    [Fact]
+    public void ProgressSavedFromOneDataFolderIsRestoredIntoAnEmptyOne()
+    {
+        using ScratchFolder cloud = new(), oldFolder = new(), newFolder = new();
+        GameDriver On(ScratchFolder data)
+        {
+            File.WriteAllText(Path.Combine(data.Path, "settings.json"), $$"""{"SavedGameFolder": {{System.Text.Json.JsonSerializer.Serialize(cloud.Path)}}}""");
+            return new GameDriver(data.Path);
+        }
+
+        using (var old = On(oldFolder).HavingReached(13))
+        {
+            ScrambledPref.Set("CoinCount", 77);
+            ScrambledPref.Set("GiftBoxOpenCount", 6);
+            InSettings(old).Tap("Ui_Setting_Save");
+            old.Until(() => !Indicator.Instance!.IsActive());
+        }
+
+        using var game = InSettings(On(newFolder));
+        game.Tap("Ui_Setting_Load");
+        game.Await<Splash>();
+        game.OpenTitle();
+        var player = Static.Instance;
+        Assert.Equal((13, 77, 3, 50), (player.s_bestLevel, player.s_coinCount, player.s_levelStars[11], player.s_rewardStarCount));
+    }
+
+    [Fact]
+    public void AFreshSaveHasTheAgreedShape()
+    {
+        new GameDriver().OpenTitle();
+        Assert.Equal(
+            """{"levelScoreArray":[0,0],"levelStarsArray":[0,0],"bestLevel":1,"coinCount":1000,"item1Count":1,"item2Count":1,"item3Count":1,"starCount":0,"openCount":0}""",
+            CloudSaveJson.Write(releasedLevels: 2));
+    }
+
+    [Theory]
+    [InlineData("", 1, 1000, "0 0 0")]
+    [InlineData("[1]", 1, 1000, "0 0 0")]
+    [InlineData("""{"levelStarsArray":[3,2,1],"coinCount":12.9}""", 1, 12, "3 0 0")]
+    [InlineData("""{"bestLevel":2000000000,"levelStarsArray":[3,2,1],"levelScoreArray":7}""", 2000000000, 1000, "3 2 0")]
+    [InlineData("""{"bestLevel":2,"levelStarsArray":["x",2],"coinCount":"many","starCount":1e99}""", 2, 1000, "0 2 0")]
+    public void TheCloudReaderSavesWhatIsSoundAndSkipsTheRest(string text, int best, int coins, string stars)
+    {
+        var game = new GameDriver().OpenTitle();
+        CloudSaveJson.Restore(text, releasedLevels: 2);
+        game.Restart(isCrash: true);
+        game.OpenTitle();
+        var player = Static.Instance;
+        Assert.Equal((best, coins, stars), (player.s_bestLevel, player.s_coinCount, string.Join(' ', player.s_levelStars.Take(3))));
+    }
+
+    [Fact]
+    public void AWithdrawnConsentStaysWithdrawnUntilItIsGivenAgain()
+    {
+        var game = InSettings(new GameDriver(machine: new MemoryMachine { Locale = "fr-FR" }));
+        game.Tap("Ui_Setting_Withdraw");
+        game.Tap("Ui_Yes");
+        game.Await<StipulationPopupEU>();
+        game.Restart(isCrash: true);
+
+        game.Await<StipulationPopupEU>();
+        Assert.Null(game.Reachable("Ui_Ok"));
+        game.Tap("Ui_Consent_Accept");
+        game.Tap("Ui_Ok");
+        Assert.True(GameData.Instance.IsAcceptedStipulationEU);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("other|0a1b2c3d4e5f4a6b8c7d9e0f1a2b3c4d", true)]
+    public void OnlyTestersSeeTheEditor(string testers, bool isShown)
+    {
+        var game = new GameDriver();
+        game.Machine.SetRemoteValue("TESTER_DEVICE", testers);
+        Assert.Equal(isShown, InSettings(game).Find<PopupSetting>()!.m_buttonEditor!.IsActive);
+    }
+
+    [Theory]
+    [InlineData("de-AT", "DANKE", "Sie unterstützt uns \n<color='ORANGE'>Englisch,Französisch</color>")]
+    [InlineData("ko-KR", "감사합니다.", "클로버는\n<color='ORANGE'>영어,불어</color>를 지원합니다.")]
+    [InlineData("tr-TR", "THANK YOU", "She supports us \n<color='ORANGE'>English,French</color>")]
+    public void TheCreditsSpeakTheDevicesLanguage(string locale, string thanks, string firstEntry)
+    {
+        var game = InSettings(new GameDriver(machine: new MemoryMachine { Locale = locale }));
+        game.Tap("Ui_Setting_Credits");
+        var panel = game.Await<Quintara.SupporterPanel>();
+        Assert.Equal((thanks, firstEntry), (panel.txtTitle3.Text, game.Find<Quintara.Supporter>()!.txtLanguage.Text));
+        game.Until(() => panel.canvasGroup.Opacity == 1, limit: 3);
+    }
+}

@@ -122,10 +122,9 @@ public sealed class Static : HVSingleton<Static>
     public void LoadGiftBoxOpenCount()
     {
         s_giftOpenCount = ScrambledPref.GetInt("GiftBoxOpenCount") ?? 0;
-        if (s_giftOpenCount >= 0 && s_giftOpenCount < StarsForFirstGiftBoxes.Length)
-        {
-            s_rewardStarCount = StarsForFirstGiftBoxes[s_giftOpenCount];
-        }
+
+        // Always set anew: after a cloud load the old value belongs to other progress.
+        if (s_giftOpenCount >= 0) s_rewardStarCount = StarsForFirstGiftBoxes[Math.Min(s_giftOpenCount, 3)];
     }
 
     public void SaveGiftBoxOpenCount() => ScrambledPref.Save("GiftBoxOpenCount", s_giftOpenCount);

@@ -14,11 +14,16 @@ public sealed partial class GameDriver
     private static readonly DateTimeOffset FirstDay = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
     private readonly long _seed;
+    private readonly string? _dataFolder;
 
     /// <param name="machine">A machine with settings, remote values or progress of its own.</param>
-    public GameDriver(long seed = 1, MemoryMachine? machine = null)
+    /// <param name="dataFolder">A real data folder to run on, in place of the machine.</param>
+    public GameDriver(long seed = 1, MemoryMachine? machine = null, string? dataFolder = null)
     {
-        (_seed, Machine) = (seed, machine ?? new MemoryMachine());
+        (_seed, Machine, _dataFolder) = (seed, machine ?? new MemoryMachine(), dataFolder);
+
+        // Real services answer from worker threads, which would otherwise never catch up with the steps.
+        if (dataFolder is not null) Stepped += () => Thread.Sleep(1);
         Launch();
     }
 
@@ -34,15 +39,16 @@ public sealed partial class GameDriver
     /// <summary>Raised after every step.</summary>
     public event Action? Stepped;
 
+    public void Quit()
+    {
+        World.Quit();
+        Services.Dispose();
+    }
+
     /// <summary>Quits in order, or else drops the game as a crash would, and starts it again on the same machine.</summary>
     public void Restart(bool isCrash = false)
     {
-        if (!isCrash)
-        {
-            World.Quit();
-            Services.Dispose();
-        }
-
+        if (!isCrash) Quit();
         var screen = World.Screen;
         Launch();
         World.Screen.Resize((int)screen.Size.X, (int)screen.Size.Y);
@@ -88,7 +94,8 @@ public sealed partial class GameDriver
 
     private void Launch()
     {
-        Services = Machine.Start(GameApp.Options with { Calendar = Calendar });
+        var options = GameApp.Options with { Calendar = Calendar };
+        Services = _dataFolder is null ? Machine.Start(options) : Services.Open(_dataFolder, options);
         World = GameApp.Start(Services, _seed);
         World.ThrowsOnFault = true;
     }

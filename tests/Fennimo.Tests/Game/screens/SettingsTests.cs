@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Fennimo.Tests;
 
 public sealed class SettingsTests
@@ -29,24 +31,24 @@ public sealed class SettingsTests
         using ScratchFolder cloud = new(), oldFolder = new(), newFolder = new();
         GameDriver On(ScratchFolder data)
         {
-            File.WriteAllText(Path.Combine(data.Path, "settings.json"), $$"""{"SavedGameFolder": {{System.Text.Json.JsonSerializer.Serialize(cloud.Path)}}}""");
-            return new GameDriver(data.Path);
+            File.WriteAllText(data["settings.json"], JsonSerializer.Serialize(new { SavedGameFolder = cloud.Root }));
+            return new GameDriver(dataFolder: data.Root);
         }
 
-        using (var old = On(oldFolder).HavingReached(13))
-        {
-            ScrambledPref.Set("CoinCount", 77);
-            ScrambledPref.Set("GiftBoxOpenCount", 6);
-            InSettings(old).Tap("Ui_Setting_Save");
-            old.Until(() => !Indicator.Instance!.IsActive());
-        }
+        var old = On(oldFolder).HavingReached(13);
+        ScrambledPref.Set("CoinCount", 77);
+        ScrambledPref.Set("GiftBoxOpenCount", 6);
+        InSettings(old).Tap("Ui_Setting_Save");
+        old.Until(() => !Indicator.Instance!.IsActive());
+        old.Quit();
 
-        using var game = InSettings(On(newFolder));
+        var game = InSettings(On(newFolder));
         game.Tap("Ui_Setting_Load");
         game.Await<Splash>();
         game.OpenTitle();
         var player = Static.Instance;
         Assert.Equal((13, 77, 3, 50), (player.s_bestLevel, player.s_coinCount, player.s_levelStars[11], player.s_rewardStarCount));
+        game.Quit();
     }
 
     [Fact]

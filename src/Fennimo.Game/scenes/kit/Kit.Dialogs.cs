@@ -7,6 +7,7 @@ public static partial class Kit
 
     private const float DialogMargin = 44;
     private const float RibbonRoom = 44;
+    private const float RimRoom = 20;
 
     /// <summary>The root of a popup that waits for an answer: it dims the screen and takes every touch.</summary>
     public static Node Modal(Component popup, params IEnumerable<Node> children) =>
@@ -21,8 +22,8 @@ public static partial class Kit
 
     public static Node Dialog(Node ribbon, params Node[] rows)
     {
-        var content = Column(22, rows).At(0, -RibbonRoom / 2);
-        return Picture("panel", DialogWidth + 2 * DialogMargin, content.Size.Y + 2 * DialogMargin + RibbonRoom + 8)
+        var content = Column(22, rows).At(0, (RimRoom - RibbonRoom) / 2);
+        return Picture("panel", DialogWidth + 2 * DialogMargin, content.Size.Y + 2 * DialogMargin + RibbonRoom + RimRoom)
             .Named("Dialog").Playing(Motion.SpringIn).Holding(content, ribbon.Anchored(Anchor.Top).At(0, -8));
     }
 

@@ -31,7 +31,7 @@ public static class MapScreen
                 StarChest(objects).At(-282, 30),
                 PlayButton().At(0, 8),
                 Kit.Row(6,
-                    Kit.RoundButton("play", map.OnClickYoutube, Hue.Cream, 76).Named("Channel").As(out map.m_buttonYoutube),
+                    Kit.Picture("video_tv", 84).Named("Channel").With(map.m_buttonYoutube = new Button(map.OnClickYoutube)),
                     Kit.RoundButton("people", Kit.Clicking(objects.OpenFacebookPage), Hue.Cream, 76)).At(282, 2)))
             .With(map, links);
     }

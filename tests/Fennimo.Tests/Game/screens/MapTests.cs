@@ -82,7 +82,7 @@ public sealed class MapTests
         var game = new GameDriver();
         game.Machine.SetRemoteValue("ADVANCED_RESERVATION", true);
         game.Tap("Ui_Play");
-        game.Await<PopupMembershipReward>().Close();
+        game.Await<PopupMembershipReward>().OnClose();
         game.Await<PopupAdvancedReservation>().Close();
         game.Await<PopupBonus>().Close();
         game.Until(() => game.IsUncovered);

@@ -29,8 +29,8 @@ public static class SceneSplash
     {
         var splash = new Splash();
         return Kit.Canvas("Splash", Layer.Screen,
-                new Node().FillingScreen().With(Image.Solid(Batter)),
-                Kit.Picture("sunburst", 1900).At(0, 120).Tinted(Palette.Cream).Playing(Motion.Turn),
+                new Node().FillingScreen().With(Image.Solid(Batter))
+                    .Holding(Kit.Picture("sunburst", 1900).At(0, 120).Tinted(Palette.Cream).Playing(Motion.Turn)),
                 new Node().At(0, 80).With(new Emitter(Twinkles)),
                 Kit.Box(0, 0, Kit.Picture("fennimo_whisk", 420).Playing(Motion.Breathe))
                     .At(0, 210).Playing(Motion.SpringIn),

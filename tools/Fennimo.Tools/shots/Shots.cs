@@ -11,7 +11,5 @@ public static partial class Shots
     public static IEnumerable<Shot> All => typeof(Shots).GetProperties(BindingFlags.NonPublic | BindingFlags.Static)
         .Select(list => list.GetValue(null)).OfType<Shot[]>().SelectMany(shots => shots).OrderBy(shot => shot.Name);
 
-    private static Shot[] Splash => [new(SceneSplash.Name, game => game.Wait(1.2f))];
-
     public static Shot OfLevel(int level) => throw new Refusal($"There is no level {level}.");
 }

@@ -49,7 +49,7 @@ public static class ClipScreen
         return new Node(nameof(RewardedClip),
                 Kit.Dimmer(darkness: 1),
                 Kit.Lettering(Term.Get("Clip_Title"), 46, 680, Hue.Pink).At(0, 440),
-                Kitchen().With(new Button(video.Tap) { Squashes = false }),
+                Kitchen().Playing(Motion.FadeIn).With(new Button(video.Tap) { Squashes = false }),
                 Kit.Bar(560, out clip.m_progress, Hue.Pink).At(0, -440),
                 Kit.Lettering(Term.Get("Clip_Hint"), 30, 680).At(0, -505),
                 Kit.Picture("round_orange", 92).Anchored(Anchor.TopLeft).At(76, -76)

@@ -23,10 +23,12 @@ public static class MapScreen
                 Kit.Row(8,
                     Kit.RoundButton("video", Kit.Clicking(map.GetFreeCoin), Hue.Green, 88).As(out map.m_buttonFreeCoin)
                         .Holding(Kit.Picture("coin", 42).At(30, -28).Playing(Motion.Wiggle)),
+                    RewardButtons.MoreGames(objects, () => popups.m_popupQuintaraGame.Open()),
                     Kit.RoundButton("calendar", Kit.Clicking(map.OnShowMemberShip), Hue.Orange, 88),
                     Achievements(),
                     Kit.RoundButton("gear", Kit.Clicking(() => popups.m_popupSetting.Open()), Hue.Blue, 88))
                     .Anchored(Anchor.Right).Pivoted(Anchor.Right).At(-14, 4)),
+            RewardButtons.GiftBox(objects).Anchored(Anchor.TopRight).At(-70, -200),
             Bar(Anchor.Bottom, BottomBar,
                 StarChest(objects).At(-282, 30),
                 PlayButton().At(0, 8),

@@ -46,7 +46,7 @@ public static class RewardButtons
 
     /// <param name="onClick">What a tap does in place of opening the store page at once.</param>
     public static Node MoreGames(ObjectManager objects, Action? onClick = null) =>
-        Kit.RoundButton("games", Kit.Clicking(onClick ?? objects.OpenQuintaraGame), Hue.Pink, 96).Named("MoreGames")
+        Kit.RoundButton("games", Kit.Clicking(onClick ?? objects.OpenQuintaraGame), Hue.Pink, 88).Named("MoreGames")
             .Holding(CoinTag(out objects.m_textQuintaraCoin).At(0, -46).Playing(Motion.Wiggle).As(out objects.m_quintaraCoin));
 
     /// <summary>The gold pig, the lucky coin's button above it, and the special on offer, over the game screen.</summary>

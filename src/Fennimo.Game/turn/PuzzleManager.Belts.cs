@@ -14,17 +14,19 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>Where belts merge, one block goes first and those behind the other wait. A big block never rides.</summary>
+    /// <summary>Where belts merge, one block goes first and the other queue waits. A big block never rides.</summary>
     private List<(Block Block, Cell Target)> PlanRides(List<Cell> belts)
     {
         var rides = belts.Where(cell => m_blocks[cell] is { m_bigBlockNum: < 0 })
-            .Select(cell => (Block: m_blocks[cell]!, Target: IsBeltCell(NextOnBelt(cell)) ? NextOnBelt(cell) : CheckFirstBelt(cell)))
+            .Select(cell => (Block: m_blocks[cell]!, Target: TargetOf(cell)))
             .DistinctBy(ride => ride.Target)
             .ToList();
-        while (rides.FindIndex(ride => IsStaying(m_blocks[ride.Target])) is >= 0 and var blocked) rides.RemoveAt(blocked);
+        while (rides.FindIndex(ride => IsBlocked(ride.Target)) is >= 0 and var blocked) rides.RemoveAt(blocked);
         return rides;
 
-        bool IsStaying(Block? block) => block is not null && !rides.Exists(ride => ride.Block == block);
+        Cell TargetOf(Cell cell) => IsBeltCell(NextOnBelt(cell)) ? NextOnBelt(cell) : CheckFirstBelt(cell);
+
+        bool IsBlocked(Cell target) => m_blocks[target] is { } block && !rides.Exists(ride => ride.Block == block);
     }
 
     /// <returns>The copy that takes the block's place, just before the belt's first cell.</returns>

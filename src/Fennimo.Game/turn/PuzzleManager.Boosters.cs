@@ -10,7 +10,7 @@ public sealed partial class PuzzleManager
 
     public bool IsUsingItem() => m_isUsingItem;
 
-    /// <summary>Selects a booster, drops it when it is chosen a second time, or opens its shop when none is left.</summary>
+    /// <summary>Selects a booster, drops it when chosen a second time, or opens its shop when none is left.</summary>
     public void SelectItem(ItemType type)
     {
         if (IsInputLocked) return;
@@ -63,17 +63,32 @@ public sealed partial class PuzzleManager
     /// <summary>Makes the block what it is to fire as, and marks it to break. Its look stays as it is.</summary>
     private static void Charge(Block block, ItemType booster)
     {
-        var type = block.m_blockType;
-        var adds = booster switch { ItemType.Line => BlockType.LineC, ItemType.Bomb => BlockType.Bomb, _ => BlockType.None };
         block.m_willBreak = true;
         block.m_useItemOnce |= booster != ItemType.Hammer;
+        switch (booster)
+        {
+            case ItemType.Hammer when block.m_blockType == BlockType.Star:
+                AimStar(block, Rules.GetRandomBlockNum());
+                break;
+            case ItemType.Line:
+                ChargeWith(block, alone: BlockType.LineC, mixed: BlockType.LineH, starMakes: BlockType.LineV);
+                break;
+            case ItemType.Bomb:
+                ChargeWith(block, alone: BlockType.Bomb, mixed: BlockType.Bomb, starMakes: BlockType.Bomb);
+                break;
+            case ItemType.Star:
+                ChargeAsStar(block);
+                break;
+        }
+    }
 
-        if (booster == ItemType.Star) ChargeAsStar(block);
-        else if (type == BlockType.Star) AimStar(block, Rules.GetRandomBlockNum(), adds == BlockType.LineC ? BlockType.LineV : adds);
-        else if (booster == ItemType.Hammer) return;
-        else if (type == BlockType.Fly) block.m_flyBlockType = adds;
-        else if (type == BlockType.None) block.m_blockType = adds;
-        else if (IsMixable(type)) block.m_blockType = MixBlockType(type, booster == ItemType.Line ? BlockType.LineH : adds);
+    private static void ChargeWith(Block block, BlockType alone, BlockType mixed, BlockType starMakes)
+    {
+        var type = block.m_blockType;
+        if (type == BlockType.None) block.m_blockType = alone;
+        else if (type == BlockType.Star) AimStar(block, Rules.GetRandomBlockNum(), starMakes);
+        else if (type == BlockType.Fly) block.m_flyBlockType = alone;
+        else if (IsMixable(type)) block.m_blockType = MixBlockType(type, mixed);
     }
 
     private static void ChargeAsStar(Block block)

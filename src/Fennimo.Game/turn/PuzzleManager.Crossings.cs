@@ -15,10 +15,10 @@ public sealed partial class PuzzleManager
     /// <returns>The index of the portal start that feeds the end, or -1.</returns>
     private int FindPortalStart(Tile end)
     {
-        var starts = PortalStarts;
+        var (starts, number) = (PortalStarts, end.m_midObstacle.m_portalNum);
         for (var i = 0; i < starts.Count && end.IsPortalEnd(); i++)
         {
-            if (starts[i].IsPortalStart() && starts[i].m_midObstacle.m_portalNum == end.m_midObstacle.m_portalNum) return i;
+            if (starts[i].IsPortalStart() && starts[i].m_midObstacle.m_portalNum == number) return i;
         }
 
         return -1;
@@ -33,7 +33,8 @@ public sealed partial class PuzzleManager
     {
         foreach (var end in PortalEnds)
         {
-            if (IsEmptyBlock(end.m_tilePos) && FindPortalStart(end) is >= 0 and var start) MovePortal(end.m_tilePos, start);
+            var cell = end.m_tilePos;
+            if (IsEmptyBlock(cell) && FindPortalStart(end) is >= 0 and var start) MovePortal(cell, start);
         }
     }
 
@@ -44,7 +45,7 @@ public sealed partial class PuzzleManager
         if (!IsCircling(start) && ReadyToCross(start) is { } block) Cross(block, checker);
     }
 
-    /// <summary>Carries the block on the tile over the holes ahead to <paramref name="checker"/>, and on from there.</summary>
+    /// <summary>Carries the block on the tile over the holes to <paramref name="checker"/>, and onwards.</summary>
     private void MoveHole(Cell checker, Tile curTile)
     {
         if (ReadyToCross(curTile.m_tilePos) is not { } block) return;

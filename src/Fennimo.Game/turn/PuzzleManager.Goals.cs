@@ -24,9 +24,8 @@ public sealed partial class PuzzleManager
 
     public void IncreaseMissionCount(int obsId)
     {
-        var map = MapIndex;
-        var count = Rules.IncreaseMissionCount(obsId, map);
-        ShowGoal(obsId, ActiveEditor is null ? Rules.GetMissionAllCount(obsId) : count, ++m_goalOrder, isIncrease: true);
+        var onThisMap = Rules.IncreaseMissionCount(obsId, MapIndex);
+        ShowGoal(obsId, IsEditorMode ? onThisMap : Rules.GetMissionAllCount(obsId), ++m_goalOrder, isIncrease: true);
     }
 
     /// <summary>Shows points that the caller has already added to <see cref="m_getScore"/>.</summary>
@@ -58,59 +57,61 @@ public sealed partial class PuzzleManager
 
     private void CountGoal(GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite)
     {
-        var map = MapIndex;
-        if (!Rules.IsMissionItem(obsId, map) || Rules.GetMissionAllCount(obsId) <= 0) return;
+        if (!Rules.IsMissionItem(obsId, MapIndex) || Rules.GetMissionAllCount(obsId) <= 0) return;
 
         // The HUD shows what is left on all maps together, the editor what is left on this one.
         var count = canvas == m_canvasEditor
-            ? Rules.CheckMission(obsId, map, decrease)
-            : Rules.CheckMissionAllCount(obsId, map, decrease);
+            ? Rules.CheckMission(obsId, MapIndex, decrease)
+            : Rules.CheckMissionAllCount(obsId, MapIndex, decrease);
         if (pos.X == -1 || pos.Y == -1)
         {
             ShowGoal(obsId, count, ++m_goalOrder, isIncrease: false);
         }
         else if (canvas.m_missionBoard is { } board)
         {
-            MoveMissionItem(obsId, pos, board, canvas.m_missionItemParent, count, IconStagger * m_breakMissionCount++, sprite);
+            var stagger = IconStagger * m_breakMissionCount++;
+            MoveMissionItem(obsId, pos, board, canvas.m_missionItemParent, count, stagger, sprite);
         }
     }
 
     /// <param name="count">What the goal's widget is to show when the icon lands.</param>
-    private void MoveMissionItem(int obsId, Cell pos, Node board, Node? itemParent, int count, float delay, Sprite? sprite)
+    private void MoveMissionItem(
+        int obsId, Cell pos, Node board, Node? itemParent, int count, float delay, Sprite? sprite)
     {
         var icon = m_missionItem.Spawn(m_missionParent, ExchangePos(pos));
         var picture = icon.Get<SpriteRenderer>()!;
-        if ((sprite ?? OwnIcon(obsId)) is { } shown) (picture.Sprite, picture.Color) = (shown, Color.White.WithAlpha(0));
+        if ((sprite ?? OwnIcon(obsId)) is { } shown) (picture.Sprite, picture.Alpha) = (shown, 0);
 
-        var start = delay + 0.1f;
         var order = ++m_goalOrder;
-        var path = MoveMissionItemPath(icon.Position, m_missionParent.WorldToLocal(WidgetOf(obsId, board).WorldPosition));
-        icon.ScaleTo(1.5f, 0.1f);
-        picture.FadeTo(1, 0.2f).Delay(start);
-        icon.ScaleTo(new Vector2(IconLandingPixels) / picture.Sprite!.Size, IconFlightTime).Delay(start).Eased(Ease.InSine);
-        icon.MoveAlong(path, IconFlightTime).Delay(start).Eased(Ease.InSine).OnComplete(() =>
+        var target = m_missionParent.WorldToLocal(WidgetOf(obsId, board).WorldPosition);
+        FlyIcon(picture, target, delay + 0.1f).OnComplete(() =>
         {
             ShowGoal(obsId, Math.Max(count, 0), order, isIncrease: false);
             ReportGoalAchievement(obsId);
             FxManager.Instance.PlayFx(FxManager.Instance.m_missionGet);
             icon.PunchScale(new Vector2(0.3f), 0.2f).Eased(Ease.OutBounce).OnComplete(icon.DestroyNow);
         });
-        KeepUpWithCamera(icon).Delay(start);
     }
 
-    /// <summary>The widgets travel with the camera when play moves on to the next map, and so must the path.</summary>
-    private Tween KeepUpWithCamera(Node icon)
+    private Tween FlyIcon(SpriteRenderer picture, Vector2 target, float delay)
     {
+        var icon = picture.Node;
+        var landingScale = new Vector2(IconLandingPixels) / picture.Sprite!.Size;
+        icon.ScaleTo(1.5f, 0.1f);
+        picture.FadeTo(1, 0.2f).Delay(delay);
+        icon.ScaleTo(landingScale, IconFlightTime).Delay(delay).Eased(Ease.InSine);
+        icon.MoveAlong(MoveMissionItemPath(icon.Position, target), IconFlightTime).Delay(delay).Eased(Ease.InSine);
+
+        // The widgets travel with the camera when play moves on to the next map, and so must the path.
         var camera = m_mainCamera.Node;
         var atLaunch = camera.Position;
-        return icon.ValueTo(_ => 0, (node, share) => node.Position += (camera.Position - atLaunch) * share, 1, IconFlightTime);
+        return icon.ValueTo(_ => 0, Drift, 1, IconFlightTime).Delay(delay);
+
+        void Drift(Node node, float share) => node.Position += (camera.Position - atLaunch) * share;
     }
 
-    private static Sprite? OwnIcon(int obsId)
-    {
-        var map = MapIndex;
-        return Rules.m_missionSprites[map][Rules.m_missionIds[map].IndexOf(obsId)];
-    }
+    private static Sprite? OwnIcon(int obsId) =>
+        Rules.m_missionSprites[MapIndex][Rules.m_missionIds[MapIndex].IndexOf(obsId)];
 
     private static Node WidgetOf(int obsId, Node board) =>
         board.Children.Select(child => child.Get<MissionObject>())
@@ -130,7 +131,7 @@ public sealed partial class PuzzleManager
         return points;
     }
 
-    /// <param name="order">When the count was taken. Icons overtake each other, and a late one brings stale news.</param>
+    /// <param name="order">When the count was taken. Icons overtake each other, and a late one is stale.</param>
     private void ShowGoal(int obsId, int count, long order, bool isIncrease)
     {
         if (m_shownGoals.TryGetValue(obsId, out var shown) && shown.Order > order) count = shown.Count;

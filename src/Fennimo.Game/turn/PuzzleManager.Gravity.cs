@@ -76,7 +76,7 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>The cell from which a block on this one would step on: itself, or the last of the holes ahead.</summary>
+    /// <summary>Where a block on this cell takes its next step from: here, or the last of the holes ahead.</summary>
     private Cell? FindEdge(Cell cell)
     {
         for (var crossed = 0; crossed < m_tiles.Cells.Length; crossed++)
@@ -92,7 +92,7 @@ public sealed partial class PuzzleManager
 
     private bool CanFallFrom(Cell cell) => IsEmptyBlock(cell + Forward(cell)) && !IsTilePortalEnd(cell + Forward(cell));
 
-    /// <summary>A diagonal cell that nothing else will fill: it lies behind a wall, or in a lane that has run dry.</summary>
+    /// <summary>A diagonal cell that nothing else will fill: behind a wall, or in a lane that has run dry.</summary>
     private Cell? FindSlide(Cell cell, bool isGuess)
     {
         var gravity = GravityAt(cell);
@@ -118,7 +118,8 @@ public sealed partial class PuzzleManager
         return null;
     }
 
-    private void AddStep(Cell cell) => m_path.Add(new VectorGravity(GetTilePos(cell), cell, m_tiles[cell].m_gravityType));
+    private void AddStep(Cell cell) =>
+        m_path.Add(new VectorGravity(GetTilePos(cell), cell, m_tiles[cell].m_gravityType));
 
     private bool IsOnPath(Cell cell)
     {

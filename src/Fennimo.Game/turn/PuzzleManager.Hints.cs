@@ -8,7 +8,7 @@ public sealed partial class PuzzleManager
     private const float ArrowPeriod = 8;
     private const float ArrowStep = 0.2f;
 
-    /// <summary>Opens the current map for play: at once, or when the camera has arrived from the previous map.</summary>
+    /// <summary>Opens the current map for play: at once, or when the camera has come from the last one.</summary>
     public void SetGravityArrow(bool isFirst)
     {
         StopRoutine(nameof(StartArrow));

@@ -27,7 +27,7 @@ public sealed partial class PuzzleManager
 
     protected override void OnDisable() => SetTouchHandlers(false);
 
-    /// <summary>In the game scene the board stays hidden until a level starts; in the editor's it shows at once.</summary>
+    /// <summary>The board stays hidden until a level starts, except in the editor's own scene.</summary>
     protected override void OnStart()
     {
         InitData();

@@ -140,7 +140,8 @@ public sealed partial class PuzzleManager
     private static Block SwappedOr(Block[] match, int otherwise) =>
         match[FindIndexSwapBlock(match) is >= 0 and var swapped ? swapped : otherwise];
 
-    private static int FindIndexSwapBlock(Block?[] blocks) => Array.FindIndex(blocks, block => block is { m_isSwap: true });
+    private static int FindIndexSwapBlock(Block?[] blocks) =>
+        Array.FindIndex(blocks, block => block is { m_isSwap: true });
 
     private static int FindIndexReverse(Tile?[] tiles) => Array.FindIndex(tiles, tile => tile?.IsReverse() == true);
 
@@ -150,7 +151,7 @@ public sealed partial class PuzzleManager
     private static int CheckBlockCount(Block?[] checkBlocks) =>
         Array.IndexOf(checkBlocks, null) is >= 0 and var gap ? gap : checkBlocks.Length;
 
-    /// <summary>What two special blocks make together. A fly stays a fly and carries the other; stars never mix.</summary>
+    /// <summary>What two specials make together. A fly stays a fly and carries the other; stars never mix.</summary>
     public static BlockType MixBlockType(BlockType type1, BlockType type2) => (type1, type2) switch
     {
         _ when !IsMixable(type1) || !IsMixable(type2) => BlockType.None,

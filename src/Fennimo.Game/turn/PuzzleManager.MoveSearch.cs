@@ -75,7 +75,7 @@ public sealed partial class PuzzleManager
         return found;
     }
 
-    /// <summary>A run that is long enough keeps its mark, so that no second move is listed for the same blocks.</summary>
+    /// <summary>Marks a run that is long enough, so that no second move is listed for the same blocks.</summary>
     private bool ClaimRun(Cell pos, Cell originPos, Lane lane, int mark, List<Cell> run)
     {
         run.Add(pos);
@@ -91,9 +91,10 @@ public sealed partial class PuzzleManager
     }
 
     private bool MatchesInSnapshot(Cell cell, Cell moved) =>
-        IsInside(cell) && m_dumpBlocks[cell] >= 0 && Math.Abs(m_dumpBlocks[cell] - m_dumpBlocks[moved]) is 0 or 100 or 200;
+        IsInside(cell) && m_dumpBlocks[cell] >= 0
+        && Math.Abs(m_dumpBlocks[cell] - m_dumpBlocks[moved]) is 0 or 100 or 200;
 
-    /// <summary>The snapshot's numbers: negative for what never matches, else a colour plus a band of a hundred.</summary>
+    /// <summary>The snapshot's numbers: negative for what never matches, else a colour plus a band.</summary>
     private static class Code
     {
         public const int InRow = 400, InColumn = 500;
@@ -125,15 +126,15 @@ public sealed partial class PuzzleManager
         };
 
         /// <summary>Two specials, or a star and anything of a colour.</summary>
-        public static bool Combine(int a, int b) => Math.Min(a, b) >= Special || (Math.Min(a, b) >= 0 && Math.Max(a, b) > Star);
+        public static bool Combine(int a, int b) =>
+            Math.Min(a, b) >= Special || (Math.Min(a, b) >= 0 && Math.Max(a, b) > Star);
 
-        private static int OfFixed(Block block) =>
-            (block.IsMovable((0, 1)) && block.IsMovable((0, -1)), block.IsMovable((1, 0)) && block.IsMovable((-1, 0))) switch
-            {
-                (true, true) => SlidesAnyWay,
-                (true, false) => SlidesUpAndDown,
-                (false, true) => SlidesSideways,
-                _ => Fixed,
-            };
+        private static int OfFixed(Block block)
+        {
+            var upAndDown = block.IsMovable(PosChecker.Up) && block.IsMovable(PosChecker.Down);
+            var sideways = block.IsMovable(PosChecker.Right) && block.IsMovable(PosChecker.Left);
+            if (upAndDown) return sideways ? SlidesAnyWay : SlidesUpAndDown;
+            return sideways ? SlidesSideways : Fixed;
+        }
     }
 }

@@ -17,7 +17,11 @@ public sealed partial class PuzzleManager
         }
 
         var turn = Sequence();
-        if (actors.Belts.Count > 0) turn.AppendInterval(0.2f).AppendCallback(() => RunBelts(actors.Belts)).AppendInterval(0.3f);
+        if (actors.Belts.Count > 0)
+        {
+            turn.AppendInterval(0.2f).AppendCallback(() => RunBelts(actors.Belts)).AppendInterval(0.3f);
+        }
+
         if (actors.Movers.Count > 0) turn.AppendInterval(0.2f);
         if (actors.Movers.Exists(mover => StepOf(mover) is { } target && m_blocks[target] is not null))
         {
@@ -26,11 +30,11 @@ public sealed partial class PuzzleManager
 
         if (actors.SpreadingBlocks.Count + actors.SpreadingTiles.Count > 0)
         {
-            turn.AppendCallback(() =>
-            {
-                SpreadBlocks(actors.SpreadingBlocks, actors.BlockTally.UnharmedSince(new(spreadBlockCount, spreadBlockHp)));
-                SpreadTiles(actors.SpreadingTiles, actors.TileTally.UnharmedSince(new(spreadTileCount, spreadTileHp)));
-            }).AppendInterval(0.1f);
+            var blockGroups = actors.BlockTally.UnharmedSince(new SpreadTally(spreadBlockCount, spreadBlockHp));
+            var tileGroups = actors.TileTally.UnharmedSince(new SpreadTally(spreadTileCount, spreadTileHp));
+            turn.AppendCallback(() => SpreadBlocks(actors.SpreadingBlocks, blockGroups))
+                .AppendCallback(() => SpreadTiles(actors.SpreadingTiles, tileGroups))
+                .AppendInterval(0.1f);
         }
 
         turn.AppendInterval(0.1f).OnComplete(() =>
@@ -83,7 +87,8 @@ public sealed partial class PuzzleManager
 
     private bool BlowBubble(Tile tile, Block block)
     {
-        if (tile.m_midObstacle is not { m_isInit: true, m_isBubbleStart: true } chute || block.m_obstacle.m_isInit) return false;
+        if (tile.m_midObstacle is not { m_isInit: true, m_isBubbleStart: true } chute) return false;
+        if (block.m_obstacle.m_isInit) return false;
 
         // Unlike at the other chutes, a higher ratio makes fewer here.
         if (chute.m_addRatio >= Dice.Game.Below(100)) return false;

@@ -45,7 +45,7 @@ public sealed partial class PuzzleManager
         return isReady || IsAnyBlockMarked();
     }
 
-    /// <param name="checkAllFly">Tries the squares of <paramref name="flyChecker"/>, not just the upper right one.</param>
+    /// <param name="checkAllFly">Tries all the squares listed, not just the upper right one.</param>
     private MatchCells SameBlockCount(Block block, bool checkAllFly, ReadOnlySpan<int> flyChecker)
     {
         var found = m_matchCells.Emptied();

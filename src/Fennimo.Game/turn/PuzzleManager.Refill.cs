@@ -104,7 +104,8 @@ public sealed partial class PuzzleManager
         var lane = Forward(cell).X == 0 ? cell.X : cell.Y;
         if (lane == m_lastEscapeBlockX) return false;
         var definition = PickGoalStillToMake(kind =>
-            kind is { m_isEscapeBlock: true, m_isEscapeAnyWhere: false } && !m_escapeBlocks.Contains(kind.m_obstacleId));
+            kind is { m_isEscapeBlock: true, m_isEscapeAnyWhere: false }
+            && !m_escapeBlocks.Contains(kind.m_obstacleId));
         if (definition is null) return false;
 
         var id = definition.m_obstacleId;

@@ -26,7 +26,8 @@ public sealed partial class PuzzleManager
         var level = Static.Instance.s_currentLevel;
         if (ActiveGame is not null)
         {
-            ObjectManager.Instance?.SendResult(level, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, "SUCCESS");
+            ObjectManager.Instance?.SendResult(
+                level, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, "SUCCESS");
         }
 
         LogLevelEvent("Clear");
@@ -43,9 +44,10 @@ public sealed partial class PuzzleManager
 
     private static void ReportEngagement(int level)
     {
-        var preferences = GameApp.Services.Preferences;
-        if (level != EngagedLevel || Static.Instance.s_bestLevel != level || preferences.GetInt(EngagedKey, 0) != 0) return;
-        GameApp.Services.Attribution.TrackEvent("af_engaged", new Dictionary<string, string> { ["Level"] = $"{level}" });
+        var (preferences, attribution) = (GameApp.Services.Preferences, GameApp.Services.Attribution);
+        if (level != EngagedLevel || Static.Instance.s_bestLevel != level) return;
+        if (preferences.GetInt(EngagedKey, 0) != 0) return;
+        attribution.TrackEvent("af_engaged", new Dictionary<string, string> { ["Level"] = $"{level}" });
         preferences.SetInt(EngagedKey, 1);
         preferences.Save();
     }

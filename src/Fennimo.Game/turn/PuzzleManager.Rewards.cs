@@ -65,8 +65,8 @@ public sealed partial class PuzzleManager
 
     private Block? PickPlainBlock()
     {
-        var plain = m_blocks.Cells.Select(cell => m_blocks[cell])
-            .Where(block => CanTakeReward(block) && block is { m_blockType: BlockType.None, m_obstacle.m_isInit: false })
+        var plain = m_blocks.Cells.Select(cell => m_blocks[cell]).Where(CanTakeReward)
+            .Where(block => block is { m_blockType: BlockType.None, m_obstacle.m_isInit: false })
             .ToList();
         return plain.Count > 0 ? Dice.Game.Pick(plain) : null;
     }

@@ -32,7 +32,9 @@ public sealed partial class PuzzleManager
     {
         foreach (var id in groups)
         {
-            var sources = blocks.Where(block => block.Exists() && block.SpreadNum() == id).Select(block => block.m_curPos);
+            // A block that a belt has carried off its end is gone by now.
+            var sources = blocks.Where(block => block.Exists() && block.SpreadNum() == id)
+                .Select(block => block.m_curPos);
             if (PickSpread(sources, CanTakeBlockSpread) is not var (from, target)) continue;
             var source = m_blocks[from]!;
             IncreaseMissionCount(id);
@@ -52,7 +54,8 @@ public sealed partial class PuzzleManager
     }
 
     private bool CanTakeBlockSpread(Cell cell) =>
-        IsBlock(cell) && m_blocks[cell] is { m_isFixed: false, m_obstacle.m_isInit: false, m_blockType: not BlockType.Escape };
+        IsBlock(cell) && !IsBlockFixed(cell)
+        && m_blocks[cell] is { m_obstacle.m_isInit: false, m_blockType: not BlockType.Escape };
 
     private bool CanTakeTileSpread(Cell cell) => m_tiles[cell].IsPlayable && m_tiles[cell].IsNullTileObjc();
 

@@ -23,10 +23,10 @@ public sealed partial class PuzzleManager
 
     private static Cell? DirectionOf(Swipe swipe) => swipe switch
     {
-        Swipe.Up => PosChecker.s_checkCross[0],
-        Swipe.Down => PosChecker.s_checkCross[1],
-        Swipe.Right => PosChecker.s_checkCross[2],
-        Swipe.Left => PosChecker.s_checkCross[3],
+        Swipe.Up => PosChecker.Up,
+        Swipe.Down => PosChecker.Down,
+        Swipe.Right => PosChecker.Right,
+        Swipe.Left => PosChecker.Left,
         _ => null,
     };
 
@@ -35,7 +35,8 @@ public sealed partial class PuzzleManager
         var target = block.m_curPos + direction;
         return IsInside(target) && !IsTileFixed(target) && IsFree(block.m_curPos) && IsFree(target);
 
-        bool IsFree(Cell cell) => m_blocks[cell] is { m_isMoving: false } && (!IsBlockFixed(cell) || IsMovable(cell, direction));
+        bool IsFree(Cell cell) =>
+            m_blocks[cell] is { m_isMoving: false } && (!IsBlockFixed(cell) || IsMovable(cell, direction));
     }
 
     private bool IsMovable(Cell pos, Cell checkPos) => m_blocks[pos]?.IsMovable(checkPos) == true;
@@ -89,7 +90,8 @@ public sealed partial class PuzzleManager
             done();
         });
 
-        void SetBusy(bool isBusy) => dragged.m_isMoving = dragged.m_isItemBreak = other.m_isMoving = other.m_isItemBreak = isBusy;
+        void SetBusy(bool isBusy) =>
+            dragged.m_isMoving = dragged.m_isItemBreak = other.m_isMoving = other.m_isItemBreak = isBusy;
     }
 
     private void CountMove()

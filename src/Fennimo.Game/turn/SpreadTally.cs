@@ -1,6 +1,6 @@
 namespace Fennimo.Game;
 
-/// <summary>The ids of the spreading obstacles in the order they were met, each with the sum of its hit points.</summary>
+/// <summary>The ids of the spreading obstacles in the order they were met, each with its hit points summed.</summary>
 internal readonly record struct SpreadTally(List<int> Ids, List<int> Hp)
 {
     public SpreadTally() : this([], []) { }

@@ -8,7 +8,7 @@ public static class TurnProps
     private const float Strike = PuzzleManager.BoosterStrikeTime;
     private const float End = Strike + 0.5f;
 
-    /// <summary>Takes aim with two light taps, winds up, and comes down just as the board applies the booster.</summary>
+    /// <summary>Takes aim with two light taps, winds up, and comes down as the board applies the booster.</summary>
     private static readonly AnimationClip Swing = new AnimationClip("Hammer", End)
         .Opacity(Self, (0, 0), (0.12f, 1), (End - 0.2f, 1), (End, 0))
         .Scale("Arm", (0, 0.3f), (0.3f, 1, Ease.OutBack), (0.95f, 1), (Strike - 0.15f, 1.25f), (Strike, 1))

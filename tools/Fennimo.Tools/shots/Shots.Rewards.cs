@@ -1,0 +1,50 @@
+namespace Fennimo.Tools;
+
+public static partial class Shots
+{
+    private static Shot[] Rewards =>
+    [
+        Reward(nameof(PopupMembershipReward), popups => popups.m_popupMembershipReward.Open()),
+        Reward($"{nameof(PopupMembershipReward)}-waiting", popups =>
+        {
+            GameData.Instance.MemberShipBonusTime = DueTime.NextMidnight();
+            popups.m_popupMembershipReward.Open();
+        }),
+        Reward(nameof(PopupBonus), popups => popups.m_popupBonus.Open()),
+        Reward(nameof(PopupAdvancedReservation), popups => popups.m_popupAdvancedReservation.Open()),
+        Reward(nameof(PopupStarGiftBox), popups => popups.m_popupStarGiftBox.Open()),
+        Reward(nameof(PopupNotEnoughStar), popups => popups.m_popupNotEnoughStar.Open()),
+        Reward(nameof(PopupGoldPig), popups =>
+        {
+            GoldPig.Deposit(1260);
+            popups.m_popupGoldPig.Open();
+        }),
+        Reward($"{nameof(PopupGoldPig)}-full", popups =>
+        {
+            GoldPig.Deposit(GoldPig.Capacity);
+            popups.m_popupGoldPig.Open();
+        }),
+        Reward("PopupGoldPigTutorial", popups => popups.m_popupGoldPigTutorial.Open()),
+        Reward(nameof(PopupFree5Coins), popups =>
+        {
+            (GameData.Instance.DailyWatchAdCountForCoin, GameData.Instance.DailyWatchAdTimeForCoin) = (2, DueTime.NextMidnight());
+            popups.m_popupFree5Coins.Open();
+        }),
+        Reward(nameof(PopupFree3Items), popups => popups.m_popupFree3Items.Open()),
+        Reward($"{nameof(PopupFree3Items)}-done", popups =>
+        {
+            (GameData.Instance.DailyWatchAdCountForItem, GameData.Instance.DailyWatchAdTimeForItem) = (3, DueTime.NextMidnight());
+            popups.m_popupFree3Items.Open();
+        }),
+        Reward(nameof(PopupGetFreeCoin), _ => PopupGetFreeCoin.Give(100), seconds: 0.75f),
+        Reward(nameof(PopupGetCoinItem), _ => PopupGetCoinItem.Give(250, Prize.Line), seconds: 0.75f),
+    ];
+
+    private static Shot Reward(string name, Action<PopupController> open, float seconds = 3) => new(name, game =>
+    {
+        game.Await<PopupMain>();
+        PopupController.Instance!.ShutAll();
+        open(PopupController.Instance);
+        game.Wait(seconds);
+    });
+}

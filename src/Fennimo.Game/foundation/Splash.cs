@@ -54,6 +54,9 @@ public sealed class Splash : Component
     {
         Services.Social.Initialize(OnSocialReady);
         GameCenterManager.Instance.Init();
+
+        // First use starts the fetch. The game's first frame needs its values: the gift box, the gold pig's capacity.
+        _ = ConfigManager.Instance;
         if (FxManager.IsOn && BgmManager.IsOn) Get<AudioSource>()?.Enabled = true;
         if (Services.Localization.CurrentLanguage == "Korean" && Services.Device.Language != SystemLanguage.Korean)
         {

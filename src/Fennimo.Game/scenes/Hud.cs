@@ -32,6 +32,7 @@ public static partial class Hud
                 RoundButton("pause", hud.ShowPopupSetting, size: 96).At(-312, 72).As(out hud.m_button),
                 RoundButton("map", hud.BackToLevel, Hue.Cream, 72).At(-312, 166),
                 Boosters(objects, hud).At(-16, 86)).Anchored(Anchor.Bottom),
+            RewardButtons.InGame(objects),
             new Node("Scores").As(out hud.m_textScoreParent),
             Canvas("Result", Layer.Popup - 1,
                 PopupContainer.For(CompletePopup.Build, nameof(PopupComplete)).As(out hud.m_popupComplete)))

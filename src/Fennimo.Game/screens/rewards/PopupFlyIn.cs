@@ -48,6 +48,7 @@ public abstract class PopupFlyIn : PopupReward
     protected override void OnStart()
     {
         base.OnStart();
+        CreditOnce();
         m_textGiveCoin.Text = $"+{m_giveCoin}";
         ShowCoins(stillFlying: m_giveCoin);
     }

@@ -56,7 +56,7 @@ public static class FlyInPopups
             .Scale("Amount", (0.15f, 0), (0.5f, 1, Ease.OutBack));
         var root = new Node("",
             new Node("Backdrop",
-                Kit.Dimmer(),
+                Kit.Dimmer(0.8f),
                 new Node("Rays", Kit.Sunburst(760).Faded(0.6f), Kit.Picture("glow", 520).Tinted(Palette.Gold), Glitter(520, 480))
                     .At(0, 30),
                 GoldFigure("", 96, 600).Named("Amount").At(0, -190).As(out popup.m_textGiveCoin)).With(Animator.Playing(backdrop)),

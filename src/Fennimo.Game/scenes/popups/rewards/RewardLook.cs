@@ -2,24 +2,10 @@ using static Fennimo.Engine.AnimationClip;
 
 namespace Fennimo.Game;
 
-/// <summary>What makes a prize look like one: cards, gold figures, glitter and confetti.</summary>
+/// <summary>What makes a prize look like one: cards, gold figures, rays and glitter.</summary>
 public static class RewardLook
 {
     public static readonly string[] BoosterSprites = ["Item_1", "Item_2", "Item_3"];
-
-    private static readonly ParticleStyle ConfettiBurst = new(Art.Get("fx_confetti"), Art.Get("fx_streamer"), Art.Get("fx_star"))
-    {
-        Count = 56,
-        Life = (1, 1.7f),
-        Size = (20, 36),
-        Speed = (400, 1500),
-        Direction = (20, 160),
-        Drag = 2.6f,
-        Gravity = new Vector2(0, -620),
-        Rotation = (0, 360),
-        Spin = (-420, 420),
-        Colors = [Palette.Gold, Palette.Pink, Palette.Sky, Color.Hex(0x7BDB52), Color.White],
-    };
 
     private static readonly ParticleStyle Twinkle = new(Art.Get("sparkle"))
     {
@@ -51,21 +37,19 @@ public static class RewardLook
     public static Node Glitter(float width, float height) =>
         new Node().With(new Emitter(Twinkle with { Area = new Vector2(width, height) }) { IsUnscaled = true });
 
-    public static Node Confetti(float delay = 0) => new Node().With(new Emitter(ConfettiBurst with { Delay = delay }));
-
-    /// <summary>Turning rays and glitter around a prize, in a well of the dialog.</summary>
-    public static Node Showcase(float height, params Node[] children) => Kit.Well(height,
-    [
-        Kit.Box(Kit.DialogWidth - 20, height - 16, Kit.Sunburst(640).Faded(0.9f), Kit.Picture("glow", height * 1.3f)).Clipping(),
-        .. children,
-        Glitter(Kit.DialogWidth - 80, height - 70),
-    ]);
+    /// <summary>Turning rays and glitter around a prize, in a window of the dialog.</summary>
+    public static Node Showcase(float height, params Node[] children) =>
+        Kit.Picture("showcase", Kit.DialogWidth, height).Holding(
+            Kit.Box(Kit.DialogWidth - 14, height - 14,
+                Kit.Sunburst(640).Tinted(Color.White).Faded(0.75f),
+                Kit.Picture("glow", height * 1.2f).Faded(0.8f)).Clipping())
+        .Holding([.. children, Glitter(Kit.DialogWidth - 80, height - 70)]);
 
     /// <summary>Adds a cheer that outlives the popup to a handler that hands out a prize and closes.</summary>
     public static Action Celebrating(Action claim) => () =>
     {
         claim();
-        World.Current.Scenes.Root.AddChild(Kit.Canvas("Cheer", Layer.Popup + 1, Confetti().At(0, -40))
+        World.Current.Scenes.Root.AddChild(Kit.Canvas("Cheer", Layer.Popup + 1, Celebration.Confetti(0).At(0, -40))
             .With(new AudioCue(Sounds.PopupGetItem), new AutoDestroy { minTime = 2, maxTime = 2 }));
     };
 
@@ -79,18 +63,9 @@ public static class RewardLook
     /// <summary>The picture of a counter, which is where a reward flies to.</summary>
     public static Node IconOf(Node counter) => counter.Children[0].Children[^1];
 
-    extension(Node node)
-    {
-        /// <summary>Pops up after a wait, so that a row of prizes arrives one by one.</summary>
-        public Node PoppingIn(float delay) => node.Playing(
-            new AnimationClip("PopIn", delay + 0.35f).Scale(Self, (delay, 0), (delay + 0.35f, 1, Ease.OutBack)));
-
-        /// <summary>Lets Fennimo look over the dialog's top edge.</summary>
-        public Node HostedBy(string sprite) => new("Hosted",
-            Kit.Picture(sprite, 300).At(0, node.Size.Y / 2 + 28).Playing(
-                new AnimationClip("Peek", 0.7f).Opacity(Self, (0.25f, 0), (0.3f, 1)).Y(Self, (0.25f, -200), (0.7f, 0, Ease.OutBack))),
-            node.At(0, -70));
-    }
+    /// <summary>Pops up after a wait, so that a row of prizes arrives one by one.</summary>
+    public static Node PoppingIn(this Node node, float delay) => node.Playing(
+        new AnimationClip("PopIn", delay + 0.35f).Scale(Self, (delay, 0), (delay + 0.35f, 1, Ease.OutBack)));
 
     /// <summary>Its solid rim hides the screen's own counter, which is already ahead of it during a flight.</summary>
     private static Node Counter(string sprite, out Label count, float width) =>

@@ -7,6 +7,7 @@ public static class RewardPopups
 {
     private const int MemberCoins = 200;
     private const int MemberBoosters = 1;
+    private const float HostRoom = 100;
 
     public static void Fill(PopupController popups)
     {
@@ -38,13 +39,13 @@ public static class RewardPopups
             Kit.Box(440, 108,
                 Kit.Button("Ui_Reward_Claim", Celebrating(popup.OnGetBonus))
                     .As(out popup.m_buttonGetBonus).As(out popup.m_textOk).Playing(Motion.Beckon),
-                Kit.Picture("well", 440, 116).With(new Touchable()).Hidden().As(out popup.m_buttonCover).Holding(
+                Kit.Picture("well", 440, 116).Hidden().As(out popup.m_buttonCover).Holding(
                     Kit.Picture("icon_clock", 60).Tinted(Palette.SoftInk).At(-150, 0),
                     Kit.Text(Term.Get("Ui_Member_Next"), 26, 280).At(36, 26),
                     Kit.Text("", 44, 280).At(36, -18).As(out popup.m_textTimer))))
-            .Closable(popup.OnClose, out var close);
+            .HostedBy("fennimo_cheer").Closable(popup.OnClose, out var close);
         popup.m_buttonClose = close.Node.Hidden();
-        return Kit.Modal(popup, dialog.HostedBy("fennimo_cheer"));
+        return Kit.Modal(popup, dialog.At(0, -HostRoom));
     }
 
     private static Node DailyBonus()
@@ -58,7 +59,7 @@ public static class RewardPopups
                 Kit.Paragraph("Ui_Bonus_Desc"),
                 Kit.Row(12,
                     Kit.Button("Ui_Reward_Claim", Celebrating(popup.OnGetBonus), width: 220).As(out popup.m_button),
-                    video)).HostedBy("fennimo_cheer"));
+                    video)).HostedBy("fennimo_cheer").At(0, -HostRoom));
     }
 
     private static Node WelcomeGift()
@@ -69,7 +70,7 @@ public static class RewardPopups
                 Unwrapped(out popup.m_imageItem, out popup.m_textItemCount),
                 Kit.Paragraph("Ui_Reservation_Desc"),
                 Kit.Button("Ui_Reward_Claim", Celebrating(popup.OnGetBonus)).As(out popup.m_button).Playing(Motion.Beckon))
-            .HostedBy("fennimo_wave"));
+            .HostedBy("fennimo_wave").At(0, -HostRoom));
     }
 
     /// <summary>A present that rattles and bursts open, and the prize that jumps out of it.</summary>
@@ -86,6 +87,6 @@ public static class RewardPopups
         return Showcase(350,
             Kit.Picture("gift_closed", 250).Named("Present").At(-130, -10),
             GoldCard(216, out prize, out amount).Named("Card").At(116, 0).Rotated(-4).Playing(Motion.Bob),
-            Confetti(burst)).Playing(unwrap);
+            Celebration.Confetti(burst)).Playing(unwrap);
     }
 }

@@ -23,6 +23,7 @@ public static class StarChestPopups
             m_animatorCallback = new AnimatorCallback(),
         };
         var root = Kit.Modal(popup,
+            Kit.Dimmer(0.5f),
             new Node("Rays", Kit.Sunburst(900).Faded(0.55f), Kit.Picture("glow", 620).Tinted(Palette.Gold), Glitter(620, 620)),
             Kit.Ribbon(Term.Get("Ui_Chest_Title")).Named("Title").At(0, 440).Playing(Motion.SpringIn),
             Kit.Picture("chest_open", 370).Named("Chest").At(ChestPlace),
@@ -30,7 +31,7 @@ public static class StarChestPopups
                 .At(-CardPlace.X, CardPlace.Y).Rotated(5).Playing(Motion.Bob),
             GoldCard(220, out popup.m_imageItem2, out popup.m_textItemCount2).Named("Card2")
                 .At(CardPlace).Rotated(-5).Playing(Motion.Bob),
-            Confetti(LidLifts).At(ChestPlace),
+            Celebration.Confetti(LidLifts).At(ChestPlace),
             Kit.Row(16,
                 Kit.Button("Ui_Reward_Claim", () => popup.ClaimGift("Claim"), width: 260).As(out popup.m_buttonClaim),
                 Kit.PictureButton("icon_video", VideoButton, Kit.Clicking(() => popup.ClickedAds("Doubled")), Hue.Orange, 350))
@@ -86,7 +87,7 @@ public static class StarChestPopups
             .Event(0, node =>
             {
                 node.Find(VideoButton)!.IsActive = false;
-                node.AddChild(Confetti().At(ChestPlace));
+                node.AddChild(Celebration.Confetti(0).At(ChestPlace));
                 Popup(node).PlayGetItem();
             });
         foreach (var (card, _) in Cards) clip.Y(card, (0.1f, 0), (0.3f, 50, Ease.OutQuad), (0.6f, 0, Ease.OutBounce));

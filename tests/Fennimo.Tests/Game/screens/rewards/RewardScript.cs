@@ -60,9 +60,10 @@ internal static class RewardScript
 
         private void SkipTitle()
         {
-            game.Await<PopupMain>();
+            game.OpenTitle();
+            ObjectManager.Instance!.SetAds();
             Popups.ShutAll();
-            game.Step();
+            game.Step(2);
         }
     }
 

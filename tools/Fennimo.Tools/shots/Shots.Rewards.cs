@@ -38,13 +38,18 @@ public static partial class Shots
         }),
         Reward(nameof(PopupGetFreeCoin), _ => PopupGetFreeCoin.Give(100), seconds: 0.75f),
         Reward(nameof(PopupGetCoinItem), _ => PopupGetCoinItem.Give(250, Prize.Line), seconds: 0.75f),
+        Reward("GiftBox", _ =>
+        {
+            (ConfigManager.Instance.SHOW_GIFTBOX, ConfigManager.Instance.GIFTBOX_ID) = (true, 1);
+            ObjectManager.Instance!.SetGiftButton();
+        }),
     ];
 
     private static Shot Reward(string name, Action<PopupController> open, float seconds = 3) => new(name, game =>
     {
-        game.Await<PopupMain>();
-        PopupController.Instance!.ShutAll();
-        open(PopupController.Instance);
+        game.HavingReached(14).OpenMap();
+        GameData.Instance.MemberShipBonusTime = "0";
+        open(PopupController.Instance!);
         game.Wait(seconds);
     });
 }

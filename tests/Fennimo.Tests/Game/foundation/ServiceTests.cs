@@ -10,7 +10,7 @@ public class ServiceTests
         machine.SetRemoteValue("SHOW_GIFTBOX", true);
         machine.SetRemoteValue("TESTER_DEVICE", "a|b");
         machine.SetRemoteValue("GOLD_PIG_COIN2", "lots");
-        var game = EmptyScene.Start(machine);
+        var game = new GameDriver(machine: machine);
         var config = ConfigManager.Instance;
         Assert.Equal((100, false, "", 3500), Values());
 

@@ -17,9 +17,9 @@ public static class GoldPigPopups
                     Marker("coins_2", out popup.m_textCoin1).As(out popup.m_coin1),
                     Marker("coins_4", out popup.m_textCoin2).As(out popup.m_coin2))),
             Kit.Paragraph("Ui_GoldPig_Desc2", width: Kit.DialogWidth).As(out popup.m_textDesc),
-            Kit.Row(10,
-                Kit.Text("", 30, 270).As(out popup.m_textTimer).Holding(
-                    Kit.Picture("icon_clock", 38).Tinted(Palette.SoftInk).Anchored(Anchor.Left).At(-12, 0)),
+            Kit.Row(30,
+                Kit.Text("", 30, 280).As(out popup.m_textTimer).Holding(
+                    Kit.Text(Term.Get("Ui_Reward_Reset"), 24, 280).Tinted(Palette.SoftInk).At(0, 34)),
                 Kit.Button("Ui_Ok", popup.Close, width: 220)))
             .Closable(popup.Close, out popup.m_button)).With(new AudioCue(Sounds.PigOink));
 

@@ -53,7 +53,7 @@ public static class LadderPopups
                 Kit.Picture("well", 440, 116).Hidden().As(out popup.m_buttonGetRewardCover)
                     .Holding(Kit.Text(Term.Get("Ui_Ladder_Done"), 34, 400))),
             Kit.Row(10,
-                Kit.Text(Term.Get("Ui_Ladder_Reset"), 26, 250).Aligned(TextAlign.Right),
+                Kit.Text(Term.Get("Ui_Reward_Reset"), 26, 250).Aligned(TextAlign.Right),
                 Kit.Picture("icon_clock", 34).Tinted(Palette.SoftInk),
                 Kit.Text("", 28, 170).Aligned(TextAlign.Left).As(out popup.m_textTimer)))
         .Closable(popup.Close, out popup.m_button).At(0, -20);

@@ -1,8 +1,8 @@
 namespace Fennimo.Desktop;
 
-/// <summary>SDL refused something that the game cannot do without.</summary>
-public sealed class SdlException(string what) : Exception($"{what}: {SDL_GetError()}")
+/// <summary>SDL refused something that the game cannot do without. The message is one line for the player.</summary>
+public sealed class SdlException(string message) : Exception(message)
 {
     public static unsafe T* Unless<T>(T* made, string what) where T : unmanaged =>
-        made is null ? throw new SdlException(what) : made;
+        made is null ? throw new SdlException($"{what}: {SDL_GetError()}") : made;
 }

@@ -16,6 +16,7 @@ internal static class Program
     {
         var root = new RootCommand("Tools for making and checking Fennimo.")
         {
+            BenchCommand.Create(),
             ShotsCommand.Create(),
             TesterCommand.Create(),
         };

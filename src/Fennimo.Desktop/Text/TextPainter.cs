@@ -34,6 +34,14 @@ internal static class TextPainter
         return (raster, Rect.At(ink.Min / block.Box, size / density / block.Box));
     }
 
+    /// <summary>Loads the font and the shaper, which the first text to be shown would otherwise wait for.</summary>
+    public static void WarmUp()
+    {
+        var sample = new TextBlock(
+            "Fennimo", new Vector2(200), 32, Color.White, Color.Black, 3, TextAlign.Center, true, true, null, -1);
+        Paint(sample, 1).Raster.Dispose();
+    }
+
     private static Rect InkOf(TextLayout layout, List<(Glyph Glyph, Vector2 Position)> placed, float outline)
     {
         var (min, max) = (layout.Before(0), layout.Before(0));

@@ -3,7 +3,7 @@ namespace Fennimo.Game;
 /// <summary>The first scene's controller: it starts the services, and then loads the game behind a bar.</summary>
 public sealed class Splash : Component
 {
-    private const float ShowTime = 2.7f;
+    public const float ShowTime = 2.7f;
     private const int TallestPhoneResolution = 1280;
 
     public Image m_progress = null!;

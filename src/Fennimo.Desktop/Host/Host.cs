@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Fennimo.Game;
+using Fennimo.Platform;
+
+namespace Fennimo.Desktop;
+
+/// <summary>Runs the game in a window, in real time, until it is closed or the process is told to end.</summary>
+public sealed class Host
+{
+    private const int MinimisedWaitMilliseconds = 200;
+
+    private readonly Window _window;
+    private readonly Renderer _renderer;
+    private readonly Speaker? _speaker;
+    private readonly World _world;
+    private readonly Controls _controls;
+    private readonly DrawList _list = new();
+    private readonly Pacer _pacer = new();
+    private readonly Stopwatch _time = Stopwatch.StartNew();
+    private bool _isMinimised;
+
+    private Host(Window window, Renderer renderer, Speaker? speaker, World world)
+    {
+        (_window, _renderer, _speaker, _world) = (window, renderer, speaker, world);
+        _controls = new Controls(window, world.Input);
+        world.Mixer = speaker?.Mixer;
+        world.Screen.Display = new Display(renderer);
+    }
+
+    /// <param name="onFrame">Called after each frame has been shown.</param>
+    public static void Play(string dataFolder, Action<World>? onFrame = null)
+    {
+        var ending = new CancellationTokenSource();
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndInOrder);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndInOrder);
+
+        // The window, the services and the painters each take a while to wake, so they do it side by side.
+        var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), 1));
+        var lettering = Task.Run(TextPainter.WarmUp);
+        var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
+        try
+        {
+            using var window = new Window();
+            using var services = opening.GetAwaiter().GetResult();
+            using var renderer = window.CreateRenderer();
+            using var speaker = Speaker.Open();
+            services.WriteLog($"Drawing with {window.Driver}, {(speaker is null ? "without" : "with")} sound.");
+
+            var world = GameApp.Start(services, Random.Shared.NextInt64());
+            new Host(window, renderer, speaker, world).Run(icon, onFrame, ending.Token);
+        }
+        finally
+        {
+            // The process must not end under a worker that is still inside a native library.
+            Task.WhenAny(Task.WhenAll(icon, lettering, opening)).Wait();
+        }
+
+        void EndInOrder(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            ending.Cancel();
+        }
+    }
+
+    private void Run(Task<Raster> icon, Action<World>? onFrame, CancellationToken ending)
+    {
+        _window.Show();
+        ShowFrame(steps: 1);
+        onFrame?.Invoke(_world);
+
+        _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
+        if (_speaker is not null) _ = AudioClip.WarmAll(Sounds.All);
+        using (var picture = icon.Result) _window.SetIcon(picture);
+
+        while (!_world.IsQuitRequested && !ending.IsCancellationRequested)
+        {
+            if (_isMinimised) AwaitEvent();
+            else SDL_DelayNS((ulong)_pacer.WaitAt(_time.Elapsed).TotalNanoseconds);
+            HandleEvents();
+            if (_isMinimised) continue;
+            ShowFrame(_pacer.StepsAt(_time.Elapsed));
+            onFrame?.Invoke(_world);
+        }
+
+        _world.Quit();
+    }
+
+    private void ShowFrame(int steps)
+    {
+        _window.Describe(_world.Screen);
+        for (var i = 0; i < steps && !_world.IsQuitRequested; i++) _world.Step();
+        _controls.FollowFocus();
+        _renderer.Draw(_list.Fill(_world));
+        _window.Present();
+    }
+
+    private static unsafe void AwaitEvent() => SDL_WaitEventTimeout(null, MinimisedWaitMilliseconds);
+
+    private unsafe void HandleEvents()
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            switch (next.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT: _world.RequestQuit(); break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: _world.SetFocus(true); break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: _world.SetFocus(false); break;
+                default: _controls.Handle(next); break;
+            }
+        }
+
+        if (_isMinimised == _window.IsOutOfSight) return;
+        _isMinimised = !_isMinimised;
+        _world.SetPaused(_isMinimised);
+        _speaker?.SetPaused(_isMinimised);
+    }
+}

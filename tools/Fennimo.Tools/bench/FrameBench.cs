@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Fennimo.Desktop;
+using SDL;
+
+namespace Fennimo.Tools;
+
+/// <summary>Plays scenes in a real window as fast as it goes. Each frame is followed by its floor.</summary>
+internal sealed class FrameBench : IDisposable
+{
+    private static readonly Vector2 Size = new(720, 1280);
+
+    private readonly Window _window = new(Size, waitsForDisplay: false);
+    private readonly DrawList _list = new();
+    private readonly Renderer _renderer;
+    private readonly Floor _floor;
+
+    public FrameBench()
+    {
+        (_renderer, _floor) = (_window.CreateRenderer(), new Floor(_window));
+        _window.Show();
+        _renderer.Stock(Art.Sprites.All, Screen.UiScaleOf(Size));
+        for (var blank = Launch().World; _renderer.Readiness < 1; _window.Present()) _renderer.Draw(_list.Fill(blank));
+    }
+
+    public string Driver => _window.Driver;
+
+    public IEnumerable<Figure> Measure(BenchScene scene)
+    {
+        // The first showing has the code compiled and the art painted, as a player's first minute would.
+        Play(scene);
+        var run = Play(scene);
+        var (frame, floor) = (run.Frames.Median, run.Floors.Median);
+        yield return new($"{scene.Name}: frame", frame, "ms", 1.5 * floor, floor);
+        yield return new($"{scene.Name}: own work, median", run.OwnWork.Median, "ms", 1);
+        yield return new($"{scene.Name}: own work, 99 %", run.OwnWork.Percentile(99), "ms", 4);
+        yield return new($"{scene.Name}: draw calls", run.DrawCalls, "", 30);
+        if (scene.IsAtRest) yield return new($"{scene.Name}: allocated", run.Allocated, "B", 0);
+    }
+
+    public void Dispose()
+    {
+        _floor.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+
+    private GameDriver Launch()
+    {
+        var game = new GameDriver();
+        _window.Describe(game.World.Screen);
+        return game;
+    }
+
+    private Run Play(BenchScene scene)
+    {
+        var (game, run) = (Launch(), new Run(scene.Frames));
+        scene.Stage(game);
+        _renderer.Draw(_list.Fill(game.World));
+        for (var frame = 0; frame < scene.Frames; frame++)
+        {
+            SDL3.SDL_PumpEvents();
+            var (allocated, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+            game.World.Step();
+            _list.Fill(game.World);
+            run.OwnWork.AddSince(start);
+            _renderer.Draw(_list);
+            _window.Present();
+            run.Frames.AddSince(start);
+            run.Allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            run.DrawCalls = Math.Max(run.DrawCalls, _renderer.DrawCalls);
+
+            _floor.Copy(_list);
+            start = Stopwatch.GetTimestamp();
+            _floor.ShowFrame();
+            run.Floors.AddSince(start);
+        }
+
+        return run;
+    }
+
+    private sealed class Run(int frames)
+    {
+        public Timings OwnWork { get; } = new(frames);
+
+        public Timings Frames { get; } = new(frames);
+
+        public Timings Floors { get; } = new(frames);
+
+        public long Allocated { get; set; }
+
+        public int DrawCalls { get; set; }
+    }
+}

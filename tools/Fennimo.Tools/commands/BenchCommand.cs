@@ -1,0 +1,72 @@
+using System.CommandLine;
+using System.Text.Json;
+using Fennimo.Desktop;
+using SDL;
+using Spectre.Console;
+
+namespace Fennimo.Tools;
+
+internal static class BenchCommand
+{
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
+
+    public static Command Create()
+    {
+        var json = new Option<FileInfo?>("--json") { Description = "Also write the figures to this file." };
+        var probe = new Option<StartProbe?>(StartBench.ProbeOption) { Hidden = true };
+        var command = new Command("bench", "Measure the speed targets, each beside its floor from the same run.")
+        {
+            json, probe,
+        };
+        command.SetAction(line =>
+        {
+            DoWithoutDisplayIfNeedBe();
+            return line.GetValue(probe) is { } subject ? StartBench.Probe(subject) : Run(line.GetValue(json));
+        });
+        return command;
+    }
+
+    private static void DoWithoutDisplayIfNeedBe()
+    {
+        if (Window.StartVideo()) return;
+        SDL3.SDL_Quit();
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "offscreen");
+    }
+
+    private static int Run(FileInfo? json)
+    {
+        using var file = json?.Create();
+        List<Figure> figures = [];
+        var driver = AnsiConsole.Status().Start("Starting and saving", status =>
+        {
+            figures.AddRange([.. StartBench.Measure(), SaveBench.Measure()]);
+            using var frames = new FrameBench();
+            foreach (var scene in BenchScenes.All)
+            {
+                status.Status(scene.Name);
+                figures.AddRange(frames.Measure(scene));
+            }
+
+            return frames.Driver;
+        });
+
+        Print(figures, driver);
+        if (file is not null) JsonSerializer.Serialize(file, new { driver, figures }, Json);
+        return figures.All(figure => figure.IsMet) ? ExitStatus.Sound : ExitStatus.FaultFound;
+    }
+
+    private static void Print(List<Figure> figures, string driver)
+    {
+        var table = new Table().Caption($"Drawn with {driver}").AddColumns("Figure", "Measured", "Floor", "At most", "");
+        foreach (var figure in figures)
+        {
+            table.AddRow(
+                figure.Name, Amount(figure.Value), Amount(figure.Floor), Amount(figure.Limit),
+                figure.IsMet ? "[green]met[/]" : "[red]missed[/]");
+
+            string Amount(double? value) => value is null ? "" : $"{value:0.##} {figure.Unit}";
+        }
+
+        AnsiConsole.Write(table);
+    }
+}

@@ -9,6 +9,7 @@ public static class GameApp
     public static ServiceOptions Options { get; } = new()
     {
         BuildSettings = Assets.Files.Text("BuildSettings") ?? "{}",
+        BuiltInStages = new BuiltInStages(),
         Terms = Terms.Parse(Assets.Files.In("Terms").Select(name => Assets.Files.Text(name)!)),
     };
 

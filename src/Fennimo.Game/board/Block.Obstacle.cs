@@ -4,8 +4,6 @@ namespace Fennimo.Game;
 // as a picture over it.
 public sealed partial class Block
 {
-    private const int ShiningBottleId = 410;
-
     public readonly BlockObstacle m_obstacle = new();
 
     /// <summary>The hit points left; the record keeps those of its definition.</summary>
@@ -34,6 +32,8 @@ public sealed partial class Block
         }
         else
         {
+            // A special that lost its colour could neither be fired nor written to a level text.
+            if (m_blockType != BlockType.Escape) SetColor(-1);
             m_blockIndex = -1;
             ShowAsObstacle(hp: int.MaxValue);
             if (obstacle.m_isColorPie) BakePie();
@@ -82,7 +82,7 @@ public sealed partial class Block
     {
         if (m_blockType != BlockType.Escape) return;
         m_renderer.Sprite = sprite;
-        if (obsId == ShiningBottleId && !isEscapeAnyWhere && !m_isGoalBlock) EffectNamed("Shine Bottle")?.Spawn(Node);
+        if (obsId == ObstacleId.Bottle && !isEscapeAnyWhere && !m_isGoalBlock) EffectNamed("Shine Bottle")?.Spawn(Node);
         m_isGoalBlock = m_isEscapeBlock = true;
         m_isEscapeAnyWhere = isEscapeAnyWhere;
     }

@@ -9,4 +9,6 @@ public sealed class Grid<T>(int rows, int columns)
     public Cell[] Cells { get; } = [.. Enumerable.Range(0, rows * columns).Select(i => new Cell(i % columns, i / columns))];
 
     public ref T this[Cell cell] => ref m_slots[cell.Y, cell.X];
+
+    public void Clear() => Array.Clear(m_slots);
 }

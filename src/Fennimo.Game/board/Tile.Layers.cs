@@ -20,7 +20,7 @@ public sealed partial class Tile
 
         m_baseObstacle.Copy(obstacle);
         m_baseObstacle.m_isInit = m_isPassable = true;
-        if (isMainTile) DrawGroup(tileObjc, baseTiles!);
+        m_baseObstacleObjc = isMainTile ? DrawGroup(tileObjc, baseTiles!) : null;
         add?.Invoke(obstacle.m_obstacleId);
     }
 
@@ -146,11 +146,11 @@ public sealed partial class Tile
     }
 
     /// <summary>Group pictures are drawn upright, so a wide group lays its picture on its side.</summary>
-    private void DrawGroup(Template tileObjc, List<BaseTile> group)
+    private Node DrawGroup(Template tileObjc, List<BaseTile> group)
     {
         var offset = PuzzleManager.Instance!.CenterOf(group) - Node.Position;
-        m_baseObstacleObjc = Draw(tileObjc, m_baseObstacle.m_sprites.LastOrDefault()).At(offset);
-        if (MathF.Abs(offset.X) > MathF.Abs(offset.Y) + 0.001f) m_baseObstacleObjc.Rotation = 90;
+        var isWide = MathF.Abs(offset.X) > MathF.Abs(offset.Y) + 0.001f;
+        return Draw(tileObjc, m_baseObstacle.m_sprites.LastOrDefault()).At(offset).Rotated(isWide ? 90 : 0);
     }
 
     private void DrawMidObstacle(Template tileObjc)

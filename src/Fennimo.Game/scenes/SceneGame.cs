@@ -15,10 +15,13 @@ public static class SceneGame
         MenuPopups.Fill(popups);
         SettingsPopups.Fill(popups);
         RewardPopups.Fill(popups);
+        var boardRoot = BoardScene.Build(objects, out var board);
+        (board.m_canvasGame, hud.m_mainCamera) = (hud, board.m_mainCamera);
 
         // The root controller is created first, so that every screen finds the player's progress loaded.
         return new Node(Name,
             new Node("ObjectManager").With(objects, new AchieveManager()),
+            boardRoot,
             MapScreen.Build(objects, popups).As(out objects.m_canvasMap),
             Hud.Build(objects, hud).As(out objects.m_canvasGame),
             SceneShell.Popups(popups),

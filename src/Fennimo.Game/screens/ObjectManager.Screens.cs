@@ -19,7 +19,7 @@ public sealed partial class ObjectManager
     /// <summary>Enters a level from its text. A text that cannot be played changes nothing and leaves a notice.</summary>
     public bool EnterLevel(int level, string? text)
     {
-        if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive) return false;
+        if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive || !LevelCheck.Admits(text)) return false;
 
         Static.Instance.s_saveMapData = text;
         Static.Instance.s_currentLevel = level;

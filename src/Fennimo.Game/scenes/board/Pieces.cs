@@ -1,0 +1,46 @@
+namespace Fennimo.Game;
+
+/// <summary>The templates of what stands on the board.</summary>
+public static class Pieces
+{
+    public const float CellSize = 0.7f;
+
+    public static readonly Template TileTemplate = new("Tile", () =>
+    {
+        var tile = new Tile { m_spriteDriection = [Art.Get("mark_start"), Art.Get("mark_end"), Art.Get("gravity_arrow")] };
+        return Picture(DrawOrder.Tile, Art.Get("tile")).Tagged(Tile.Tag).With(tile, new Collider(new Vector2(CellSize)))
+            .Holding(Picture(DrawOrder.Direction).Named("Direction").Hidden().As(out tile.m_direction));
+    });
+
+    public static readonly Template BlockTemplate = new("Block", () =>
+    {
+        var block = BlockEffects.Equip(new Block());
+        return Picture(DrawOrder.Block).Tagged(Block.Tag)
+            .With(block, BlockMotion.Animator(), new Collider(new Vector2(CellSize)) { Order = 1 })
+            .Holding(Picture(DrawOrder.Coin, Art.Get("block_coin")).Named("Coin").Hidden().As(out block.m_imageCoin));
+    });
+
+    public static readonly Template PieSlices = new("Pie", () =>
+    {
+        var looks = OfEachColor("pie_slice");
+        Node[] slices =
+        [
+            .. Enumerable.Range(0, ColorPie.Slices)
+                .Select(i => Picture(DrawOrder.BlockObstacle, looks[i]).Rotated(-360f / ColorPie.Slices * i)),
+        ];
+        return new Node("", slices).With(new ColorPie
+        {
+            m_sliceSprites = looks,
+            m_colorPies = [.. slices.Select(slice => slice.Get<SpriteRenderer>()!)],
+        });
+    });
+
+    /// <summary>A bare picture, whose sprite is set by whoever places it.</summary>
+    public static Template Blank(string name, int order) => new(name, () => Picture(order));
+
+    public static Sprite[] OfEachColor(string sprites) =>
+        [.. Enumerable.Range(0, LevelMapJson.MaxColors).Select(color => Art.Get($"{sprites}_{color}"))];
+
+    private static Node Picture(int order, Sprite? sprite = null) =>
+        new Node().With(new SpriteRenderer(sprite) { SortingOrder = order });
+}

@@ -34,7 +34,7 @@ public static class LadderPopups
             BoosterCounter(0, out popup.m_textItem1Quantity).As(out var hammers),
             BoosterCounter(1, out popup.m_textItem2Quantity).As(out var lines),
             BoosterCounter(2, out popup.m_textItem3Quantity).As(out var stars),
-            new Node("Reward", Kit.Picture("glow", 240), Kit.Sunburst(200), Kit.Slot(96).As(out popup.m_imageItem))
+            new Node("Reward", Kit.Sunburst(260), Kit.Picture("booster_slot"), Kit.Slot(96).At(0, 3).As(out popup.m_imageItem))
                 .Hidden().As(out popup.m_rewardItem));
         (popup.m_item1EndPoint, popup.m_item2EndPoint, popup.m_item3EndPoint) = (IconOf(hammers), IconOf(lines), IconOf(stars));
         return root;

@@ -69,5 +69,6 @@ public static class RewardLook
 
     /// <summary>Its solid rim hides the screen's own counter, which is already ahead of it during a flight.</summary>
     private static Node Counter(string sprite, out Label count, float width) =>
-        Kit.Picture("rounded", width + 6, 58).Tinted(Palette.Night).Holding(Kit.Counter(sprite, out count, width));
+        Kit.Picture("rounded", width + 6, 58).Tinted(Palette.Night).Playing(Motion.FadeIn)
+            .Holding(Kit.Counter(sprite, out count, width));
 }

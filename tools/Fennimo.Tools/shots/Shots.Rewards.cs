@@ -27,13 +27,15 @@ public static partial class Shots
         Reward("PopupGoldPigTutorial", popups => popups.m_popupGoldPigTutorial.Open()),
         Reward(nameof(PopupFree5Coins), popups =>
         {
-            (GameData.Instance.DailyWatchAdCountForCoin, GameData.Instance.DailyWatchAdTimeForCoin) = (2, DueTime.NextMidnight());
+            GameData.Instance.DailyWatchAdCountForCoin = 2;
+            GameData.Instance.DailyWatchAdTimeForCoin = DueTime.NextMidnight();
             popups.m_popupFree5Coins.Open();
         }),
         Reward(nameof(PopupFree3Items), popups => popups.m_popupFree3Items.Open()),
         Reward($"{nameof(PopupFree3Items)}-done", popups =>
         {
-            (GameData.Instance.DailyWatchAdCountForItem, GameData.Instance.DailyWatchAdTimeForItem) = (3, DueTime.NextMidnight());
+            GameData.Instance.DailyWatchAdCountForItem = 3;
+            GameData.Instance.DailyWatchAdTimeForItem = DueTime.NextMidnight();
             popups.m_popupFree3Items.Open();
         }),
         Reward(nameof(PopupGetFreeCoin), _ => PopupGetFreeCoin.Give(100), seconds: 0.75f),

@@ -1,11 +1,12 @@
 namespace Fennimo.Game;
 
-/// <summary>A moment as it is stored: <see cref="Static.NowTime"/> in decimal text. What does not parse is long past.</summary>
+/// <summary>Stored moments: <c>NowTimeSeconds</c> in decimal text. What does not parse is long past.</summary>
 public static class DueTime
 {
     public const long Day = 86400;
 
-    public static long SecondsUntil(string time) => (long.TryParse(time, out var seconds) ? seconds : 0) - Static.NowTime();
+    public static long SecondsUntil(string time) =>
+        (long.TryParse(time, out var seconds) ? seconds : 0) - Static.NowTime();
 
     public static bool HasCome(string time) => SecondsUntil(time) <= 0;
 

@@ -20,7 +20,7 @@ public sealed class FreeItem : Component
         Pictures.ElementAtOrDefault(index)?.IsActive = true;
     }
 
-    /// <summary>Draws a special and shows it. The bomb, the star and the two lines together come one time in three.</summary>
+    /// <summary>Draws and shows a special: a bomb, a star or one of the lines, each one time in three.</summary>
     public (BlockType Type, Sprite? Sprite) ShowRandom()
     {
         var draw = Dice.Game.Below(3);

@@ -1,6 +1,6 @@
 namespace Fennimo.Game;
 
-/// <summary>The result popup's pig. The bank is already stored; this counts the display up as the coins drop in.</summary>
+/// <summary>The result popup's pig. The bank is already stored; this counts it up as the coins drop in.</summary>
 public sealed class GoldPigCoin : Component
 {
     public Label? m_textGoldPigCoin;
@@ -14,7 +14,8 @@ public sealed class GoldPigCoin : Component
     /// <param name="pigCoins">The coins that each new star is worth.</param>
     /// <param name="goldPigCoin">The bank before they were added.</param>
     public void SetTextStarCount(
-        Image? imageGoldPigCoinProgress, Label? textGoldPigCoin, int starCount, IReadOnlyList<int> pigCoins, int goldPigCoin)
+        Image? imageGoldPigCoinProgress, Label? textGoldPigCoin, int starCount,
+        IReadOnlyList<int> pigCoins, int goldPigCoin)
     {
         (m_imageGoldPigCoinProgress, m_textGoldPigCoin) = (imageGoldPigCoinProgress, textGoldPigCoin);
         (m_starCount, m_pigCoins, m_goldPigCoin) = (starCount, pigCoins, goldPigCoin);

@@ -16,7 +16,7 @@ public sealed partial class ObjectManager
     private Routine? m_coGoldPigTimer;
     private Tween? m_freeCoinFlight;
 
-    /// <summary>The offer stands still from the tap until the video's answer, so that its coins go to one place only.</summary>
+    /// <summary>The offer stands still until the video's answer, so that its coins go to one place only.</summary>
     private bool m_isWatchingForFreeCoin;
 
     /// <summary>Starts an offer, in place of any earlier one.</summary>
@@ -67,7 +67,8 @@ public sealed partial class ObjectManager
     {
         FxManager.Instance.PlayFx(FxManager.Instance.m_changeItem, 1, 0);
         m_getGoldPigCoin?.IsActive = false;
-        PlayOnFreeCoinButton("ShowGoldPigFreeCoinButton", isOffered: true, () => m_coGoldPigTimer = StartRoutine(coGoldPigTimer()));
+        PlayOnFreeCoinButton(
+            "ShowGoldPigFreeCoinButton", isOffered: true, () => m_coGoldPigTimer = StartRoutine(coGoldPigTimer()));
     }
 
     private IEnumerator<Resume> coGoldPigTimer()

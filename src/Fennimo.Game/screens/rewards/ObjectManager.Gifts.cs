@@ -15,7 +15,8 @@ public sealed partial class ObjectManager
     public Node? m_giftBox;
     public Label? m_textGiftBoxCoin;
 
-    private static bool IsQuintaraRewardDue => DueTime.HasCome(GameApp.Services.Preferences.GetString(MoreGamesKey, "0"));
+    private static bool IsQuintaraRewardDue =>
+        DueTime.HasCome(GameApp.Services.Preferences.GetString(MoreGamesKey, "0"));
 
     private static int TakenGiftId =>
         ScrambledPref.GetInt(GiftBoxKey) ?? (GameApp.Services.Preferences.HasKey(GiftBoxKey) ? -1 : FirstGiftId);

@@ -3,7 +3,8 @@ namespace Fennimo.Game;
 /// <summary>A welcome gift, chosen by the remote configuration and given once ever.</summary>
 public sealed class PopupAdvancedReservation : PopupReward
 {
-    private static readonly string[] EventNames = ["Hammer", "LineBomb", "RainBow", "Coin"];
+    private static readonly string[] EventLabels =
+        ["Hammer Reward {0}", "LineBomb Reward {0}", "RainBow Reward {0}", "Coin Reward {0}"];
 
     public Image m_imageItem = null!;
     public Label m_textItemCount = null!;
@@ -21,7 +22,11 @@ public sealed class PopupAdvancedReservation : PopupReward
             if (prize == Prize.Coins) PopupGetFreeCoin.Give(m_itemCount, Close);
             else Purse.Credit(prize, m_itemCount);
         });
-        if (Enum.IsDefined(prize)) LogEvent("Advanced Reservation", "Get", $"{EventNames[m_randNum]} Reward {m_itemCount}");
+        if (Enum.IsDefined(prize))
+        {
+            LogEvent("Advanced Reservation", "Get", string.Format(EventLabels[m_randNum], m_itemCount));
+        }
+
         if (prize != Prize.Coins) Close();
     }
 

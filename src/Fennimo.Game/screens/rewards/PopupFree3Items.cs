@@ -33,9 +33,9 @@ public sealed class PopupFree3Items : PopupLadder
             ItemType.Hammer => (Prize.Hammer, m_spriteItem1, m_item1EndPoint),
             ItemType.Line => (Prize.Line, m_spriteItem2, m_item2EndPoint),
             ItemType.Star => (Prize.Star, m_spriteItem3, m_item3EndPoint),
-            var other => throw new InvalidOperationException($"{other} is no booster that a player can hold."),
+            _ => (default(Prize?), default(Sprite), m_rewardItem),
         };
-        Purse.Credit(booster, m_rewardCount[step]);
+        if (booster is { } held) Purse.Credit(held, m_rewardCount[step]);
         FlyIn(picture, endPoint);
     }
 
@@ -46,7 +46,7 @@ public sealed class PopupFree3Items : PopupLadder
         m_textItem3Quantity.Text = $"{Purse.Count(Prize.Star)}";
     }
 
-    private void FlyIn(Sprite picture, Node endPoint)
+    private void FlyIn(Sprite? picture, Node endPoint)
     {
         TakeInput(false);
         Play(FxManager.Instance.m_popupGetItem);

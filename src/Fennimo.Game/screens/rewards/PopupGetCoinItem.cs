@@ -31,7 +31,8 @@ public sealed class PopupGetCoinItem : PopupFlyIn
     public void SetData(int coinCount, int item1Count, int item2Count, int item3Count)
     {
         m_giveCoin = coinCount;
-        (m_giveItem1, m_giveItem2, m_giveItem3) = (Math.Max(item1Count, 0), Math.Max(item2Count, 0), Math.Max(item3Count, 0));
+        (m_giveItem1, m_giveItem2, m_giveItem3) =
+            (Math.Max(item1Count, 0), Math.Max(item2Count, 0), Math.Max(item3Count, 0));
         foreach (var gift in Gifts) gift.Picture.IsActive = gift.Count > 0;
     }
 

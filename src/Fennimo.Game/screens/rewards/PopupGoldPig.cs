@@ -27,7 +27,10 @@ public sealed class PopupGoldPig : PopupCommon
         GoldPig.Cap();
         GoldPig.Show(GoldPig.Coins, m_textBank, m_imageProgress);
         m_imagePig.Sprite = Art.Get(
-            GoldPig.IsFull ? "pig_full" : GoldPig.Coins >= firstMarker ? "pig_happy" : GoldPig.Coins > 0 ? "pig_filling" : "pig_empty");
+            GoldPig.IsFull ? "pig_full"
+            : GoldPig.Coins >= firstMarker ? "pig_happy"
+            : GoldPig.Coins > 0 ? "pig_filling"
+            : "pig_empty");
         m_textDesc.Text = Term.Get(GoldPig.IsFull ? "Ui_GoldPig_Desc3" : "Ui_GoldPig_Desc2");
         m_textDesc.Font = Term.Get("FONT");
         ObjectManager.Instance?.SetGoldPigData();

@@ -1,6 +1,6 @@
 namespace Fennimo.Game;
 
-/// <summary>A daily ladder of rewarded videos: each one earns the next step, and UTC midnight starts it again.</summary>
+/// <summary>A daily ladder of rewarded videos: each earns the next step, and UTC midnight starts it again.</summary>
 public abstract class PopupLadder : PopupReward
 {
     public readonly List<Node> m_imageRewardChecker = [];
@@ -79,7 +79,7 @@ public abstract class PopupLadder : PopupReward
         var watched = Watched;
         m_textWatchedCount.Text = $"({watched}/{DailyMaximum})";
         m_imageProgress.FillAmount = watched / (float)DailyMaximum;
-        for (var step = 0; step < m_imageRewardChecker.Count; step++) m_imageRewardChecker[step].IsActive = step < watched;
+        foreach (var (step, mark) in m_imageRewardChecker.Index()) mark.IsActive = step < watched;
         m_buttonGetReward.IsInteractable = watched < DailyMaximum;
         m_buttonGetRewardCover.IsActive = watched >= DailyMaximum;
     }

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>A popup that hands something out. It takes no input while a reward is on its way, so none is lost or paid twice.</summary>
+/// <summary>
+/// A popup that hands something out. It takes no input while a reward is on its way, so none is lost or paid twice.
+/// </summary>
 public abstract class PopupReward : PopupCommon
 {
     /// <summary>The sprite of each <see cref="Prize"/>.</summary>

@@ -16,7 +16,8 @@ public static class FlyInPopups
            select new Vector2((column - row / 2f) * 88, 150 - row * 62),
     ];
 
-    private static readonly AnimationClip[] Openings = [Burst("FreeCoinsMove2"), Burst("FreeCoinMove"), Burst("GetCoinAndItem")];
+    private static readonly AnimationClip[] Openings =
+        [Burst("FreeCoinsMove2"), Burst("FreeCoinMove"), Burst("GetCoinAndItem")];
 
     public static Node Coins()
     {
@@ -36,7 +37,8 @@ public static class FlyInPopups
             Booster(0).As(out popup.m_item1),
             Booster(1).As(out popup.m_item2),
             Booster(2).As(out popup.m_item3));
-        (popup.m_endItem1Point, popup.m_endItem2Point, popup.m_endItem3Point) = (IconOf(hammers), IconOf(lines), IconOf(stars));
+        (popup.m_endItem1Point, popup.m_endItem2Point, popup.m_endItem3Point) =
+            (IconOf(hammers), IconOf(lines), IconOf(stars));
         return root;
 
         static Node Booster(int index) => Kit.Picture(BoosterSprites[index], 190).Named("Booster").At(195, 175);
@@ -48,7 +50,8 @@ public static class FlyInPopups
         popup.m_audioFreeCoinStart = Sounds.FreeCoinStart;
         popup.m_audioFreeCoinEnd = Sounds.FreeCoinEnd;
         popup.m_sizeDelta = new Vector2(64);
-        popup.m_coins = [.. Heap.Select((place, i) => Kit.Picture("coin", 116).Named($"Coin{i}").At(place).Rotated(i * 37 % 30 - 15))];
+        popup.m_coins =
+            [.. Heap.Select((place, i) => Kit.Picture("coin", 116).Named($"Coin{i}").At(place).Rotated(i * 37 % 30 - 15))];
 
         var backdrop = new AnimationClip("Backdrop", closesAt)
             .Opacity(Self, (closesAt - 0.25f, 1), (closesAt, 0))
@@ -57,13 +60,15 @@ public static class FlyInPopups
         var root = new Node("",
             new Node("Backdrop",
                 Kit.Dimmer(0.8f),
-                new Node("Rays", Kit.Sunburst(760).Faded(0.6f), Kit.Picture("glow", 520).Tinted(Palette.Gold), Glitter(520, 480))
-                    .At(0, 30),
-                GoldFigure("", 96, 600).Named("Amount").At(0, -190).As(out popup.m_textGiveCoin)).With(Animator.Playing(backdrop)),
+                new Node("Rays",
+                    Kit.Sunburst(760).Faded(0.6f), Kit.Picture("glow", 520).Tinted(Palette.Gold), Glitter(520, 480)).At(0, 30),
+                GoldFigure("", 96, 600).Named("Amount").At(0, -190).As(out popup.m_textGiveCoin))
+                    .With(Animator.Playing(backdrop)),
             CoinCounter(out popup.m_textCoin).As(out popup.m_buttonShop));
         popup.m_endPoint = IconOf(popup.m_buttonShop);
+        popup.m_animatorCallback = new AnimatorCallback();
         return root.Holding(popup.m_coins).Stretched()
-            .With(popup, new Animator(Openings) { Initial = Openings[0].Name }, popup.m_animatorCallback = new AnimatorCallback());
+            .With(popup, new Animator(Openings) { Initial = Openings[0].Name }, popup.m_animatorCallback);
     }
 
     private static AnimationClip Burst(string name)

@@ -24,7 +24,8 @@ public static class GoldPigPopups
             .Closable(popup.Close, out popup.m_button)).With(new AudioCue(Sounds.PigOink));
 
         static Node Marker(string sprite, out Label value) =>
-            new Node("Marker", Kit.Picture(sprite, 84).At(0, 8), Kit.Text("", 26, 92).At(0, -50).As(out value)).Anchored(Anchor.Left);
+            new Node("Marker", Kit.Picture(sprite, 84).At(0, 8), Kit.Text("", 26, 92).At(0, -50).As(out value))
+                .Anchored(Anchor.Left);
     }
 
     public static Node Tutorial()

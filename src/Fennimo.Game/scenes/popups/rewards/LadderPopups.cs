@@ -34,15 +34,19 @@ public static class LadderPopups
             BoosterCounter(0, out popup.m_textItem1Quantity).As(out var hammers),
             BoosterCounter(1, out popup.m_textItem2Quantity).As(out var lines),
             BoosterCounter(2, out popup.m_textItem3Quantity).As(out var stars),
-            new Node("Reward", Kit.Sunburst(260), Kit.Picture("booster_slot"), Kit.Slot(96).At(0, 3).As(out popup.m_imageItem))
+            new Node("Reward",
+                Kit.Sunburst(260), Kit.Picture("booster_slot"), Kit.Slot(96).As(out popup.m_imageItem))
                 .Hidden().As(out popup.m_rewardItem));
-        (popup.m_item1EndPoint, popup.m_item2EndPoint, popup.m_item3EndPoint) = (IconOf(hammers), IconOf(lines), IconOf(stars));
+        (popup.m_item1EndPoint, popup.m_item2EndPoint, popup.m_item3EndPoint) =
+            (IconOf(hammers), IconOf(lines), IconOf(stars));
         return root;
     }
 
     private static Node Ladder(PopupLadder popup, string title, string description, Node emblem, Node steps) =>
         Kit.Dialog(title,
-            Showcase(230, emblem.At(100, 0).Playing(Motion.Breathe), Kit.Picture("video_tv", 170).At(-120, 0).Playing(Motion.Wiggle)),
+            Showcase(230,
+                Kit.Picture("video_tv", 170).At(-120, 0).Playing(Motion.Wiggle),
+                emblem.At(100, 0).Playing(Motion.Breathe)),
             Kit.Paragraph(description, width: Kit.DialogWidth),
             steps,
             Kit.Bar(Kit.DialogWidth, out popup.m_imageProgress).Holding(

@@ -10,14 +10,16 @@ public static class RewardButtons
     private static readonly AnimationClip[] LuckyCoinClips =
     [
         new AnimationClip("IdleGoldPigFreeCoinButton", 0.1f).Opacity(Self, (0, 0)),
-        new AnimationClip("ShowGoldPigFreeCoinButton", 0.35f).Scale(Self, (0, 0.3f), (0.35f, 1, Ease.OutBack)).Then(Motion.Beckon.Name),
+        new AnimationClip("ShowGoldPigFreeCoinButton", 0.35f).Scale(Self, (0, 0.3f), (0.35f, 1, Ease.OutBack))
+            .Then(Motion.Beckon.Name),
         new AnimationClip("HideGoldPigFreeCoinButton", 0.25f).Scale(Self, (0, 1), (0.25f, 0, Ease.InBack)),
         Motion.Beckon,
     ];
 
     private static readonly AnimationClip[] PigClips =
     [
-        new AnimationClip("Idle", 2.2f).Looping().Opacity("Toss", (0, 0)).Squash("Pig", (0, 0.99f), (1.1f, 1.03f), (2.2f, 0.99f)),
+        new AnimationClip("Idle", 2.2f).Looping().Opacity("Toss", (0, 0))
+            .Squash("Pig", (0, 0.99f), (1.1f, 1.03f), (2.2f, 0.99f)),
         new AnimationClip("GoldPigFreeCoin", 0.55f).Then("Idle")
             .X("Toss", (0, -10), (0.55f, 0))
             .Y("Toss", (0, 90), (0.25f, 150, Ease.OutQuad), (0.55f, 0, Ease.InQuad))
@@ -47,14 +49,16 @@ public static class RewardButtons
     /// <param name="onClick">What a tap does in place of opening the store page at once.</param>
     public static Node MoreGames(ObjectManager objects, Action? onClick = null) =>
         Kit.RoundButton("games", Kit.Clicking(onClick ?? objects.OpenQuintaraGame), Hue.Pink, 88).Named("MoreGames")
-            .Holding(CoinTag(out objects.m_textQuintaraCoin).At(0, -46).Playing(Motion.Wiggle).As(out objects.m_quintaraCoin));
+            .Holding(CoinTag(out objects.m_textQuintaraCoin).At(0, -46)
+                .Playing(Motion.Wiggle).As(out objects.m_quintaraCoin));
 
-    /// <summary>The gold pig, the lucky coin's button above it, and the special on offer, over the game screen.</summary>
+    /// <summary>The game screen's gold pig, the lucky coin's button above it, and the special on offer.</summary>
     public static Node InGame(ObjectManager objects) => new Node("Rewards",
         GoldPigButton(objects).Anchored(Anchor.BottomRight).At(-88, 84),
         RandomSpecial(objects).Anchored(Anchor.BottomLeft).At(Margin + 100, 226),
         LuckyCoin("", "", out objects.m_textFreeGoldPigCoin, out objects.m_textGoldPigTimer)
-            .Named("LuckyCoin").Anchored(Anchor.BottomRight).At(-Margin - 112, 226).As(out objects.m_buttonFreeGoldPigCoin)
+            .Named("LuckyCoin").Anchored(Anchor.BottomRight).At(-Margin - 112, 226)
+            .As(out objects.m_buttonFreeGoldPigCoin)
             .With(
                 new Button(Kit.Clicking(objects.OnGetGoldPigFreeCoin)) { Enabled = false },
                 new Animator(LuckyCoinClips) { Initial = LuckyCoinClips[0].Name },

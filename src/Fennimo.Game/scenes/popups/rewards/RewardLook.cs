@@ -54,7 +54,8 @@ public static class RewardLook
     };
 
     /// <summary>The player's coins, where the map shows them.</summary>
-    public static Node CoinCounter(out Label count) => Counter("coin", out count, 180).Anchored(Anchor.Top).At(-246, -52);
+    public static Node CoinCounter(out Label count) =>
+        Counter("coin", out count, 180).Anchored(Anchor.Top).At(-246, -52);
 
     /// <summary>One of the three booster counters beside the coins.</summary>
     public static Node BoosterCounter(int index, out Label count) =>

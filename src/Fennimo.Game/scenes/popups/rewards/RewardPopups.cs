@@ -51,7 +51,8 @@ public static class RewardPopups
     private static Node DailyBonus()
     {
         var popup = new PopupBonus { m_dailyBonus = Sounds.DailyBonus };
-        var video = Kit.PictureButton("icon_video", "Ui_Reward_Double", null, Hue.Orange, 330).As(out Button videoButton);
+        var video = Kit.PictureButton("icon_video", "Ui_Reward_Double", null, Hue.Orange, 330)
+            .As(out Button videoButton);
         videoButton.OnClick = Kit.Clicking(() => popup.ClickedAds(videoButton));
         return Kit.Modal(popup,
             Kit.Dialog("Ui_Bonus_Title",
@@ -69,7 +70,8 @@ public static class RewardPopups
             Kit.Dialog("Ui_Reservation_Title",
                 Unwrapped(out popup.m_imageItem, out popup.m_textItemCount),
                 Kit.Paragraph("Ui_Reservation_Desc"),
-                Kit.Button("Ui_Reward_Claim", Celebrating(popup.OnGetBonus)).As(out popup.m_button).Playing(Motion.Beckon))
+                Kit.Button("Ui_Reward_Claim", Celebrating(popup.OnGetBonus)).As(out popup.m_button)
+                    .Playing(Motion.Beckon))
             .HostedBy("fennimo_wave").At(0, -HostRoom));
     }
 

@@ -11,7 +11,8 @@ public static class StarChestPopups
 
     private static readonly Vector2 ChestPlace = new(0, -130), CardPlace = new(135, 190);
     private static readonly (string Name, int Side)[] Cards = [("Card1", -1), ("Card2", 1)];
-    private static readonly AnimationClip[] Clips = [Show(), Doubled(), Claim("Claim", turns: 0), Claim("Claim Ad", turns: 1)];
+    private static readonly AnimationClip[] Clips =
+        [Show(), Doubled(), Claim("Claim", turns: 0), Claim("Claim Ad", turns: 1)];
 
     public static Node Opened()
     {
@@ -24,7 +25,8 @@ public static class StarChestPopups
         };
         var root = Kit.Modal(popup,
             Kit.Dimmer(0.5f),
-            new Node("Rays", Kit.Sunburst(900).Faded(0.55f), Kit.Picture("glow", 620).Tinted(Palette.Gold), Glitter(620, 620)),
+            new Node("Rays",
+                Kit.Sunburst(900).Faded(0.55f), Kit.Picture("glow", 620).Tinted(Palette.Gold), Glitter(620, 620)),
             Kit.Ribbon(Term.Get("Ui_Chest_Title")).Named("Title").At(0, 440).Playing(Motion.SpringIn),
             Kit.Picture("chest_open", 370).Named("Chest").At(ChestPlace),
             GoldCard(220, out popup.m_imageItem1, out popup.m_textItemCount1).Named("Card1")
@@ -34,7 +36,8 @@ public static class StarChestPopups
             Celebration.Confetti(LidLifts).At(ChestPlace),
             Kit.Row(16,
                 Kit.Button("Ui_Reward_Claim", () => popup.ClaimGift("Claim"), width: 260).As(out popup.m_buttonClaim),
-                Kit.PictureButton("icon_video", VideoButton, Kit.Clicking(() => popup.ClickedAds("Doubled")), Hue.Orange, 350))
+                Kit.PictureButton(
+                    "icon_video", VideoButton, Kit.Clicking(() => popup.ClickedAds("Doubled")), Hue.Orange, 350))
                 .Named("Buttons").At(0, -410));
         popup.m_button = popup.m_buttonClaim;
         return root.With(new Animator(Clips) { Initial = "Show" }, popup.m_animatorCallback);

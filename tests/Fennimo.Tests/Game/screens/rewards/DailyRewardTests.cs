@@ -90,7 +90,8 @@ public class DailyRewardTests
     [InlineData(7, 4, new[] { 0, 0, 0, 0 })]
     public void TheWelcomeGiftIsGivenOnceAndLeadsOnToTheDailyBonus(int item, int count, int[] gain)
     {
-        var game = Start(("ADVANCED_RESERVATION", true), ("ADVANCED_RESERVATION_ITEM", item), ("ADVANCED_RESERVATION_COUNT", count));
+        var game = Start(
+            ("ADVANCED_RESERVATION", true), ("ADVANCED_RESERVATION_ITEM", item), ("ADVANCED_RESERVATION_COUNT", count));
         var before = Holdings;
         game.Find<CanvasMapUi>()!.ShowDailyBonus();
         game.Await<PopupAdvancedReservation>();
@@ -108,11 +109,13 @@ public class DailyRewardTests
     public void EachStarChestCostsItsThresholdAndPaysBothPrizesOnce()
     {
         var game = Start();
-        foreach (var (threshold, isDoubled) in new[] { (5, false), (15, true), (30, false), (50, false), (50, true), (50, false) })
+        (int, bool)[] chests = [(5, false), (15, true), (30, false), (50, false), (50, true), (50, false)];
+        foreach (var (threshold, isDoubled) in chests)
         {
             Static.Instance.s_getStarCount = threshold - 1;
             game.Tap("StarChest");
-            Assert.Equal($"<color=#FF8484>{threshold - 1}</color>/{threshold}", game.Await<PopupNotEnoughStar>().m_textStarCount.Text);
+            Assert.Equal(
+                $"<color=#FF8484>{threshold - 1}</color>/{threshold}", game.Await<PopupNotEnoughStar>().m_textStarCount.Text);
             game.Back();
 
             Static.Instance.s_getStarCount = threshold + 2;
@@ -163,7 +166,8 @@ public class DailyRewardTests
         game.Machine.SetSetting("MoreGameUrl", "https://example.org/games");
         game.ComeBack();
         var (before, first) = (Holdings, Static.NowTime());
-        foreach (var (later, isDue, coins) in new[] { (0, true, 100), (DueTime.Day - 60, false, 100), (DueTime.Day + 60, true, 200) })
+        (long, bool, int)[] visits = [(0, true, 100), (DueTime.Day - 60, false, 100), (DueTime.Day + 60, true, 200)];
+        foreach (var (later, isDue, coins) in visits)
         {
             game.ComeBack(first + later);
             Assert.Equal(isDue, ObjectManager.Instance!.m_quintaraCoin!.IsActive);

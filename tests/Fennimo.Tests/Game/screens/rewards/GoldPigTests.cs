@@ -41,7 +41,9 @@ public class GoldPigTests
         GoldPig.Deposit(3500);
         Objects.SetGoldPigData();
         var emptiesAt = long.Parse(GameData.Instance.GoldPigResetTime);
-        foreach (var (left, text) in new[] { (2 * DueTime.Day, "2Days 00:00:00"), (2 * DueTime.Day - 61, "1Day 23:58:59"), (2, "0Day 00:00:02") })
+        (long, string)[] readings =
+            [(2 * DueTime.Day, "2Days 00:00:00"), (2 * DueTime.Day - 61, "1Day 23:58:59"), (2, "0Day 00:00:02")];
+        foreach (var (left, text) in readings)
         {
             Popups.ShutAll();
             game.SetTime(emptiesAt - left);

@@ -67,5 +67,6 @@ internal static class RewardScript
         }
     }
 
-    private static int Completed(GameDriver game) => game.Machine.Events.Count(entry => $"{entry}".Contains("RVComplete"));
+    private static int Completed(GameDriver game) =>
+        game.Machine.Events.Count(entry => $"{entry}".Contains("RVComplete"));
 }

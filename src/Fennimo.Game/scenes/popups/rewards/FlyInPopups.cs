@@ -50,8 +50,7 @@ public static class FlyInPopups
         popup.m_audioFreeCoinStart = Sounds.FreeCoinStart;
         popup.m_audioFreeCoinEnd = Sounds.FreeCoinEnd;
         popup.m_sizeDelta = new Vector2(64);
-        popup.m_coins =
-            [.. Heap.Select((place, i) => Kit.Picture("coin", 116).Named($"Coin{i}").At(place).Rotated(i * 37 % 30 - 15))];
+        popup.m_coins = [.. Heap.Select(Coin)];
 
         var backdrop = new AnimationClip("Backdrop", closesAt)
             .Opacity(Self, (closesAt - 0.25f, 1), (closesAt, 0))
@@ -60,8 +59,7 @@ public static class FlyInPopups
         var root = new Node("",
             new Node("Backdrop",
                 Kit.Dimmer(0.8f),
-                new Node("Rays",
-                    Kit.Sunburst(760).Faded(0.6f), Kit.Picture("glow", 520).Tinted(Palette.Gold), Glitter(520, 480)).At(0, 30),
+                Rays(760).At(0, 30),
                 GoldFigure("", 96, 600).Named("Amount").At(0, -190).As(out popup.m_textGiveCoin))
                     .With(Animator.Playing(backdrop)),
             CoinCounter(out popup.m_textCoin).As(out popup.m_buttonShop));
@@ -70,6 +68,9 @@ public static class FlyInPopups
         return root.Holding(popup.m_coins).Stretched()
             .With(popup, new Animator(Openings) { Initial = Openings[0].Name }, popup.m_animatorCallback);
     }
+
+    private static Node Coin(Vector2 place, int index) =>
+        Kit.Picture("coin", 116).Named($"Coin{index}").At(place).Rotated(Dice.Decor.Between(-15f, 15f));
 
     private static AnimationClip Burst(string name)
     {

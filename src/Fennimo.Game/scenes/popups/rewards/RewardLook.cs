@@ -37,6 +37,12 @@ public static class RewardLook
     public static Node Glitter(float width, float height) =>
         new Node().With(new Emitter(Twinkle with { Area = new Vector2(width, height) }) { IsUnscaled = true });
 
+    /// <summary>The light behind a prize that stands on the darkened screen.</summary>
+    public static Node Rays(float size) => new("Rays",
+        Kit.Sunburst(size).Faded(0.6f),
+        Kit.Picture("glow", size * 0.7f).Tinted(Palette.Gold),
+        Glitter(size * 0.7f, size * 0.7f));
+
     /// <summary>Turning rays and glitter around a prize, in a window of the dialog.</summary>
     public static Node Showcase(float height, params Node[] children) =>
         Kit.Picture("showcase", Kit.DialogWidth, height).Holding(

@@ -25,8 +25,7 @@ public static class StarChestPopups
         };
         var root = Kit.Modal(popup,
             Kit.Dimmer(0.5f),
-            new Node("Rays",
-                Kit.Sunburst(900).Faded(0.55f), Kit.Picture("glow", 620).Tinted(Palette.Gold), Glitter(620, 620)),
+            Rays(900),
             Kit.Ribbon(Term.Get("Ui_Chest_Title")).Named("Title").At(0, 440).Playing(Motion.SpringIn),
             Kit.Picture("chest_open", 370).Named("Chest").At(ChestPlace),
             GoldCard(220, out popup.m_imageItem1, out popup.m_textItemCount1).Named("Card1")

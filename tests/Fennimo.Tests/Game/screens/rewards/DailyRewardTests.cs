@@ -114,8 +114,8 @@ public class DailyRewardTests
         {
             Static.Instance.s_getStarCount = threshold - 1;
             game.Tap("StarChest");
-            Assert.Equal(
-                $"<color=#FF8484>{threshold - 1}</color>/{threshold}", game.Await<PopupNotEnoughStar>().m_textStarCount.Text);
+            var count = game.Await<PopupNotEnoughStar>().m_textStarCount;
+            Assert.Equal($"<color=#FF8484>{threshold - 1}</color>/{threshold}", count.Text);
             game.Back();
 
             Static.Instance.s_getStarCount = threshold + 2;

@@ -45,6 +45,15 @@ public static partial class Shots
             (ConfigManager.Instance.SHOW_GIFTBOX, ConfigManager.Instance.GIFTBOX_ID) = (true, 1);
             ObjectManager.Instance!.SetGiftButton();
         }),
+        new("LuckyCoin", game =>
+        {
+            var fullBoard = string.Join('\n', Enumerable.Repeat(". . . . . . . . .", 9));
+            game.PlayText(new LevelSketch(fullBoard).Goal("R", 20).ToText());
+            GoldPig.Deposit(1260);
+            ObjectManager.Instance!.SetGoldPigData();
+            ObjectManager.Instance.ShowFreeGoldPigCoin();
+            game.Wait(5);
+        }),
     ];
 
     private static Shot Reward(string name, Action<PopupController> open, float seconds = 3) => new(name, game =>

@@ -5,8 +5,6 @@ namespace Fennimo.Game;
 /// <summary>The reward buttons that stand on the map and around the board.</summary>
 public static class RewardButtons
 {
-    private const float Margin = 12;
-
     private static readonly AnimationClip[] LuckyCoinClips =
     [
         new AnimationClip("IdleGoldPigFreeCoinButton", 0.1f).Opacity(Self, (0, 0)),
@@ -36,6 +34,7 @@ public static class RewardButtons
             .Y("Toss", (0, 0), (0.25f, 70, Ease.OutQuad), (0.8f, -200, Ease.InQuad))
             .Sprites("Pig", (0, Art.Get("pig_full")))
             .Rotation("Pig", (0, 0), (0.12f, 9), (0.3f, -9), (0.5f, 5), (0.7f, 0))
+            .Event(0, node => Pig(node).SetGoldPigData())
             .Event(0, node => Pig(node).PlayOutCoinEffect()),
     ];
 
@@ -54,10 +53,10 @@ public static class RewardButtons
 
     /// <summary>The game screen's gold pig, the lucky coin's button above it, and the special on offer.</summary>
     public static Node InGame(ObjectManager objects) => new Node("Rewards",
-        GoldPigButton(objects).Anchored(Anchor.BottomRight).At(-88, 84),
-        RandomSpecial(objects).Anchored(Anchor.BottomLeft).At(Margin + 100, 226),
+        GoldPigButton(objects).Anchored(Anchor.BottomRight).At(-82, 84),
+        RandomSpecial(objects).Anchored(Anchor.Bottom).At(-160, 226),
         LuckyCoin("", "", out objects.m_textFreeGoldPigCoin, out objects.m_textGoldPigTimer)
-            .Named("LuckyCoin").Anchored(Anchor.BottomRight).At(-Margin - 112, 226)
+            .Named("LuckyCoin").Anchored(Anchor.BottomRight).At(-124, 226)
             .As(out objects.m_buttonFreeGoldPigCoin)
             .With(
                 new Button(Kit.Clicking(objects.OnGetGoldPigFreeCoin)) { Enabled = false },
@@ -68,18 +67,18 @@ public static class RewardButtons
 
     /// <summary>The face of the lucky coin's button: what it is worth, and how long it stays.</summary>
     public static Node LuckyCoin(string amount, string time, out Label amountLabel, out Label timeLabel) =>
-        Kit.Picture("button_orange", 216, 96).Holding(
+        Kit.Picture("button_pink", 216, 96).Holding(
             Kit.Picture("coin", 64).At(-60, 4),
-            Kit.Lettering(amount, 32, 112, Hue.Orange).At(34, 19).As(out amountLabel),
-            Kit.Lettering(time, 24, 112, Hue.Orange).At(34, -14).As(out timeLabel),
-            Kit.Picture("video_tv", 56).At(-96, 36));
+            Kit.Lettering(amount, 32, 112, Hue.Pink).At(34, 19).As(out amountLabel),
+            Kit.Lettering(time, 24, 112, Hue.Pink).At(34, -14).As(out timeLabel),
+            Kit.Picture("video_tv", 52).At(-102, 36));
 
     private static Node GoldPigButton(ObjectManager objects) =>
         Kit.Box(150, 150,
             Kit.Picture("pig_filling", 136).Named("Pig").At(0, 20),
             Kit.Picture("coin", 52).Named("Toss").At(4, 66),
-            Kit.Bar(156, out objects.m_imageGoldPigCoinProgressInGame, Hue.Orange).At(0, -50)
-                .Holding(Kit.Lettering("", 22, 144).At(0, 1).As(out objects.m_textGoldPigCoinInGame)))
+            Kit.Bar(152, out objects.m_imageGoldPigCoinProgressInGame, Hue.Orange).At(0, -50)
+                .Holding(Kit.Lettering("", 22, 140).At(0, 1).As(out objects.m_textGoldPigCoinInGame)))
         .Named("GoldPig").With(
             new Button(objects.OnShowPopupGoldPig),
             new Animator(PigClips) { Initial = "Idle" },

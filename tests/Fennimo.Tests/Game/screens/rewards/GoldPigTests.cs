@@ -6,6 +6,13 @@ public class GoldPigTests
 {
     private const string LuckyCoin = "LuckyCoin";
 
+    private static readonly string Level = new LevelSketch("""
+        . . . . .
+        . . . . .
+        . . . . .
+        . . . . .
+        """).Goal("R", 99).ToText();
+
     private static ObjectManager Objects => ObjectManager.Instance!;
 
     [Theory]
@@ -98,7 +105,7 @@ public class GoldPigTests
     {
         var game = InLevel();
         Objects.ShowFreeGoldPigCoin();
-        game.PlayLevel(GameDriver.PlainLevel).Wait(20);
+        game.PlayText(Level).Wait(20);
         Assert.Equal(0, GoldPig.Coins);
 
         Objects.ShowFreeGoldPigCoin();
@@ -148,5 +155,5 @@ public class GoldPigTests
         Assert.Equal(["Bomb 2", "LineH 1", "LineV 1", "Star 2"], draws);
     }
 
-    private static GameDriver InLevel() => new GameDriver().PlayLevel(GameDriver.PlainLevel);
+    private static GameDriver InLevel() => new GameDriver().PlayText(Level);
 }

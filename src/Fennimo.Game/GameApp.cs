@@ -25,6 +25,7 @@ public static class GameApp
         world.Persistent.Holding(SystemCanvas.Screens(), SystemCanvas.Notices());
         world.Scenes.Add(new Scene(SceneSplash.Name, SceneSplash.Build));
         world.Scenes.Add(new Scene(SceneGame.Name, SceneGame.Build));
+        world.Scenes.Add(new Scene(SceneEditor.Name, SceneEditor.Build));
         world.Scenes.Load(SceneSplash.Name);
         return world;
     }

@@ -1,34 +1,89 @@
 namespace Fennimo.Game;
 
-/// <summary>The stage editor's screen.</summary>
+/// <summary>The stage editor's screen around the live board. During a test play it is the HUD as well.</summary>
 public sealed partial class CanvasEditor : GameUi
 {
+    /// <summary>Saves under the stage's number. The stand-alone editor has no stage, and no such button.</summary>
+    public Button? m_btnSave;
+    public Node m_popupSave = null!;
+    public Node m_popupLoad = null!;
+    public Node m_popupError = null!;
+    public bool m_isInit;
+
+    public static CanvasEditor? Instance => PuzzleManager.Instance?.m_canvasEditor;
+
+    /// <summary>From the start of a test play until the board is next reset.</summary>
+    public bool IsTesting { get; private set; }
+
+    public event Action? ModeChanged;
+
+    private static MissionSetting Rules => Static.Instance.s_missionSetting;
+
+    /// <summary>Builds the obstacle palettes and wires the inputs, once.</summary>
     public void Init(
-        List<TileObstacle> baseTileObstacles, List<TileObstacle> tileObstacles,
-        List<MidTileObstacle> midTileObstacles, List<BlockObstacle> blockObstacles)
-    { }
+        IReadOnlyList<TileObstacle> baseTileObstacles, IReadOnlyList<TileObstacle> tileObstacles,
+        IReadOnlyList<MidTileObstacle> midTileObstacles, IReadOnlyList<BlockObstacle> blockObstacles)
+    {
+        if (m_isInit) return;
+        m_isInit = true;
+        m_blockObstacles = blockObstacles;
+        BuildObstaclePalettes([.. baseTileObstacles, .. tileObstacles], midTileObstacles);
+        SetMissionDetails(null);
+        SetSaveButton();
+    }
 
-    public void InitMissionDatas(int mapCount) { }
+    public void SetTesting(bool isTesting)
+    {
+        IsTesting = isTesting;
+        if (!isTesting) ResumeTileTool();
+        ModeChanged?.Invoke();
+    }
 
-    public void NoneBlock() { }
+    public void SetSaveButton() => m_btnSave?.OnClick += SaveStage;
 
-    public void SetBlockType(int blockTypeCount) { }
+    public void BackToLevel() => ObjectManager.Instance?.BackToStageEditor();
 
-    public void SetBlockRatioPanel(int blockTypeMaxCount) { }
+    /// <summary>Tells the designer what went wrong, over whichever of the editor's screens is showing.</summary>
+    public void ShowError(string term) => m_popupError.Open<PopupError>()?.m_textMessage.Text = Term.Get(term);
 
-    public void SetMissionDetails(Action<int> mapCount) { }
+    /// <summary>Takes one step back inside the editor. False when there is none left to take but to leave.</summary>
+    public bool StepBack()
+    {
+        if (m_popupSave.IsActive || m_popupLoad.IsActive) ShutPopups();
+        else if (IsTesting) PuzzleManager.Instance?.EndTestGame();
+        else return false;
+        return true;
+    }
 
-    public void SetVaildMission() { }
+    public void ShutPopups()
+    {
+        Node?[] containers = [m_popupSave, m_popupLoad, m_popupError, m_popupComplete, m_popupFailed];
+        foreach (var container in containers) container?.Shut();
+    }
 
-    public void SetObstacleToggle(int obstacleId, Sprite? sprite, int index, bool isLoad, int missionCount) { }
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetLevel(Static.Instance.s_selectedLevel);
+    }
 
-    public void SetObstacleCount(int obstacleId, int missionCount, int index, bool setMission) { }
+    private void SaveStage()
+    {
+        var stage = Static.Instance.s_selectedLevel;
+        PuzzleManager.Instance?.KeepEditedLevel();
+        var firstGoal = Rules.m_missionIds.FirstOrDefault()?.Select(id => $"{id}").FirstOrDefault();
+        MapServer.Send(MapServer.SaveStage, MapServer.LevelRequest($"{stage:0000}"), reply =>
+        {
+            if (!reply.IsSuccess)
+            {
+                ShowError("Editor_Error_Save");
+                return;
+            }
 
-    public void RemoveObstacleToggle(int obstacleId, int index) { }
-
-    public void ResetObstacleToggles() { }
-
-    public void SetNormalBlockToggle(int blockTypeMaxCount, int index, bool isLoad) { }
-
-    public void LoadObstacleToggles(int index) { }
+            Notice.Show(Term.Format("Editor_SavedStage", stage));
+            if (Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is not { } record) return;
+            record.m_isSaved = 1;
+            record.m_obsId = firstGoal ?? record.m_obsId;
+        });
+    }
 }

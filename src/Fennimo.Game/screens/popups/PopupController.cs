@@ -74,20 +74,8 @@ public sealed class PopupController : Component
 
     protected override void OnUpdate()
     {
-        if (World.Input.WasReleased(Key.Escape) && !IsBackRefused()) PressBack();
-    }
-
-    private static bool IsBackRefused() =>
-        ObjectManager.Instance is { m_canvaSwitch.IsActive: true }
-        || PuzzleManager.Instance is { m_isLastPang: true }
-        || SystemScreens.IsOpen
-        || Indicator.Instance?.IsActive() == true;
-
-    private void PressBack()
-    {
-        var target = BackManager.m_activeList.FindLast(open => !open.m_isCanvas)
-            ?? BackManager.m_activeList.FindLast(canvas => canvas.Node.IsActive);
-        if (target is null) m_popupExit.Open();
-        else if (target.m_button is { Enabled: true } button) button.Click();
+        if (!BackManager.IsBackPressed(World)) return;
+        if (BackManager.Target is { } target) target.PressBack();
+        else m_popupExit.Open();
     }
 }

@@ -57,7 +57,7 @@ public sealed class PopupSetting : PopupCommon
 
     public void OnOpenUrl() => Objects.OpenPrivacyPolicy();
 
-    public void GoToEditor() => World.Scenes.Load("SceneEditor");
+    public void GoToEditor() => World.Scenes.Load(SceneEditor.Name);
 
     public void OnWithdrawConsent() => Popups.m_popupWithdrawConsent.Open<WithdrawConsentPopup>()?.SetButtons(OnWithdrawConfirmed);
 

@@ -1,6 +1,0 @@
-namespace Fennimo.Game;
-
-public sealed partial class ObjectManager
-{
-    public void ForwardToStageEditor() { }
-}

@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Fennimo.Game;
+
+// The level's rules. A field is read when its editing ends; what is no number within its bounds is ignored.
+public sealed partial class CanvasEditor
+{
+    private const int MaxColours = 9;
+    private const int MaxMaps = 4;
+
+    public InputField m_inputMoveCount = null!;
+    public InputField m_inputBlockCount = null!;
+    public InputField m_inputMapCount = null!;
+    public InputField m_inputScore1 = null!;
+    public InputField m_inputScore2 = null!;
+    public InputField m_inputScore3 = null!;
+    public Template m_inputList = null!;
+    public Node m_blockRatioParents = null!;
+
+    /// <param name="mapCount">Rebuilds the board for an accepted number of maps.</param>
+    public void SetMissionDetails(Action<int>? mapCount)
+    {
+        Bind(m_inputMoveCount, Rules.m_limitMoveCount, min: 1, max: int.MaxValue, SetMoveLimit);
+        Bind(m_inputBlockCount, Rules.m_blockTypeCount, min: 1, MaxColours, SetColourCount);
+        Bind(m_inputMapCount, Rules.m_mapCount, min: 1, MaxMaps, maps => SetMapCount(maps, mapCount));
+        foreach (var (star, field) in new[] { m_inputScore1, m_inputScore2, m_inputScore3 }.Index())
+        {
+            Bind(field, Rules.m_scores[star], min: 1, max: int.MaxValue, score => Rules.m_scores[star] = score);
+        }
+    }
+
+    public void SetBlockRatioPanel(int blockTypeMaxCount)
+    {
+        m_blockRatioParents.DestroyChildren();
+        foreach (var colour in Enumerable.Range(0, blockTypeMaxCount))
+        {
+            var field = AddInputRow(m_blockRatioParents, colour, FindSprite($"block_{colour}"));
+            Bind(field, Rules.m_blockRatio[colour], min: 0, max: int.MaxValue, ratio => Rules.SetBlockRatio(colour, ratio));
+        }
+    }
+
+    private static void Bind(InputField field, int value, int min, int max, Action<int> accept)
+    {
+        field.Text = $"{value}";
+        field.OnEndEdit = text =>
+        {
+            if (int.TryParse(text, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
+            {
+                accept(number);
+            }
+        };
+    }
+
+    private InputField AddInputRow(Node parent, int id, Sprite? icon)
+    {
+        var row = m_inputList.Spawn(parent).Get<InputList>()!;
+        row.m_obstacleId = id;
+        row.m_title.Text = Term.Format("Editor_ObjectId", id);
+        row.m_icon.Sprite = icon;
+        return row.m_inputField;
+    }
+
+    private void SetMoveLimit(int moves)
+    {
+        Rules.m_limitMoveCount = moves;
+        SetMoveCount();
+    }
+
+    // Clicking into a field and out again ends an edit too. That must not reset the weights, nor clear the maps.
+    private void SetColourCount(int colours)
+    {
+        if (colours == Rules.m_blockTypeCount) return;
+        Rules.SetBlockTypeCount(colours);
+        SetBlockType(colours);
+        SetBlockRatioPanel(colours);
+        LoadObstacleToggles(Static.Instance.s_selectedMapIndex);
+    }
+
+    private void SetMapCount(int maps, Action<int>? rebuildBoard)
+    {
+        if (maps == Rules.m_mapCount) return;
+        Rules.m_mapCount = maps;
+        InitMissionDatas(m_obstacleIds.Count);
+        rebuildBoard?.Invoke(maps);
+
+        // The board has put the star scores and the weights back to their defaults.
+        SetMissionDetails(rebuildBoard);
+        SetBlockRatioPanel(Rules.m_blockTypeCount);
+    }
+}

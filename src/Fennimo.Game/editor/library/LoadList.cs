@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Game;
+
+/// <summary>One row of the list of named maps. Rows are reused as the list scrolls.</summary>
+public sealed class LoadList : Component
+{
+    public Label m_textMapName = null!;
+    public Button m_buttonLoad = null!;
+    public Button m_buttonDelete = null!;
+    public string m_mapId = "";
+    public string m_mapName = "";
+    public JsonNode? m_mapData;
+
+    public void Show(LoadData map)
+    {
+        (m_mapId, m_mapName, m_mapData) = (map.m_mapId, map.m_mapName, map.m_mapData);
+        m_textMapName.Text = m_mapName;
+    }
+
+    /// <summary>Builds the row's map on the board. A row without one builds the text held before.</summary>
+    public void OnLoad()
+    {
+        if (PuzzleManager.Instance is not { } board || (m_mapData is not null && !board.HoldLevel(m_mapData))) return;
+        board.LoadData();
+        Node.GetAbove<PopupCommon>()?.Close();
+    }
+
+    public void OnDelete() => DeleteData(m_mapId);
+
+    /// <summary>Takes the id, because the row may stand for another map by the time the reply comes.</summary>
+    private static void DeleteData(string mapId)
+    {
+        Log.Info(mapId);
+        MapServer.Send(MapServer.DeleteMap, new JsonObject { ["map_ids"] = mapId }, OnReply, showsBusy: false);
+
+        void OnReply(MapReply reply)
+        {
+            if (reply.IsSuccess) ScrollViewAdapter.Instance?.ReLoad(mapId);
+            else CanvasEditor.Instance?.ShowError("Editor_Error_Delete");
+        }
+    }
+}

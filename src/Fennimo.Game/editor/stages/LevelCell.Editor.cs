@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Game;
+
+// The cell as a stage of the editor's grid.
+public sealed partial class LevelCell
+{
+    private static readonly Color UnsavedInk = Color.Hex(0x723417);
+
+    public void InitStageEditor() => m_btnLevel.OnClick = OnClickStageEditor;
+
+    public void OnClickStageEditor()
+    {
+        var stage = Static.Instance.s_selectedLevel = m_btnIndex;
+        FxManager.Instance.PlayClick();
+        ObjectManager.Instance?.LoadData(stage, loadMap => OpenStage(stage, loadMap));
+    }
+
+    public void ShowStage(int stage, ObjectManager art)
+    {
+        var saved = SavedRecord(stage);
+        m_btnIndex = stage;
+        m_btnLevel.Enabled = m_textLevel.Enabled = m_imageWindow.Enabled = true;
+        m_imageStars.Node.IsActive = m_imageTovik.IsActive = m_imageLight.IsActive = false;
+        m_textLevel.Text = $"{stage}";
+        (m_imageWindow.Sprite, m_textLevel.Color, m_textLevel.Outline) = saved is null
+            ? (art.m_levelNormal, UnsavedInk, Palette.Cream)
+            : (art.m_levelComplete, Color.White, art.m_colorComplete);
+        ShowGoalIcon(saved);
+    }
+
+    private static MapData? SavedRecord(int stage) =>
+        Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is { m_isSaved: 1 } record ? record : null;
+
+    /// <summary>
+    /// A stage that was never saved starts from the level held last. A saved one must not: the next save would put that
+    /// level in its place.
+    /// </summary>
+    private static void OpenStage(int stage, JsonNode? loadMap)
+    {
+        var level = loadMap.Member("map_data");
+        if (level is null && SavedRecord(stage) is not null) CanvasEditor.Instance?.ShowError("Editor_Error_Load");
+        else if (level is null || PuzzleManager.Instance!.HoldLevel(level)) ObjectManager.Instance?.ForwardToEditor();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Game;
+
+// The ways between the map, the stage grid and the editor.
+public sealed partial class ObjectManager
+{
+    public void ForwardToStageEditor() => Switch(() => ShowScreen(m_canvasEditorScroll, instead: m_canvasMap), null);
+
+    public void BackToMap() => Switch(() => ShowScreen(m_canvasMap, instead: m_canvasEditorScroll), null);
+
+    /// <summary>Opens the editor on the level text that is held, or on an empty board when there is none.</summary>
+    public void ForwardToEditor() => Switch(
+        () =>
+        {
+            m_canvasMap?.IsActive = false;
+            ShowScreen(m_canvasEditor, instead: m_canvasEditorScroll);
+            PuzzleManager.Instance?.SetEditor();
+            if (Static.Instance.s_saveMapData != "") PuzzleManager.Instance?.LoadData();
+        },
+        null);
+
+    public void BackToStageEditor()
+    {
+        World.Tweens.KillAll();
+        FxManager.Instance.ClearSameTimeClips();
+        Switch(
+            () =>
+            {
+                CanvasEditor.Instance?.ShutPopups();
+                ShowScreen(m_canvasEditorScroll, instead: m_canvasEditor);
+                PuzzleManager.Instance?.Reset();
+                PuzzleManager.Instance?.ActiveMapObjects(false);
+            },
+            null);
+    }
+
+    /// <summary>Hands on the stage's record, or null on failure. A success without one only shows the error.</summary>
+    public void LoadData(int level, Action<JsonNode?> done) =>
+        MapServer.Send(MapServer.LoadStage, MapServer.NameRequest($"{level:0000}"), reply =>
+        {
+            if (reply is { IsSuccess: true, Data: null }) CanvasEditor.Instance?.ShowError("Editor_Error_Load");
+            else done(reply.Data);
+        });
+}

@@ -1,0 +1,94 @@
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Game;
+
+/// <summary>The editor's grid of every stage number, with those marked that the map server holds.</summary>
+public sealed class ScrollViewAdapterEditorScroll : Component
+{
+    private const int RowsAboveLastStage = 3;
+    private static readonly WorldLocal<ScrollViewAdapterEditorScroll?> _instance = new();
+
+    public Template m_prefab = null!;
+    public Node m_contents = null!;
+    public readonly List<LevelList> m_listData = [];
+
+    /// <summary>The list as the scene lays it out: its row template, spacing, padding and scroll area.</summary>
+    public RecyclingList m_params = null!;
+
+    /// <summary>The same list, from the moment the server's stage list has filled it.</summary>
+    public RecyclingList? m_scrollRectAdapter;
+    public int m_buttonCount = 4;
+
+    private bool m_hasFailed;
+
+    public static ScrollViewAdapterEditorScroll? Instance => _instance.Value.IfAlive();
+
+    /// <summary>Asks the server which stages it holds. The rows appear when it has answered.</summary>
+    public void UpdateItems()
+    {
+        var stageCount = ObjectManager.Instance!.m_mapCount;
+        m_listData.Clear();
+        m_listData.AddRange(Enumerable.Range(0, stageCount / m_buttonCount).Select(_ => new LevelList()));
+        m_hasFailed = false;
+        LoadData(stages =>
+        {
+            m_hasFailed = stages is null;
+            if (stages is null) CanvasEditor.Instance?.ShowError("Editor_Error_List");
+            else Fill(stages, stageCount);
+        });
+    }
+
+    /// <summary>Hands on the server's stage records, or null when there is no list to be had.</summary>
+    public void LoadData(Action<JsonArray?> done) =>
+        MapServer.Send(MapServer.ListStages, MapServer.NameRequest("map"), reply => done(reply.Data as JsonArray));
+
+    protected override void OnCreate() => _instance.Value = this;
+
+    protected override void OnStart() => UpdateItems();
+
+    protected override void OnEnable()
+    {
+        if (m_hasFailed) UpdateItems();
+        else m_scrollRectAdapter?.Count = m_listData.Count;
+    }
+
+    private static void ReadRecords(JsonArray stages, int stageCount)
+    {
+        var records = Static.Instance.s_mapDatas;
+        records.Clear();
+        records.AddRange(Enumerable.Range(0, stageCount).Select(_ => new MapData()));
+        foreach (var stage in stages)
+        {
+            var name = stage.TextOf("map_name");
+            if (!int.TryParse(name, out var number) || number < 1 || number > stageCount) continue;
+            records[number - 1] = new MapData
+            {
+                m_id = stage.TextOf("id"),
+                m_mapName = name,
+                m_isSaved = int.TryParse(stage.TextOf("is_saved"), out var mark) ? mark : 0,
+                m_obsId = stage.TextOf("obs_id"),
+            };
+        }
+    }
+
+    private static void DrawRow(Node row, int index)
+    {
+        var m_buttons = row.GetBelow<LevelCell>().ToList();
+        foreach (var (column, cell) in m_buttons.Index())
+        {
+            cell.ShowStage(index * m_buttons.Count + column + 1, ObjectManager.Instance!);
+            cell.m_boarderBanner?.Node.IsActive = false;
+        }
+    }
+
+    private void Fill(JsonArray stages, int stageCount)
+    {
+        ReadRecords(stages, stageCount);
+        m_scrollRectAdapter = m_params;
+        m_params.OnRowCreated = row => row.GetBelow<LevelCell>().ToList().ForEach(cell => cell.InitStageEditor());
+        m_params.OnRowShown = DrawRow;
+        var firstRow = Math.Max(0, Static.Instance.s_selectedLevel / m_buttonCount - RowsAboveLastStage);
+        m_contents.Y = (m_params.Spacing + m_params.RowHeight) * firstRow + m_params.PaddingTop;
+        m_params.Count = m_listData.Count;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Fennimo.Game;
+
+/// <summary>The editor's grid of stages, with a legend and the way back to the map.</summary>
+public static class StageGrid
+{
+    private const float TopBar = 112;
+    private const float BottomBar = 96;
+    private const float RowHeight = 150;
+    private const float CellPitch = 172;
+
+    public static Node Build(ObjectManager objects)
+    {
+        var canvas = new CanvasEditorScroll();
+        return Kit.Canvas("StageGrid", Layer.Screen,
+            Kit.Scenery("bg_map"),
+            List().Stretched(top: TopBar + 10, bottom: BottomBar),
+            Garden.Border("awning", Anchor.Top),
+            Garden.Border("hedge", Anchor.Bottom, inset: -30),
+            Bar(Anchor.Top, TopBar,
+                Kit.RoundButton("back", Kit.Clicking(objects.BackToMap), Hue.Blue, 88).At(-316, 4).As(out canvas.m_button),
+                Kit.Ribbon(Term.Get("Editor_Stages"), Hue.Orange, 440).At(0, -4)),
+            Bar(Anchor.Bottom, BottomBar,
+                Kit.Row(20, Legend("cell_cleared", "Editor_Saved"), Legend("cell_current", "Editor_Unsaved"))))
+            .With(canvas).Hidden();
+    }
+
+    private static Node Bar(Vector2 edge, float height, params Node[] children) =>
+        Kit.Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
+
+    private static Node Legend(string sprite, string term) =>
+        Kit.Picture("card", 250, 64).Holding(Kit.Picture(sprite, 46).At(-88, 2), Kit.Text(Term.Get(term), 26, 164).At(24, 2));
+
+    private static Node List()
+    {
+        var grid = new ScrollViewAdapterEditorScroll { m_prefab = new Template("StageRow", Row), m_contents = new Node("Rows") };
+        grid.m_params = new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
+        return new Node("Stages").With(new ScrollArea(grid.m_contents), grid.m_params, grid);
+    }
+
+    private static Node Row() => Kit.Box(Screen.Reference.X, RowHeight,
+        Enumerable.Range(0, 4).Select(column => LevelGrid.Cell(out _).At((column - 1.5f) * CellPitch, 0)));
+}

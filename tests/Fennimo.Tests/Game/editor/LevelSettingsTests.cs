@@ -1,0 +1,101 @@
+namespace Fennimo.Tests;
+
+public sealed class LevelSettingsTests
+{
+    private readonly GameDriver game = new GameDriver().AsTester().OpenMap().OpenStandAloneEditor();
+
+    private CanvasEditor Editor => game.Editor;
+
+    private InputField[] Weights => [.. Editor.m_blockRatioParents.GetBelow<InputField>()];
+
+    [Fact]
+    public void FieldsTakeOnlyWholeNumbersWithinTheirBounds()
+    {
+        Try(Editor.m_inputMoveCount, "12", "0", "-3", "abc", "1.5", "99999999999");
+        Try(Editor.m_inputBlockCount, "4", "0", "10");
+        Try(Editor.m_inputScore2, "777", "0");
+        Try(Weights[1], "0", "-5", "x");
+        Try(Editor.m_inputMapCount, "0", "5");
+
+        Assert.StartsWith(
+            """{"mapCount":1,"blockCount":4,"moveCount":12,"scores":[300,777,9000],"blockRatio":[100,0,100,100],""",
+            game.EditedText);
+
+        void Try(InputField field, params string[] texts) => Array.ForEach(texts, text => game.Fill(field, text));
+    }
+
+    [Fact]
+    public void TheColourCountShapesThePaletteTheWeightsAndTheGoals()
+    {
+        game.Choose("Block 5 None");
+        game.SetGoal(5, 10);
+        game.Fill(Editor.m_inputBlockCount, 4);
+
+        Assert.Equal(4 * 5, Editor.Node.GetBelow<BlockButton>().Count(button => button.m_blockIndex < 10));
+        Assert.Equal(4, Weights.Length);
+        Assert.Equal([0, 1, 2, 3, 50, 51, 52], Editor.GoalToggles.Select(goal => goal.m_obstacleId));
+        Assert.Equal(-1, Static.Instance.s_selectedBlockIndex);
+        Assert.Contains("\"m_id\":[]", game.EditedText);
+    }
+
+    [Fact]
+    public void OnlyAChangeOfTheMapCountClearsTheMaps()
+    {
+        game.Paint("Obstacle 404 1", (4, 4));
+        game.Fill(Editor.m_inputScore1, 55);
+        game.Fill(Weights[0], 7);
+        var painted = game.EditedText;
+
+        game.Fill(Editor.m_inputMapCount, 1);
+        game.Fill(Editor.m_inputBlockCount, 6);
+        Assert.Equal(painted, game.EditedText);
+
+        game.Fill(Editor.m_inputMapCount, 3);
+        Assert.Equal([0, 1, 2], Static.Instance.s_selectedMapIds);
+        Assert.Empty(game.Board.Blocks);
+        Assert.Equal("300", Editor.m_inputScore1.Text);
+    }
+
+    [Fact]
+    public void AnObstacleGoalFollowsWhatIsPainted()
+    {
+        game.Paint("Obstacle 404 1", (1, 1), (2, 2));
+        game.Choose("Goal 404");
+        game.TapCell((3, 3));
+        Assert.Contains("\"m_id\":[404],\"m_ct\":[3],\"m_mk\":[3]", game.EditedText);
+
+        game.Paint("Block 0 None", (1, 1), (2, 2), (3, 3));
+        Assert.Empty(game.Rules.m_missionIds[0]);
+        Assert.Empty(Editor.m_obstacleQuantityParent.Children);
+    }
+
+    [Fact]
+    public void ASaveKeepsTheGoalsThatShowACountAndDropsTheRest()
+    {
+        game.SetGoal(51, 8);
+        game.Tap("Goal 51");
+        Assert.Empty(game.Rules.m_missionIds[0]);
+
+        game.Choose("Goal 50");
+        game.Choose("Goal 51");
+        Assert.Contains("\"m_id\":[51],\"m_ct\":[8],\"m_mk\":[8]", game.EditedText);
+    }
+
+    [Fact]
+    public void EachMapKeepsItsGoalsAlsoWhenALoadedLevelIsSavedWithoutAVisit()
+    {
+        game.Fill(Editor.m_inputMapCount, 2);
+        game.PickMap(1);
+        game.SetGoal(2, 15);
+        game.PickMap(0);
+        game.SetGoal(52, 900);
+        var text = game.EditedText;
+
+        game.Board.LoadData();
+        Assert.Equal(text, game.EditedText);
+
+        game.PickMap(1);
+        var shown = Assert.Single(Editor.GoalToggles, goal => goal.Toggle.IsOn);
+        Assert.Equal((2, "15"), (shown.m_obstacleId, shown.m_inputField!.Text));
+    }
+}

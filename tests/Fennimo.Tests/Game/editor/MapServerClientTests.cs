@@ -1,0 +1,222 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Fennimo.Tests;
+
+/// <summary>The editor against a real HTTP server: what goes over the wire, and what each failure leaves behind.</summary>
+public sealed class MapServerClientTests : IDisposable
+{
+    private const string Level = """{"blockCount":5,"moveCount":20,"scores":[1,2,9000]}""";
+    private const string Stages = """
+        [{"map_name":"0007","id":"70","is_saved":"1","obs_id":"404"},{"map_name":"0008","id":"80","is_saved":"2"},
+         {"map_name":"0000","is_saved":"1"},{"map_name":"abc","is_saved":"1"},{"map_name":"1601","is_saved":"1"},7,null]
+        """;
+    private const string Maps = $$"""[{"map_name":"one","id":"11","map_data":{{Level}}},{"map_name":"two","id":"12","map_data":7}]""";
+
+    private readonly LoopbackServer server = new();
+    private readonly GameDriver game;
+
+    public MapServerClientTests()
+    {
+        var machine = new MemoryMachine();
+        machine.SetSetting("LogServer", server.Address);
+        game = new GameDriver(machine: machine).AsTester().OpenMap();
+        game.Stepped += Settle;
+        BeSound();
+    }
+
+    public static TheoryData<int, string> Failures => new()
+    {
+        { 500, """{"result_packet":{"status":0}}""" },
+        { 200, """{"result_packet":{"status":3}}""" },
+        { 200, """{"result_packet":{"status":"0"}}""" },
+        { 200, """{"result_packet":null}""" },
+        { 200, "<html>" },
+    };
+
+    private static MapData Stage(int number) => Static.Instance.s_mapDatas[number - 1];
+
+    private static bool IsBusy => Indicator.Instance!.IsActive();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task EveryOperationSendsExactlyItsEnvelope()
+    {
+        game.OpenStageGrid();
+        Assert.Equal([7], Enumerable.Range(1, 1600).Where(stage => Stage(stage).m_isSaved == 1));
+        Assert.Equal(("70", "404"), (Stage(7).m_id, Stage(7).m_obsId));
+        game.OpenStage(7);
+        Assert.Equal(20, game.Rules.m_limitMoveCount);
+
+        game.Tap("Editor_Save");
+        var first = Base64(game.EditedText);
+        Assert.Equal("404", Stage(7).m_obsId);
+        game.Paint("Obstacle 405 1", (4, 4));
+        game.SaveMapAs("a \"b\" + 정원/%");
+        game.Tap("Editor_Open");
+        game.Enter(game.Await<PopupLoad>().m_inputField, "o&e");
+        game.Tap("Editor_Search");
+        Delete("one");
+        Assert.Equal(["two"], ScrollViewAdapter.Instance!.m_listData.Select(map => map.m_mapName));
+
+        (string, string)[] expected =
+        [
+            ("load_zintoro_all_stage", """{"map_name":"map"}"""),
+            ("load_zintoro_editor_stage", """{"map_name":"0007"}"""),
+            ("save_zintoro_stage", $$"""{"map_name":"0007","map_data":"{{first}}"}"""),
+            ("load_zintoro_map", """{"map_name":""}"""),
+            ("save_zintoro_map", $$"""{"map_name":"a \"b\" + 정원/%","map_data":"{{Base64(game.EditedText)}}"}"""),
+            ("load_zintoro_map", """{"map_name":""}"""),
+            ("load_zintoro_map", """{"map_name":"o&e"}"""),
+            ("delete_zintoro_map_by_ids", """{"map_ids":"11"}"""),
+        ];
+        foreach (var (operation, json) in expected)
+        {
+            var request = await server.NextRequest();
+            Assert.Equal(($"POST /Zintoro/{operation} HTTP/1.1", json), (request.Line, request.MapInfo));
+            Assert.Contains("Content-Type: application/x-www-form-urlencoded", request.Headers);
+        }
+    }
+
+    [Theory, MemberData(nameof(Failures))]
+    public void AFailureShowsTheErrorAndLosesNothing(int status, string body)
+    {
+        Failing(() => game.OpenStageGrid());
+        Assert.Null(game.Find<LevelCell>());
+        game.Tap("back");
+        game.OpenStageGrid();
+
+        Failing(() => game.Tap(game.StageCell(7).m_btnLevel));
+        Assert.False(game.Editor.m_isActive);
+
+        game.OpenStage(8).Paint("Obstacle 405 1", (4, 4));
+        var work = game.EditedText;
+        Failing(() => game.Tap("Editor_Save"));
+        Assert.NotEqual(1, Stage(8).m_isSaved);
+
+        game.Tap("Editor_SaveAs");
+        game.Enter(game.Await<PopupSave>().m_inputField, "mine");
+        Failing(() => game.Tap("Editor_Save"));
+        Failing(() => Delete("one"));
+        Assert.Equal(2, ScrollViewAdapter.Instance!.m_listData.Count);
+        game.Back();
+
+        Failing(() => game.Tap("Editor_Open"));
+        Assert.Equal(work, game.EditedText);
+
+        void Failing(Action request)
+        {
+            server.Respond = _ => (status, body);
+            request();
+            game.Await<PopupError>();
+            game.Tap("Ui_Ok");
+            game.Wait(2);
+            BeSound();
+        }
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("""{"map_data":"text"}""")]
+    [InlineData("""{"map_data":{"mapCount":9,"blockCount":5}}""")]
+    public void ASavedStageThatArrivesDamagedStaysShut(string stage)
+    {
+        game.OpenStageGrid();
+        server.Respond = _ => Success(stage);
+        game.Tap(game.StageCell(7).m_btnLevel);
+        game.Wait(2);
+
+        Assert.NotNull(game.Find<PopupError>());
+        Assert.False(game.Editor.m_isActive);
+        Assert.Equal("", Static.Instance.s_saveMapData);
+    }
+
+    [Fact]
+    public void ADamagedNamedMapLeavesTheBoardAlone()
+    {
+        game.OpenStandAloneEditor().Paint("Obstacle 405 1", (4, 4));
+        game.Tap("Editor_Open");
+        game.Tap(Row("two").m_buttonLoad);
+
+        Assert.NotNull(game.Find<PopupError>());
+        Assert.Single(game.Board.Blocks);
+    }
+
+    [Fact]
+    public void ASilentServerIsGivenUpAfterTenSeconds()
+    {
+        game.OpenStageGrid().OpenStage(8);
+        game.Stepped -= Settle;
+        server.Respond = _ => null;
+        game.Tap("Editor_Save");
+        game.Wait(9.5f);
+        Assert.True(IsBusy);
+
+        game.Await<PopupError>(limit: 1);
+        Assert.False(IsBusy);
+    }
+
+    [Fact]
+    public void TheRewriteTightensEachStageUntilOneFails()
+    {
+        server.Respond = request => request.MapInfo.Contains("0003") ? (500, "") : Success($$"""{"map_data":{{Level}}}""");
+        ObjectManager.Instance!.m_moveModifiedList = [5];
+        ObjectManager.Instance.LoadData(1);
+        game.Step();
+
+        Assert.Equal("""{"blockCount":5,"moveCount":15,"scores":[1200,4000,8000]}""", Written("0001"));
+        Assert.Equal("""{"blockCount":5,"moveCount":20,"scores":[1350,4500,9000]}""", Written("0002"));
+        Assert.False(game.Services.Files.Exists("Resources/Maps/0004.json"));
+
+        JsonNode? raw = null;
+        server.Respond = _ => (200, """{"result_packet":{"status":4}}""");
+        ObjectManager.Instance.LoadMapInof(reply => raw = reply);
+        game.Step();
+        Assert.Equal(4, (int)raw!["result_packet"]!["status"]!);
+
+        string Written(string level) => Encoding.UTF8.GetString(game.Services.Files.Read($"Resources/Maps/{level}.json")!);
+    }
+
+    private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    private static (int, string) Success(string data) => (200, $$"""{"result_packet":{"status":0.5},"map_list":{{data}}}""");
+
+    private void BeSound() => server.Respond = request => request.Path switch
+    {
+        MapServer.ListStages => Success(Stages),
+        MapServer.FindMaps => Success(Maps),
+        MapServer.LoadStage when request.MapInfo.Contains("0007") => Success($$"""{"map_data":{{Level}}}"""),
+        MapServer.LoadStage => (200, """{"result_packet":{"status":1}}"""),
+        _ => (200, """{"result_packet":{"status":0}}"""),
+    };
+
+    private void Settle() => StandStillUntil(() => !IsBusy);
+
+    /// <summary>Game time, and with it the time-out, stands still while the real network works.</summary>
+    private void StandStillUntil(Func<bool> isAnswered)
+    {
+        game.World.Clock.Scale = 0;
+        Assert.True(SpinWait.SpinUntil(() => isAnswered() || StepInVain(), TimeSpan.FromMinutes(1)));
+        game.World.Clock.Scale = 1;
+
+        bool StepInVain()
+        {
+            game.World.Step();
+            return false;
+        }
+    }
+
+    private LoadList Row(string name)
+    {
+        game.Await<LoadList>();
+        return game.World.FindAll<LoadList>().Single(row => row.m_mapName == name);
+    }
+
+    private void Delete(string name)
+    {
+        game.Tap(Row(name).m_buttonDelete);
+        StandStillUntil(() => ScrollViewAdapter.Instance!.m_listData.Count < 2 || game.Editor.m_popupError.IsActive);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Fennimo.Tests;
+
+/// <summary>The editor's ways in and out, against the local map server.</summary>
+public sealed class StageLibraryTests
+{
+    private readonly GameDriver game = new();
+
+    [Fact]
+    public void TheMapShowsItsEditorButtonOnlyOnceTheDeviceIsKnownAsATesters()
+    {
+        game.OpenMap();
+        Assert.Null(game.Reachable("StageEditor"));
+
+        ConfigManager.Instance.TESTER_DEVICE = $"other|{game.Services.Device.PlainIdentifier}";
+        game.Step(2);
+        game.OpenStageGrid().Back();
+        game.Await<CanvasMapUi>();
+    }
+
+    [Fact]
+    public void ASavedStageIsMarkedAndComesBackAfterARestart()
+    {
+        game.AsTester().OpenMap().OpenStageGrid().OpenStage(1200);
+        game.Paint("Obstacle 404 2", (4, 4));
+        game.Choose("Goal 404");
+        game.Tap("Editor_Save");
+        var saved = game.EditedText;
+        game.Tap("back");
+        AssertMarked();
+
+        game.Restart();
+        game.OpenMap().OpenStageGrid();
+        AssertMarked();
+        Assert.Equal(saved, game.OpenStage(1200).EditedText);
+
+        void AssertMarked()
+        {
+            Assert.Equal(Art.Get("cell_cleared"), game.StageCell(1200).m_imageWindow.Sprite);
+            Assert.Equal(game.Board.FindMissionSprite(404), game.StageCell(1200).m_missionImage.Sprite);
+            Assert.Equal(Art.Get("cell_current"), game.StageCell(1199).m_imageWindow.Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData("it's \"50%\" a/b\\c; --")]
+    [InlineData("초콜릿 정원")]
+    public void AMapOfAnyNameIsSavedFoundLoadedAndDeleted(string name)
+    {
+        game.AsTester().OpenMap().OpenStandAloneEditor();
+        game.SaveMapAs("other");
+        game.Paint("Obstacle 405 1", (4, 4));
+        game.SaveMapAs(name);
+        game.TapCell((4, 4));
+
+        Search(name[1..^1]);
+        game.Tap("Editor_Load");
+        Assert.Equal([(4, 4)], game.Board.CellsCarrying(405));
+
+        Search(name);
+        game.Tap("trash");
+        game.Until(() => game.Find<LoadList>() is null);
+        game.Back();
+        game.Tap("Editor_Open");
+        Assert.Equal("other", game.Await<LoadList>().m_textMapName.Text);
+
+        game.Back();
+        game.Back();
+        game.Await<PopupMain>();
+    }
+
+    private void Search(string text)
+    {
+        game.Tap("Editor_Open");
+        game.Enter(game.Await<PopupLoad>().m_inputField, text);
+        game.Tap("Editor_Search");
+        game.Until(() => ScrollViewAdapter.Instance!.m_listData.Count == 1);
+    }
+}

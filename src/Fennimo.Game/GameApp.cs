@@ -11,7 +11,6 @@ public static class GameApp
         BuildSettings = Assets.Files.Text("BuildSettings") ?? "{}",
         BuiltInStages = new BuiltInStages(),
         Terms = Terms.Parse(Assets.Files.In("Terms").Select(name => Assets.Files.Text(name)!)),
-        BuiltInStages = new BuiltInStages(),
     };
 
     /// <summary>The services of the game that runs on this thread.</summary>

@@ -33,8 +33,6 @@ public sealed class BoardFraming(PuzzleManager board) : Component
 
     private float DistanceTo(int map) => Vector2.Distance(board.m_mainCamera.Node.Position, board.m_mapPos[map]);
 
-    private void FitCamera()
-    {
-        if (!(board.IsEditorMode && ShowsAllMaps)) board.m_mainCamera.Size = board.BoardCameraSize;
-    }
+    private void FitCamera() => board.m_mainCamera.Size =
+        board.ActiveEditor is { } editor && ShowsAllMaps ? editor.OverviewSize : board.BoardCameraSize;
 }

@@ -16,13 +16,17 @@ public sealed partial class PuzzleManager
         return block;
     }
 
-    /// <summary>Builds a block that carries <c>m_blockObstacles[findIndex]</c>. A colour below 1 is drawn at random.</summary>
+    /// <summary>
+    /// Builds a block that carries <c>m_blockObstacles[findIndex]</c>. A colour below 1 is drawn at random, except that
+    /// the editor keeps colour 0: a level must come back to its designer as it was saved.
+    /// </summary>
     public void SetBlockObs(int sColorIndex, BlockType sBlockType, Cell pos, int findIndex, int mapIndex)
     {
         if (findIndex < 0) return;
         var obstacle = m_blockObstacles[findIndex];
         var drawn = Dice.Game.Below(Static.Instance.s_missionSetting.m_blockTypeCount);
-        var block = PlaceBlock(pos, sColorIndex < 1 ? drawn : sColorIndex, obstacle.m_isOverImage ? sBlockType : BlockType.None);
+        var color = sColorIndex < (IsEditorMode ? 0 : 1) ? drawn : sColorIndex;
+        var block = PlaceBlock(pos, color, obstacle.m_isOverImage ? sBlockType : BlockType.None);
         block.SetObstacle(obstacle, m_blockObsObjc, isMainBlock: true, blockPos: null);
         SetObstacleBlockToggle(pos, mapIndex);
     }

@@ -38,6 +38,7 @@ public sealed partial class PuzzleManager
         var colors = Static.Instance.s_missionSetting.m_blockTypeCount;
         editor.SetMoveCount();
         editor.NoneBlock();
+        editor.SetTesting(false);
         editor.ResetObstacleToggles();
         if (isReset) StartEditorGoals(editor);
         editor.SetBlockType(colors);

@@ -44,7 +44,8 @@ public sealed partial class CanvasEditor : GameUi
     public void BackToLevel() => ObjectManager.Instance?.BackToStageEditor();
 
     /// <summary>Tells the designer what went wrong, over whichever of the editor's screens is showing.</summary>
-    public void ShowError(string term) => m_popupError.Open<PopupError>()?.m_textMessage.Text = Term.Get(term);
+    public void ShowError(string term, string? reason = null) =>
+        m_popupError.Open<PopupError>()?.m_textMessage.Text = Term.Format(term, reason);
 
     /// <summary>Takes one step back inside the editor. False when there is none left to take but to leave.</summary>
     public bool StepBack()

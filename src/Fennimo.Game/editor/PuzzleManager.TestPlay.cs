@@ -10,6 +10,14 @@ public sealed partial class PuzzleManager
     {
         if (ActiveEditor is not { IsTesting: false } editor) return;
         SaveData();
+        if (LevelCheck.FindFault(Static.Instance.s_saveMapData) is { } fault)
+        {
+            editor.ShowError("Editor_Error_Unplayable", fault);
+            return;
+        }
+
+        // A zoom that is still running would take the camera away again.
+        m_mainCamera.Node.KillTweensBelow();
         editor.SetTesting(true);
         ResetTurnState();
         StopHints();
@@ -40,9 +48,9 @@ public sealed partial class PuzzleManager
     public bool HoldLevel(JsonNode level)
     {
         var text = level.ToJsonString();
-        if (IsRefused(text))
+        if (LevelCheck.TryRead(text, out var fault) is null)
         {
-            m_canvasEditor?.ShowError("Editor_Error_Level");
+            m_canvasEditor?.ShowError("Editor_Error_Level", fault);
             return false;
         }
 

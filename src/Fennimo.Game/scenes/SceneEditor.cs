@@ -11,7 +11,7 @@ public static class SceneEditor
         var canvas = new CanvasStageEditor();
         return new Node(Name,
             new Node("ObjectManager").With(objects),
-            BOARD,
+            BoardScene.Build(objects, out var board),
             EditorScreen.StandAlone(board, canvas).As(out objects.m_canvasEditor),
             EditorPopups.Build(board),
             SceneShell.BusyOverlay(),

@@ -24,7 +24,10 @@ public static class SceneGame
             boardRoot,
             MapScreen.Build(objects, popups).As(out objects.m_canvasMap),
             Hud.Build(objects, hud).As(out objects.m_canvasGame),
+            StageGrid.Build(objects).As(out objects.m_canvasEditorScroll),
+            EditorScreen.ForStages(board).As(out objects.m_canvasEditor),
             SceneShell.Popups(popups),
+            EditorPopups.Build(board),
             SceneShell.BusyOverlay(),
             SceneShell.Curtain().As(out objects.m_canvaSwitch));
     }

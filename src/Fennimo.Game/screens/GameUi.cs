@@ -4,7 +4,6 @@ namespace Fennimo.Game;
 public partial class GameUi : BackManager
 {
     private const float ZoomTime = 0.3f;
-    private const float OverviewSize = 12;
     private static readonly Vector2 OverviewPosition = new(3.2f, -3.2f);
 
     public Camera m_mainCamera = null!;
@@ -26,6 +25,9 @@ public partial class GameUi : BackManager
 
     /// <summary>Read from the tween itself, so that a zoom that was killed does not block the next.</summary>
     public bool isZooming => m_zoom is { IsActive: true };
+
+    /// <summary>The camera size that shows all four maps, also in a window that is taller than the layout.</summary>
+    public float OverviewSize => 12 * World.Screen.CanvasExtent.Y / Screen.Reference.Y;
 
     public void SetLevel(int level)
     {

@@ -129,7 +129,7 @@ public sealed partial class CanvasEditor
         {
             foreach (var id in m_obstacleIds[map])
             {
-                var isUnusedColour = id < MaxColours && id >= Rules.m_blockTypeCount;
+                var isUnusedColour = id < LevelMapJson.MaxColors && id >= Rules.m_blockTypeCount;
                 if (isUnusedColour || Rules.QuantityOf(map, id) <= 0) Rules.RemoveGoal(map, id);
             }
         }

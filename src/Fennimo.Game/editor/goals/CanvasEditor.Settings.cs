@@ -5,9 +5,6 @@ namespace Fennimo.Game;
 // The level's rules. A field is read when its editing ends; what is no number within its bounds is ignored.
 public sealed partial class CanvasEditor
 {
-    private const int MaxColours = 9;
-    private const int MaxMaps = 4;
-
     public InputField m_inputMoveCount = null!;
     public InputField m_inputBlockCount = null!;
     public InputField m_inputMapCount = null!;
@@ -21,8 +18,8 @@ public sealed partial class CanvasEditor
     public void SetMissionDetails(Action<int>? mapCount)
     {
         Bind(m_inputMoveCount, Rules.m_limitMoveCount, min: 1, max: int.MaxValue, SetMoveLimit);
-        Bind(m_inputBlockCount, Rules.m_blockTypeCount, min: 1, MaxColours, SetColourCount);
-        Bind(m_inputMapCount, Rules.m_mapCount, min: 1, MaxMaps, maps => SetMapCount(maps, mapCount));
+        Bind(m_inputBlockCount, Rules.m_blockTypeCount, min: 1, LevelMapJson.MaxColors, SetColourCount);
+        Bind(m_inputMapCount, Rules.m_mapCount, min: 1, LevelMapJson.MaxMaps, maps => SetMapCount(maps, mapCount));
         foreach (var (star, field) in new[] { m_inputScore1, m_inputScore2, m_inputScore3 }.Index())
         {
             Bind(field, Rules.m_scores[star], min: 1, max: int.MaxValue, score => Rules.m_scores[star] = score);
@@ -83,7 +80,8 @@ public sealed partial class CanvasEditor
         InitMissionDatas(m_obstacleIds.Count);
         rebuildBoard?.Invoke(maps);
 
-        // The board has put the star scores and the weights back to their defaults.
+        // The board has put the star scores back to their defaults, and weighted six colours however many are in play.
+        Rules.SetBlockTypeCount(Rules.m_blockTypeCount);
         SetMissionDetails(rebuildBoard);
         SetBlockRatioPanel(Rules.m_blockTypeCount);
     }

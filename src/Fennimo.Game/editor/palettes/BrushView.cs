@@ -37,11 +37,11 @@ public sealed class BrushView(CanvasEditor editor) : Component
 
     private static string HintFor(int obstacleId) => obstacleId switch
     {
-        100 or 418 => "Editor_Hint_Group",
-        300 or 301 => "Editor_Hint_Portal",
-        302 => "Editor_Hint_OnEnd",
-        303 or 304 => "Editor_Hint_OnStart",
-        409 or 413 => "Editor_Hint_Cover",
+        ObstacleId.IcePop or ObstacleId.House => "Editor_Hint_Group",
+        ObstacleId.PortalStart or ObstacleId.PortalEnd => "Editor_Hint_Portal",
+        ObstacleId.Exit => "Editor_Hint_OnEnd",
+        ObstacleId.BottleChute or ObstacleId.BerryChute => "Editor_Hint_OnStart",
+        ObstacleId.Cage or ObstacleId.Ice => "Editor_Hint_Cover",
         _ => "Editor_Hint_Paint",
     };
 

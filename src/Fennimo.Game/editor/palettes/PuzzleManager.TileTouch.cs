@@ -49,6 +49,7 @@ public sealed partial class PuzzleManager
         if (FindGroupBrush >= 0)
         {
             SetBaseTileWithDelete(FindGroupBrush, tile, MapIndex);
+            TidyMap();
         }
         else if (IsBigBlockBrush)
         {
@@ -76,10 +77,9 @@ public sealed partial class PuzzleManager
     }
 
     private static int BrushIndexIn<T>(List<T> definitions) where T : Obstacle =>
-        definitions.FindIndex(definition =>
-            definition.m_obstacleId == Brush.s_selectedObstacleId && definition.m_obstacleHp == Brush.s_selectedObstacleHp);
+        definitions.IndexOfPair(new ObstaclePair(Brush.s_selectedObstacleId, Brush.s_selectedObstacleHp));
 
-    private static void TurnGravity(Tile tile, Swipe swipe)
+    private void TurnGravity(Tile tile, Swipe swipe)
     {
         tile.m_tileType = TileType.None;
         tile.m_gravityType = swipe switch
@@ -90,7 +90,7 @@ public sealed partial class PuzzleManager
             Swipe.Down => GravityType.Down,
             _ => tile.m_gravityType,
         };
-        tile.ShowDirection();
+        TidyMap();
     }
 
     /// <summary>Only the selected map is painted, though a wide window lets the finger reach its neighbours.</summary>
@@ -116,6 +116,6 @@ public sealed partial class PuzzleManager
         }
 
         tile.m_tileType = tile.m_tileType == Brush.s_selectedTileType ? TileType.None : Brush.s_selectedTileType;
-        tile.ShowDirection();
+        TidyMap();
     }
 }

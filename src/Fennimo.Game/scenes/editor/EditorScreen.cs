@@ -32,10 +32,13 @@ public static class EditorScreen
     private static Node Build(PuzzleManager board, CanvasEditor editor, Action leave, Node[] saving, out Label title)
     {
         (board.m_canvasEditor, editor.m_mainCamera) = (editor, board.m_mainCamera);
+        var chooser = new MapChooser(board);
         var screen = Kit.Canvas("Editor", Layer.Screen,
+            Kit.Canvas("Garden", Layer.Scenery, Kit.Scenery("bg_game")),
+            new Node("MapNumbers", board.m_mapObjects.Select((_, map) => MapNumber(map))).As(out chooser.m_numbers),
             Panel(Anchor.Top,
                 Toolbar(board, editor, leave, saving, out title),
-                LevelPanel.Build(board, editor).Stretched(top: ToolbarHeight)),
+                LevelPanel.Build(board, editor, chooser).Stretched(top: ToolbarHeight)),
             Panel(Anchor.Bottom,
                 new Node("Painting", Brush(editor), PalettePanel.Build(editor).Stretched(top: BrushHeight)).Stretched()
                     .ShownWhen(editor, isTesting: false),
@@ -75,6 +78,10 @@ public static class EditorScreen
                             .ShownWhen(editor, isTesting: true)),
                 ]).Anchored(Anchor.Right).Pivoted(Anchor.Right).At(0, 2));
     }
+
+    private static Node MapNumber(int map) =>
+        Kit.Picture("round_orange", 84).Holding(Kit.Lettering($"{map + 1}", 44, 60, Hue.Orange).At(0, 4))
+            .Playing(Motion.SpringIn).Hidden();
 
     private static Node Brush(CanvasEditor editor)
     {

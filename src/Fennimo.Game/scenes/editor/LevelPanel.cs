@@ -6,7 +6,10 @@ internal static class LevelPanel
     private const float FieldHeight = 44;
     private const float RowWidth = 176;
 
-    public static Node Build(PuzzleManager board, CanvasEditor editor)
+    /// <summary>A level text's numbers are read as floats, which keep this many digits exactly.</summary>
+    private const int Digits = 7;
+
+    public static Node Build(PuzzleManager board, CanvasEditor editor, MapChooser chooser)
     {
         editor.m_inputList = new Template("InputRow", InputRow);
         editor.m_obstacleToggle = new Template("Goal", GoalChoice);
@@ -19,19 +22,16 @@ internal static class LevelPanel
         var goalsTab = panel.Find("Editor_Tab_Goals")!.Get<Toggle>()!;
         editor.ModeChanged += () => goalsTab.IsOn |= editor.IsTesting;
         return panel.Holding(
-            Overview(board, editor).Anchored(Anchor.TopRight).Pivoted(Anchor.TopRight).At(-14, 2),
+            Overview(board, chooser).Anchored(Anchor.TopRight).Pivoted(Anchor.TopRight).At(-14, 2),
             EditorKit.Strip(EditorKit.TabHeight + 2).At(0, 2).With(new Touchable()).ShownWhen(editor, isTesting: true));
     }
 
-    private static Node Overview(PuzzleManager board, CanvasEditor editor)
-    {
-        var chooser = new MapChooser(editor);
-        return Kit.Picture("button_small_cream", 210, 42).Named("Overview")
+    private static Node Overview(PuzzleManager board, MapChooser chooser) =>
+        Kit.Picture("button_small_cream", 210, 42).Named("Overview")
             .With(new Button(Kit.Clicking(board.ResetMapZoom)), chooser)
             .Holding(
                 Kit.Picture("icon_map", 28).Tinted(Palette.Ink).Anchored(Anchor.Left).At(28, 2),
                 Kit.Text("", 22, 150).At(18, 2).As(out chooser.m_textMap));
-    }
 
     private static Node Goals(CanvasEditor editor)
     {
@@ -60,7 +60,7 @@ internal static class LevelPanel
                 Captioned("Editor_NoEffects", 200, Switch(editor.SetNoParticle)))));
 
     private static Node Setting(string term, out InputField field) =>
-        Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight).Named(term));
+        Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight, Digits).Named(term));
 
     private static Node Captioned(string term, float width, Node widget) =>
         Kit.Column(0, Kit.Text(Term.Get(term), 22, width, 30), widget);
@@ -80,7 +80,7 @@ internal static class LevelPanel
         return Kit.Box(RowWidth, 73,
             Kit.Text("", 22, RowWidth - 6, 29).At(0, 22).As(out row.m_title),
             EditorKit.Cell(FieldHeight).At(-58, -14).Holding(Kit.Slot(FieldHeight - 4).As(out row.m_icon)),
-            Kit.InputBox(112, out row.m_inputField, FieldHeight).At(24, -14)).With(row);
+            Kit.InputBox(112, out row.m_inputField, FieldHeight, Digits).At(24, -14)).With(row);
     }
 
     private static Node GoalChoice()

@@ -44,10 +44,10 @@ public static partial class Kit
         Picture($"count_badge_{(hue ?? Hue.Green).Name}", width, 48)
             .Holding(Lettering("0", 28, width - 8, hue ?? Hue.Green).At(0, 1).As(out count));
 
-    public static Node InputBox(float width, out InputField field, float height = 56)
+    public static Node InputBox(float width, out InputField field, float height = 56, int maxLength = 64)
     {
         var text = Text("", height / 2, width - 24).As(out Label label);
-        return Picture("input_box", width, height).With(field = new InputField(label)).Holding(text);
+        return Picture("input_box", width, height).With(field = new InputField(label) { MaxLength = maxLength }).Holding(text);
     }
 
     /// <summary>Adds the click sound to a handler that plays none.</summary>

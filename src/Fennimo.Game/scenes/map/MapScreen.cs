@@ -29,6 +29,7 @@ public static class MapScreen
                     Kit.RoundButton("gear", Kit.Clicking(() => popups.m_popupSetting.Open()), Hue.Blue, 88))
                     .Anchored(Anchor.Right).Pivoted(Anchor.Right).At(-14, 4)),
             RewardButtons.GiftBox(objects).Anchored(Anchor.TopRight).At(-70, -200),
+            EditorButton(links).Anchored(Anchor.TopLeft).At(70, -200),
             Bar(Anchor.Bottom, BottomBar,
                 StarChest(objects).At(-282, 30),
                 PlayButton().At(0, 8),
@@ -44,6 +45,12 @@ public static class MapScreen
     private static Node Purse(ObjectManager objects, PopupController popups) =>
         Kit.Counter("coin", out objects.m_textCoin, 180).Named("Purse").With(new Button(Kit.Clicking(() => popups.m_popupShop.Open())))
             .Holding(Kit.Picture("round_green", 40).At(-58, -22).Holding(Kit.Picture("icon_plus", 24).At(0, 2)));
+
+    private static Node EditorButton(CanvasLevel links)
+    {
+        var button = Kit.RoundButton("pencil", Kit.Clicking(links.ShowEditor), Hue.Orange, 88).Named("StageEditor");
+        return new Node("", button.Hidden()).With(new TesterOnly(button));
+    }
 
     private static Node Achievements()
     {

@@ -34,7 +34,7 @@ public sealed partial class PuzzleManager
         foreach (var end in PortalEnds)
         {
             var cell = end.m_tilePos;
-            if (IsEmptyBlock(cell) && FindPortalStart(end) is >= 0 and var start) MovePortal(cell, start);
+            if (IsEmptyBlock(cell) && FindPortalStart(end) is >= 0 and var startIndex) MovePortal(cell, startIndex);
         }
     }
 

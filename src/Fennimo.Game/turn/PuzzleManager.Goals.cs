@@ -38,13 +38,7 @@ public sealed partial class PuzzleManager
     /// <summary>The icon of a mission id in lists of levels, where all colours share one.</summary>
     public Sprite? FindMissionSprite(int obsId)
     {
-        IEnumerable<Obstacle> definitions =
-            [.. m_blockObstacles, .. m_tileObstacles, .. m_baseTileObstacles, .. m_midTileObstacles];
-        if (definitions.FirstOrDefault(definition => definition.m_obstacleId == obsId) is { } obstacle)
-        {
-            return obstacle.m_missionSprite2 ?? obstacle.m_missionSprite;
-        }
-
+        if (FindDefinition(obsId) is { } obstacle) return obstacle.m_missionSprite2 ?? obstacle.m_missionSprite;
         if (ObjectManager.Instance is not { } scene) return null;
         if (obsId == scene.m_obsScoreId) return scene.m_spriteObsScore;
         if (obsId == scene.m_obsLineId) return scene.m_spriteObsLine;
@@ -145,10 +139,10 @@ public sealed partial class PuzzleManager
     {
         switch (obsId)
         {
-            case 100: Achievements?.IcePopChecker(); break;
-            case 201: Achievements?.CrackerChecker(); break;
-            case 400: Achievements?.BerryChecker(); break;
-            case 417 or 418: Achievements?.GingerChecker(); break;
+            case ObstacleId.IcePop: Achievements?.IcePopChecker(); break;
+            case ObstacleId.Cracker: Achievements?.CrackerChecker(); break;
+            case ObstacleId.Berry: Achievements?.BerryChecker(); break;
+            case ObstacleId.Gingerbread or ObstacleId.House: Achievements?.GingerChecker(); break;
         }
     }
 }

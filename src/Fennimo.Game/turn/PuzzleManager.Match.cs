@@ -4,7 +4,7 @@ namespace Fennimo.Game;
 public sealed partial class PuzzleManager
 {
     /// <returns>Whether any block is marked to break now.</returns>
-    private bool CheckMatch()
+    internal bool CheckMatch()
     {
         foreach (var cell in m_blocks.Cells)
         {

@@ -4,7 +4,7 @@ namespace Fennimo.Game;
 public sealed partial class PuzzleManager
 {
     /// <summary>Lists the possible moves in <see cref="m_matchedBlocks"/>, each led by the cell to drag.</summary>
-    private bool ShuffleCheck()
+    internal bool ShuffleCheck()
     {
         m_matchedBlocks.Clear();
         MakeDumpBlocks();

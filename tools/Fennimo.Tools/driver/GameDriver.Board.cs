@@ -36,6 +36,12 @@ public sealed partial class GameDriver
         Board.ActiveCanvas?.m_popupFailed?.IsActive == true
         || PopupController.Instance is { m_popupContinue.IsActive: true } or { m_popupFailed.IsActive: true };
 
+    /// <summary>Opens a drawn board whose one goal is out of reach, so that play goes on.</summary>
+    public GameDriver Play(string drawing) => Play(new LevelSketch(drawing).Goal("score", 999_999));
+
+    /// <summary>The opening draws new colours where a match is ready, and everywhere if no move is possible.</summary>
+    public GameDriver Play(LevelSketch sketch, int level = PlainLevel) => PlayText(sketch.ToText(), level);
+
     /// <summary>Opens a built-in level, and returns when the player may make the first move.</summary>
     public GameDriver PlayLevel(int level) => PlayText(Assets.Files.Text($"Maps/{level:0000}") ?? "", level);
 

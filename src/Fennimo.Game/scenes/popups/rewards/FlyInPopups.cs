@@ -59,7 +59,7 @@ public static class FlyInPopups
         var root = new Node("",
             new Node("Backdrop",
                 Kit.Dimmer(0.8f),
-                Rays(760).At(0, 30),
+                Rays(750).At(0, 30),
                 GoldFigure("", 96, 600).Named("Amount").At(0, -190).As(out popup.m_textGiveCoin))
                     .With(Animator.Playing(backdrop)),
             CoinCounter(out popup.m_textCoin).As(out popup.m_buttonShop));

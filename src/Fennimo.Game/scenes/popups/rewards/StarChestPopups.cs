@@ -25,7 +25,7 @@ public static class StarChestPopups
         };
         var root = Kit.Modal(popup,
             Kit.Dimmer(0.5f),
-            Rays(900),
+            Rays(750),
             Kit.Ribbon(Term.Get("Ui_Chest_Title")).Named("Title").At(0, 440).Playing(Motion.SpringIn),
             Kit.Picture("chest_open", 370).Named("Chest").At(ChestPlace),
             GoldCard(220, out popup.m_imageItem1, out popup.m_textItemCount1).Named("Card1")

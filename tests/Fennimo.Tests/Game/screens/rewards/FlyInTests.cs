@@ -45,6 +45,19 @@ public class FlyInTests
     }
 
     [Fact]
+    public void ACrashBetweenAMarkAndItsCoinsStoresNeither()
+    {
+        var game = Start();
+        Assert.Throws<GameFault>(() => Purse.Settle(() =>
+        {
+            GameData.Instance.IsGetReservationReward = true;
+            throw new GameFault("The power fails");
+        }));
+        game.ComeBack();
+        Assert.False(GameData.Instance.IsGetReservationReward);
+    }
+
+    [Fact]
     public void ARewardThatArrivesDuringAnotherFlightIsPaidToo()
     {
         var game = Start();

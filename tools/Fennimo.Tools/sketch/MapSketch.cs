@@ -103,7 +103,7 @@ internal sealed class MapSketch
             next = steps < map.Cells.Cells.Length ? map.Downstream(hole) : null;
         }
 
-        return next;
+        return next == cell ? null : next;
     }
 
     /// <summary>A cell behind a wall in the middle of the board is filled from the sides.</summary>

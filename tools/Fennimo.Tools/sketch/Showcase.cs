@@ -45,7 +45,7 @@ public static class Showcase
             .       .       bubbles .    _    _     _     _    _
             in1     in2     .       .    _    >     >     >    >+exit
             _       _       _       _    _    _     _     _    _
-            _       <+in3   <       <    _    ^+exit ^    _    _
+            _       <+in3   <       <    _    ^+exit ^+end _    _
             _       <       <       <    _    ^+out3 ^    _    _
             """).Goal("bottle", 2);
 }

@@ -103,29 +103,5 @@ public static class LevelCheck
         {
             yield return "\"blockRatio\" must give at least three colours a fair share.";
         }
-
-        foreach (var (index, map) in level.Maps.Index())
-        {
-            if (FindWhirl(map) is { } cell) yield return $"{LevelReader.PlaceOf(index, cell)} has gravity that runs in a circle.";
-        }
-    }
-
-    /// <summary>A cell from which blocks would fall round and round for ever.</summary>
-    private static Cell? FindWhirl(LevelMap map)
-    {
-        var walkOf = new Grid<int>(LevelMap.Size, LevelMap.Size);
-        var walk = 0;
-        foreach (var start in map.Cells.Cells.Where(map.IsPlayable))
-        {
-            walk++;
-            for (Cell? next = start; next is { } cell; next = map.Downstream(cell))
-            {
-                if (walkOf[cell] == walk) return cell;
-                if (walkOf[cell] != 0) break;
-                walkOf[cell] = walk;
-            }
-        }
-
-        return null;
     }
 }

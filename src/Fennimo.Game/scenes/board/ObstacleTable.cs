@@ -80,7 +80,7 @@ public sealed class ObstacleTable
         new BlockObstacle { m_isBubble = true, m_isMovingObstacle = true, m_movingPos = Up }
             .Named(Bubble, "Cheese bubble", "cheese_bubble")
             .BreakingFromTheSide(Sounds.HitCheeseBubble, ObstacleEffects.Bubble),
-        .. UpTo(2, hp => new BlockObstacle { m_isMovingObstacle = true, m_movingPos = Right }
+        .. UpTo(2, hp => new BlockObstacle { m_isMovingObstacle = true, m_movingPos = Left }
             .Staged(Snail, "Snail", "snail", hp).BreakingFromTheSide(Sounds.HitSnail, ObstacleEffects.Snail)),
     ];
 

@@ -1,0 +1,105 @@
+namespace Fennimo.Tests;
+
+public sealed class BlockTests
+{
+    /// <summary>
+    /// A strike is a colour's letter, or "!" for an effect without colour. What it leaves is the obstacle's hit points,
+    /// "x" for a block that goes, and "+" when a goal unit is counted.
+    /// </summary>
+    [Theory]
+    [InlineData("G", "R", "x+")]
+    [InlineData("@", "R", "0")]
+    [InlineData("bottle", "!", "0")]
+    [InlineData("stone", "!", "1")]
+    [InlineData("chocolate3", "RG!", "2 1 x+")]
+    [InlineData("G+cage2", "GGG", "1 0+ x+")]
+    [InlineData("oven", "RG", "1 x+")]
+    [InlineData("ginger", "GRG", "1 1 x+")]
+    [InlineData("ginger", "G!", "1 x+")]
+    [InlineData("pie", "BBORYGP", "4 4 4 3 2 1 x+")]
+    [InlineData("pie8", "RG!GGG", "5 4 3 2 1 x+")]
+    public void StrikesWearABlockDown(string word, string strikes, string expected)
+    {
+        var bare = BareBoard.Of(word);
+        var (board, block) = (bare.Board, bare.Board.BlockAt((0, 0)));
+
+        var outcomes = strikes.Select(strike =>
+        {
+            var (isGone, counted) = (false, "");
+            block.m_isItemBreak = strike == '!';
+            for (var call = 0; call < 2; call++)
+            {
+                block.DeleteBlock(
+                    SketchWords.ColorLetters.IndexOf(strike), 0.1f, checkStar: true, board.m_particleParent,
+                    () => isGone = true, _ => counted += "+", board.m_itemTween, null);
+            }
+
+            bare.Game.Wait(1);
+            return (isGone ? "x" : $"{block.m_obstacleHp}") + counted;
+        });
+
+        Assert.Equal(expected, string.Join(' ', outcomes));
+    }
+
+    [Fact]
+    public void ACopyKeepsWhatIsLeftOfItsObstacle()
+    {
+        var board = BareBoard.Of("pie8 G*+ice3 ginger teddy").Board;
+        var copies = board.Blocks.ToList().ConvertAll(block =>
+        {
+            block.BreakBlockObstacle(2, board.m_particleParent);
+            var copy = board.MakeNewBlock(block.m_curPos, block.m_curPos, 0, 0, isNew: false);
+            copy.CopyBlock(block, board.m_blockObsObjc);
+            return copy;
+        });
+
+        static IEnumerable<string?> Looks(Block block) =>
+            block.Node.GetBelow<SpriteRenderer>().Where(part => part.IsRunning).Select(part => part.Sprite?.Name).Order();
+
+        Assert.Equal(board.Blocks.Select(Looks), copies.Select(Looks));
+        Assert.Equal([4, 2, 1, 0], copies.Select(copy => copy.m_obstacleHp));
+        Assert.True(copies[3].IsEscapeAnyWhere());
+    }
+
+    [Theory]
+    [InlineData(1, 0.25f)]
+    [InlineData(2, 0.31f)]
+    [InlineData(5, 0.62f)]
+    public void ANewBlockWaitsFallsAndLandsOnItsCell(int steps, float seconds)
+    {
+        var bare = BareBoard.Of(".");
+        var board = bare.Board;
+        var block = board.MakeNewBlock((0, steps), (0, 0), 1, addDelay: 0.3f, isNew: true);
+        block.SetMovePath(Enumerable.Range(0, steps).Reverse()
+            .Select(y => new VectorGravity(board.ExchangePos((0, y)), (0, y), GravityType.Down)));
+        float Fall() => block.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
+
+        Assert.Equal(seconds, Fall(), 0.001f);
+        Assert.Equal(0, Fall());
+        bare.Game.Wait(0.25f);
+        Assert.False(block.m_renderer.Enabled);
+        bare.Game.Wait(seconds + 0.1f);
+        Assert.False(block.m_isMoving);
+        bare.Game.Wait(0.3f);
+        Assert.True(block.GetVisible());
+        Assert.Equal((board.ExchangePos((0, 0)), Vector2.One), (block.Node.Position, block.Node.Scale));
+    }
+
+    [Fact]
+    public void TheFirstCoinStopsTheClockButAResetPaysNothing()
+    {
+        var level = new LevelSketch("R G\nG R").Goal("R", 9).ToText();
+        var bare = new BareBoard();
+        bare.Load(level);
+        bare.Board.BlockAt((0, 0)).SetCoin();
+
+        bare.Load(level);
+        Assert.True(GameData.Instance.IsFirstGoldPigCoin);
+
+        bare.Board.BlockAt((0, 0)).SetCoin();
+        bare.Board.BlockAt((0, 0)).Node.DestroyNow();
+        Assert.False(GameData.Instance.IsFirstGoldPigCoin);
+        Assert.True(PopupController.Instance!.m_popupGoldPigTutorial.IsActive);
+        Assert.Equal(0, bare.Game.World.Clock.Scale);
+    }
+}

@@ -9,6 +9,7 @@ namespace Fennimo.Desktop;
 public sealed class Host
 {
     private const int MinimisedWaitMilliseconds = 200;
+    private const int IconSide = 128;
 
     private readonly Window _window;
     private readonly Renderer _renderer;
@@ -31,13 +32,14 @@ public sealed class Host
     /// <param name="onFrame">Called after each frame has been shown.</param>
     public static void Play(string dataFolder, Action<World>? onFrame = null)
     {
+        NativeHeap.ReturnLargeBlocks();
         var ending = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndInOrder);
 
         // The window, the services and the painters each take a while to wake, so they do it side by side.
-        var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), 1));
+        var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), Rect.Unit, new Vector2(IconSide)));
         var lettering = Task.Run(TextPainter.WarmUp);
         var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
         try

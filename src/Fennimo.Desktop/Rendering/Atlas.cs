@@ -4,10 +4,10 @@ namespace Fennimo.Desktop;
 /// Packs pictures into a few textures. Once it has its budget of pages it makes room by forgetting the shelves that
 /// were drawn longest ago, and grows only when the screen itself needs more. A huge picture gets a page to itself.
 /// </summary>
-internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageBudget) : IDisposable
+internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageWidth, int pageHeight, int pageBudget) : IDisposable
 {
-    private const int PageSide = 2048;
-    private const int HugeSide = 1200;
+    public const int HugeSide = 1024;
+
     private const int ShelfStep = 8;
     private const int HugeIdleFrames = 300;
 
@@ -17,6 +17,11 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageBudget) : IDi
     public long Frame { get; private set; }
 
     public int PageCount => _pages.Count + _hugePages.Count;
+
+    public static bool IsHuge(Vector2 size) => size.Y + ShelfStep > HugeSide || size.X > 1.5f * HugeSide;
+
+    /// <summary>An atlas for the same renderer that never forgets.</summary>
+    public Atlas Sibling(int width, int height) => new(renderer, width, height, int.MaxValue);
 
     public void NextFrame()
     {
@@ -32,10 +37,10 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageBudget) : IDi
     public Slot Add(Raster raster)
     {
         var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        var shelf = Math.Max(raster.Width, raster.Height) > HugeSide
+        var shelf = IsHuge(new Vector2(raster.Width, raster.Height))
             ? AddPage(_hugePages, raster.Width, raster.Height).Shelves[0]
             : OpenShelf(raster.Width, height) ?? StalestRoom(height)
-                ?? AddPage(_pages, PageSide, PageSide).Clear(0, 1, height);
+                ?? AddPage(_pages, pageWidth, pageHeight).Clear(0, 1, height);
         shelf.LastUsed = Frame;
         if (Software.Draws(renderer)) Software.Straighten(raster.Pixels, raster.Width);
         return shelf.Add(raster);
@@ -53,7 +58,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageBudget) : IDi
     }
 
     private Shelf? OpenShelf(int width, int height) => _pages.SelectMany(page => page.Shelves)
-        .Where(shelf => shelf.Filled > 0 && shelf.Filled + width <= PageSide)
+        .Where(shelf => shelf.Filled > 0 && shelf.Filled + width <= pageWidth)
         .Where(shelf => shelf.Height >= height && shelf.Height <= height * 1.5f)
         .MinBy(shelf => shelf.Height);
 

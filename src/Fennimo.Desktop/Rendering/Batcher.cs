@@ -12,7 +12,7 @@ internal readonly record struct Ink(Page? Page, SDL_BlendMode Blend);
 internal sealed unsafe class Batcher(SDL_Renderer* renderer)
 {
     /// <summary>Overlaps are judged on a grid with this many tiles each way.</summary>
-    private const int Tiles = 48;
+    private const int Tiles = 192;
 
     private readonly List<Batch> _batches = [];
     private readonly short[] _topBatch = new short[Tiles * Tiles];
@@ -70,7 +70,8 @@ internal sealed unsafe class Batcher(SDL_Renderer* renderer)
         short index = 0;
         for (var row = top; row <= bottom; row++)
         {
-            foreach (var above in _topBatch.AsSpan(row * Tiles + left, right - left + 1)) index = Math.Max(index, above);
+            var tiles = _topBatch.AsSpan(row * Tiles + left, right - left + 1);
+            while (tiles.IndexOfAnyExceptInRange<short>(0, index) is var higher and >= 0) index = tiles[higher];
         }
 
         while (index < Count && _batches[index].Ink != ink) index++;

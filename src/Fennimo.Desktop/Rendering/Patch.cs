@@ -53,7 +53,11 @@ internal readonly record struct Patch(Vector2 Origin, Vector2 Across, Vector2 Do
             var (from, to) = (outline[i], outline[(i + 1) % outline.Length]);
             var (a, b) = (Vector2.Dot(from.Position, inward) - limit, Vector2.Dot(to.Position, inward) - limit);
             if (a >= 0 && count < kept.Length) kept[count++] = from;
-            if (a * b < 0 && count < kept.Length) kept[count++] = Corner.Lerp(from, to, a / (a - b));
+            if (a * b >= 0 || count == kept.Length) continue;
+
+            // A rounding error must not leave the new corner outside, where it could touch another pixel.
+            var cut = Corner.Lerp(from, to, a / (a - b));
+            kept[count++] = cut with { Position = cut.Position * (Vector2.One - Vector2.Abs(inward)) + inward * limit };
         }
 
         return count;

@@ -14,11 +14,11 @@ public enum Pace
 /// <summary>Draws draw lists with an SDL renderer. A frame that shows nothing new allocates nothing.</summary>
 public sealed unsafe class Renderer : IDisposable
 {
-    private const int PassingPages = 1;
+    private const int PassingSide = 2048;
 
     private readonly SDL_Renderer* _sdl;
     private readonly bool _isSoftware;
-    private readonly Atlas _stock, _passing;
+    private readonly Atlas _passing;
     private readonly SpriteCache _sprites;
     private readonly TextCache _texts;
     private readonly Batcher _batcher;
@@ -27,8 +27,8 @@ public sealed unsafe class Renderer : IDisposable
     {
         _sdl = sdl;
         _isSoftware = Software.Draws(sdl);
-        (_stock, _passing) = (new Atlas(sdl, int.MaxValue), new Atlas(sdl, PassingPages));
-        _sprites = new SpriteCache(_stock, _passing, pace);
+        _passing = new Atlas(sdl, PassingSide, PassingSide, pageBudget: 1);
+        _sprites = new SpriteCache(_passing, pace);
         _texts = new TextCache(_passing, pace);
         _batcher = new Batcher(sdl);
     }
@@ -39,7 +39,8 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Of the last frame.</summary>
     public int DrawCalls => _batcher.Count;
 
-    public int TextureCount => _stock.PageCount + _passing.PageCount;
+    /// <summary>The textures that hold lettering and sprites at other sizes than the stock's.</summary>
+    public int PassingPages => _passing.PageCount;
 
     public int TextsPainted => _texts.PaintCount;
 
@@ -64,7 +65,6 @@ public sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         _sprites.Dispose();
-        _stock.Dispose();
         _passing.Dispose();
     }
 
@@ -78,7 +78,7 @@ public sealed unsafe class Renderer : IDisposable
         Slot? slot = null;
         if (quad.Sprite is { } sprite)
         {
-            slot = _sprites.Find(sprite, quad.Density * zoom);
+            slot = _sprites.Find(sprite, quad.Uv, quad.Density * zoom);
             patch = patch with { Texels = new Rect(slot.Area.PointAt(quad.Uv.Min), slot.Area.PointAt(quad.Uv.Max)) };
         }
         else if (quad.Text >= 0)

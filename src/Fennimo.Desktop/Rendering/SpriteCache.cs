@@ -6,38 +6,43 @@ namespace Fennimo.Desktop;
 
 /// <summary>
 /// Finds each sprite a picture as fine as it is shown. The stock, painted ahead at the window's density, is kept for
-/// good; other sizes come and go. While the right size is being painted, the nearest one stands in for it.
+/// good; other sizes pass through. While the right size is being painted, the nearest one stands in for it.
 /// </summary>
-internal sealed class SpriteCache(Atlas stock, Atlas passing, Pace pace) : IDisposable
+internal sealed class SpriteCache(Atlas passing, Pace pace) : IDisposable
 {
-    /// <summary>Scenery that is needed at once is first painted this many steps too small.</summary>
-    private const int SketchSteps = 3;
+    private const int MostWorkers = 4;
+    private const int StockSide = 4096;
+
+    /// <summary>The share of a page that shelves manage to fill.</summary>
+    private const float Packing = 0.8f;
 
     private static readonly TimeSpan UploadTime = TimeSpan.FromMilliseconds(4);
 
     private readonly ConditionalWeakTable<Sprite, SpriteSizes> _sizes = [];
-    private readonly ConcurrentQueue<(SpriteSizes Sizes, int Step, Atlas Atlas, Raster Raster)> _painted = new();
+    private readonly ConcurrentQueue<(Job Job, Atlas Atlas, Raster Raster)> _painted = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly List<Task> _orders = [];
     private Task _stocking = Task.CompletedTask;
+    private Atlas? _stock;
     private int _stockCount, _stockedCount;
 
     /// <summary>How much of the stock is there, from 0 to 1.</summary>
-    public float Readiness => _stockedCount == _stockCount || (_stocking.IsFaulted && _painted.IsEmpty)
-        ? 1
-        : (float)_stockedCount / _stockCount;
+    public float Readiness => _stocking.IsCompleted && _painted.IsEmpty ? 1 : _stockedCount / (_stockCount + 1f);
 
+    /// <summary>The stock goes onto one page where it fits, since each change of page costs a draw call.</summary>
     public void Stock(IEnumerable<Sprite> sprites, float density)
     {
-        // Sprites of one folder are drawn together, and those of one height pack well.
-        var jobs = sprites.Select(SizesOf)
-            .OrderByDescending(sizes => sizes.IsScenery).ThenBy(sizes => sizes.Sprite.Folder, StringComparer.Ordinal)
-            .ThenByDescending(sizes => sizes.Sprite.Size.Y)
-            .Where(sizes => sizes.Order(sizes.StepFor(density))).ToList();
-        _stockCount += jobs.Count;
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
+        var jobs = sprites.Select(SizesOf).Select(sizes => sizes.Middle ?? sizes)
+            .Select(sizes => new Job(sizes, sizes.StepFor(density)))
+            .OrderByDescending(job => job.Size.Y).Where(job => job.Sizes.Order(job.Step)).ToList();
+        var area = jobs.Where(job => !Atlas.IsHuge(job.Size)).Sum(job => (job.Size.X + 2) * (job.Size.Y + 2));
+        var height = (int)Math.Clamp(area / Packing / StockSide, Atlas.HugeSide, StockSide);
+        (_stock, _stockCount) = (passing.Sibling(StockSide, height), jobs.Count);
+
+        var cores = Math.Clamp(Environment.ProcessorCount - 1, 1, MostWorkers);
         var inTurn = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
-        _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, job => Paint(job, job.StepFor(density), stock)));
+        _stocking = Task.Run(() =>
+            Parallel.ForEach(inTurn, new ParallelOptions { MaxDegreeOfParallelism = cores }, job => Paint(job, _stock)));
     }
 
     /// <summary>Moves what the workers have painted into textures, as far as a frame has time for.</summary>
@@ -46,50 +51,55 @@ internal sealed class SpriteCache(Atlas stock, Atlas passing, Pace pace) : IDisp
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < UploadTime && _painted.TryDequeue(out var done))
         {
-            using (done.Raster) done.Sizes.Keep(done.Step, done.Atlas.Add(done.Raster));
-            if (done.Atlas == stock) _stockedCount++;
+            using (done.Raster) done.Job.Sizes.Keep(done.Job.Step, done.Atlas.Add(done.Raster));
+            if (done.Atlas == _stock) _stockedCount++;
         }
     }
 
-    public Slot Find(Sprite sprite, float density)
+    /// <param name="shown">The part of the sprite that is needed, in fractions of its size.</param>
+    public Slot Find(Sprite sprite, Rect shown, float density)
     {
         var sizes = SizesOf(sprite);
+        if (sizes.Middle is { } middle && middle.Part.Intersect(shown) == shown) sizes = middle;
         if (sizes.Fitting(density) is { } fitting) return fitting;
 
         var step = sizes.StepFor(density);
         if (pace == Pace.Still) return PaintNow(sizes, step);
 
-        var standIn = sizes.Nearest(step);
-        if (standIn is null && !sizes.IsScenery) return PaintNow(sizes, step);
-        if (sizes.Order(step)) PaintLater(sizes, step);
-        return standIn ?? PaintNow(sizes, Math.Max(step - SketchSteps, 0));
+        var standIn = sizes.Nearest(step) ?? PaintNow(sizes, Math.Min(step, sizes.QuickStep));
+        if (sizes.Fitting(density) is null && sizes.Order(step)) PaintLater(new Job(sizes, step));
+        return standIn;
     }
 
     public void Dispose()
     {
         _closing.Cancel();
-        Task.WhenAll([_stocking, .. _orders]).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing)
-            .GetAwaiter().GetResult();
+        Task.WhenAny(Task.WhenAll([_stocking, .. _orders])).Wait();
         foreach (var done in _painted) done.Raster.Dispose();
+        _stock?.Dispose();
     }
 
-    private SpriteSizes SizesOf(Sprite sprite) => _sizes.GetValue(sprite, static sprite => new SpriteSizes(sprite));
+    private SpriteSizes SizesOf(Sprite sprite) => _sizes.GetValue(sprite, static sprite => new(sprite, Rect.Unit));
 
     private Slot PaintNow(SpriteSizes sizes, int step)
     {
-        using var raster = SpritePainter.Paint(sizes.Sprite, SpriteSizes.DensityOf(step));
+        using var raster = sizes.Paint(step);
         return sizes.Keep(step, passing.Add(raster));
     }
 
-    private void PaintLater(SpriteSizes sizes, int step)
+    private void PaintLater(Job job)
     {
         _orders.RemoveAll(order => order.IsCompleted);
-        _orders.Add(Task.Run(() => Paint(sizes, step, passing)));
+        _orders.Add(Task.Run(() => Paint(job, passing)));
     }
 
-    private void Paint(SpriteSizes sizes, int step, Atlas atlas)
+    private void Paint(Job job, Atlas atlas)
     {
-        if (_closing.IsCancellationRequested) return;
-        _painted.Enqueue((sizes, step, atlas, SpritePainter.Paint(sizes.Sprite, SpriteSizes.DensityOf(step))));
+        if (!_closing.IsCancellationRequested) _painted.Enqueue((job, atlas, job.Sizes.Paint(job.Step)));
+    }
+
+    private readonly record struct Job(SpriteSizes Sizes, int Step)
+    {
+        public Vector2 Size => Sizes.SizeAt(Step);
     }
 }

@@ -9,17 +9,15 @@ internal static class SpritePainter
 {
     private static readonly ConditionalWeakTable<Sprite, Lazy<SKPicture>> s_drawings = [];
 
-    /// <summary>The sprite is stretched to whole pixels, so that a tile's edges stay as solid as they were drawn.</summary>
-    public static Raster Paint(Sprite sprite, float density)
+    /// <summary>The part is stretched to whole pixels, so that a tile's edges stay as solid as they were drawn.</summary>
+    public static Raster Paint(Sprite sprite, Rect part, Vector2 pixels) => new((int)pixels.X, (int)pixels.Y, canvas =>
     {
-        var size = Vector2.Max(Vector2.Round(sprite.Size * density), Vector2.One);
-        return new Raster((int)size.X, (int)size.Y, canvas =>
-        {
-            canvas.Scale(size.X / sprite.Size.X, size.Y / sprite.Size.Y);
-            if (sprite.Svg is null) PaintPicture(canvas, sprite);
-            else canvas.DrawPicture(s_drawings.GetValue(sprite, static s => new(() => Parse(s))).Value);
-        });
-    }
+        var (scale, corner) = (pixels / (sprite.Size * part.Size), sprite.Size * part.Min);
+        canvas.Scale(scale.X, scale.Y);
+        canvas.Translate(-corner.X, -corner.Y);
+        if (sprite.Svg is null) PaintPicture(canvas, sprite);
+        else canvas.DrawPicture(s_drawings.GetValue(sprite, static s => new(() => Parse(s))).Value);
+    });
 
     private static SKPicture Parse(Sprite sprite) =>
         new SKSvg().FromSvg(sprite.Svg!) ?? throw new InvalidDataException($"The drawing {sprite} is not readable.");

@@ -1,35 +1,48 @@
 namespace Fennimo.Desktop;
 
-/// <summary>The pictures there are of one sprite. Sizes come in steps, each with twice the pixels of the last.</summary>
-internal sealed class SpriteSizes(Sprite sprite)
+/// <summary>
+/// The pictures there are of one sprite, or of the same part of it. Sizes come in steps, each with twice the pixels
+/// of the last.
+/// </summary>
+internal sealed class SpriteSizes(Sprite sprite, Rect part)
 {
-    private const int Steps = 16;
-    private const int NaturalStep = 10;
-    private const int LongestSide = 4096;
-    private const int ShortestSide = 12;
-    private const int ScenerySide = 700;
+    private const int Steps = 16, NaturalStep = 10;
 
-    /// <summary>Filtering softens a picture drawn at just its own size, but not one drawn a little smaller.</summary>
+    // In pixels of a picture's longer side.
+    private const int ShortestSide = 12, SmallSide = 300, QuickSide = 640, LongestSide = 1400, LongestScenerySide = 4096;
+
+    /// <summary>Filtering softens a small picture drawn at just its own size, but not one drawn a little smaller.</summary>
     private const float Sharpening = 1.25f;
 
     private const float MostStretch = 1.05f, MostSqueeze = 2.1f;
 
+    /// <summary>The width of the widest portrait view, over its height.</summary>
+    private const float PortraitAspect = 0.6f;
+
     private readonly Slot?[] _slots = new Slot[Steps];
     private readonly bool[] _isOrdered = new bool[Steps];
-    private readonly float _side = MathF.Max(sprite.Size.X, sprite.Size.Y);
+    private readonly float _side = MathF.Max(sprite.Size.X * part.Width, sprite.Size.Y * part.Height);
 
-    public Sprite Sprite => sprite;
+    public Rect Part => part;
 
-    public bool IsScenery => _side > ScenerySide;
+    /// <summary>Of wide scenery a portrait window shows only the middle, which is all that is then painted.</summary>
+    public SpriteSizes? Middle { get; } = part == Rect.Unit && IsScenery(sprite) && sprite.Size.X > sprite.Size.Y
+        ? new(sprite, Rect.Around(part.Center, new Vector2(PortraitAspect * sprite.Size.Y / sprite.Size.X, 1)))
+        : null;
 
-    public static float DensityOf(int step) => float.Exp2((step - NaturalStep) / 2f);
+    /// <summary>The largest step that a frame can wait for.</summary>
+    public int QuickStep => StepWithin(QuickSide);
+
+    public Vector2 SizeAt(int step) => Vector2.Max(Vector2.Round(sprite.Size * part.Size * DensityOf(step)), Vector2.One);
+
+    public Raster Paint(int step) => SpritePainter.Paint(sprite, part, SizeAt(step));
 
     /// <summary>The step at which the sprite looks best when it is shown at that density.</summary>
     public int StepFor(float density)
     {
-        var wanted = MathF.Max(density * (IsScenery ? 1 : Sharpening) / MostStretch, ShortestSide / _side);
-        var step = MathF.Min(MathF.Ceiling(2 * MathF.Log2(wanted)), MathF.Floor(2 * MathF.Log2(LongestSide / _side)));
-        return Math.Clamp((int)step + NaturalStep, 0, Steps - 1);
+        var sharp = density * (density * _side < SmallSide ? Sharpening : 1) / MostStretch;
+        var step = NaturalStep + (int)MathF.Ceiling(2 * MathF.Log2(MathF.Max(sharp, ShortestSide / _side)));
+        return Math.Clamp(step, 0, StepWithin(IsScenery(sprite) ? LongestScenerySide : LongestSide));
     }
 
     /// <summary>A picture that is sharp at that density, if there is one.</summary>
@@ -54,11 +67,20 @@ internal sealed class SpriteSizes(Sprite sprite)
     /// <summary>Notes that the step is being painted; false when it already was.</summary>
     public bool Order(int step) => !_isOrdered[step] && (_isOrdered[step] = true);
 
+    /// <returns>The slot with the area that the whole sprite would take.</returns>
     public Slot Keep(int step, Slot slot)
     {
         _isOrdered[step] = false;
-        return _slots[step] = slot;
+        var whole = slot.Area.Size / part.Size;
+        return _slots[step] = slot with { Area = Rect.At(slot.Area.Min - whole * part.Min, whole) };
     }
+
+    private static bool IsScenery(Sprite sprite) => sprite.Size.Y >= Screen.Reference.X;
+
+    private static float DensityOf(int step) => float.Exp2((step - NaturalStep) / 2f);
+
+    private int StepWithin(float side) =>
+        Math.Clamp(NaturalStep + (int)MathF.Floor(2 * MathF.Log2(side / _side)), 0, Steps - 1);
 
     private Slot? At(int step) => step is >= 0 and < Steps && _slots[step] is { Shelf.IsGone: false } slot ? slot : null;
 }

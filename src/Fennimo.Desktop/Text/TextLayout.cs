@@ -25,9 +25,12 @@ internal sealed class TextLayout
     {
         (_block, Text) = (block, ColoredText.Of(block));
         Shape();
+        var room = block.Wraps ? block.Box.X : float.PositiveInfinity;
+        Break(room / block.FontSize, cutsWords: false);
+        var cutsWords = _lines.Max(WidthOf) * block.FontSize > room * LongestWord;
         for (FontSize = block.FontSize; ; FontSize *= ShrinkStep)
         {
-            Break(block.Wraps ? block.Box.X / FontSize : float.PositiveInfinity);
+            Break(room / FontSize, cutsWords);
             var extent = new Vector2(_lines.Max(WidthOf), (_lines.Count - 1) * LineStep + LineHeight);
             var fitting = MathF.Min(block.Box.X / extent.X, block.Box.Y / extent.Y);
             if (block.Wraps && fitting < FontSize * ShrinkStep) continue;
@@ -85,7 +88,7 @@ internal sealed class TextLayout
         if (index > start) face.Shape(text, start, index - start, _glyphs);
     }
 
-    private void Break(float room)
+    private void Break(float room, bool cutsWords)
     {
         _lines.Clear();
         var (start, lastChance, width) = (0, 0, 0f);
@@ -96,7 +99,7 @@ internal sealed class TextLayout
             if (CharacterOf(i) == '\n') EndLine(i, next: i + 1);
             else if (CharacterOf(i) == ' ') continue;
             else if (width > room && lastChance > start) EndLine(lastChance, next: lastChance);
-            else if (width > room * LongestWord && i > start && StartsCluster(i)) EndLine(i, next: i);
+            else if (cutsWords && width > room && i > start && StartsCluster(i)) EndLine(i, next: i);
 
             void EndLine(int end, int next)
             {

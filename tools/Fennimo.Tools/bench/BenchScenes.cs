@@ -6,11 +6,13 @@ internal sealed record BenchScene(string Name, Action<GameDriver> Stage, bool Is
 internal static class BenchScenes
 {
     private const int Sprites = 300, Texts = 20;
+    private const int MiddleLevel = 120;
 
     public static BenchScene[] All =>
     [
         new("300 moving sprites, 20 texts", game => ShowCrowd(game, isMoving: true)),
         new("The same at rest", game => ShowCrowd(game, isMoving: false), IsAtRest: true),
+        new("The map", game => game.HavingReached(MiddleLevel).OpenMap().Wait(3), IsAtRest: true),
     ];
 
     private static void ShowCrowd(GameDriver game, bool isMoving)

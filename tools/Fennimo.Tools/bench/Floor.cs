@@ -29,14 +29,15 @@ internal sealed unsafe class Floor : IDisposable
     public void Copy(DrawList list)
     {
         _vertices.Clear();
-        foreach (var quad in list.Quads)
-        {
-            var shown = new Vector2((quad.TopRight - quad.TopLeft).Length(), (quad.BottomLeft - quad.TopLeft).Length());
-            var uv = Vector2.Min(shown / TextureSide, Vector2.One);
-            var (a, b) = (Vertex(quad.TopLeft, 0, 0), Vertex(quad.TopRight, uv.X, 0));
-            var (c, d) = (Vertex(quad.BottomRight, uv.X, uv.Y), Vertex(quad.BottomLeft, 0, uv.Y));
-            _vertices.AddRange(a, b, c, a, c, d);
-        }
+        foreach (var quad in list.Quads) Add(quad.TopLeft, quad.TopRight - quad.TopLeft, quad.BottomLeft - quad.TopLeft);
+    }
+
+    public void Add(Vector2 corner, Vector2 across, Vector2 down)
+    {
+        var uv = Vector2.Min(new Vector2(across.Length(), down.Length()) / TextureSide, Vector2.One);
+        var (a, b) = (Vertex(corner, 0, 0), Vertex(corner + across, uv.X, 0));
+        var (c, d) = (Vertex(corner + across + down, uv.X, uv.Y), Vertex(corner + down, 0, uv.Y));
+        _vertices.AddRange(a, b, c, a, c, d);
     }
 
     public void ShowFrame()
@@ -44,7 +45,7 @@ internal sealed unsafe class Floor : IDisposable
         SDL_RenderClear(_window.Sdl);
         fixed (SDL_Vertex* vertices = CollectionsMarshal.AsSpan(_vertices))
         {
-            if (vertices is not null) SDL_RenderGeometry(_window.Sdl, _texture, vertices, _vertices.Count, null, 0);
+            SDL_RenderGeometry(_window.Sdl, _texture, vertices, _vertices.Count, null, 0);
         }
 
         _window.Present();

@@ -39,6 +39,7 @@ internal static class StartBench
     {
         using var window = new Window();
         using var floor = new Floor(window);
+        floor.Add(Vector2.Zero, Screen.Reference with { Y = 0 }, Screen.Reference with { X = 0 });
         window.Show();
         floor.ShowFrame();
         Console.WriteLine("first frame\ntitle");

@@ -1,0 +1,66 @@
+using Fennimo.Desktop;
+using SkiaSharp;
+
+namespace Fennimo.Tests;
+
+/// <summary>A black screen on which a UI unit is a pixel, drawn by the real renderer.</summary>
+internal sealed class Easel : IDisposable
+{
+    private readonly World _world = new(seed: 1, TimeProvider.System);
+    private readonly Darkroom _darkroom;
+    private readonly DrawList _list = new();
+    private SKBitmap? _picture;
+
+    public Easel(Pace pace = Pace.Still)
+    {
+        _world.Screen.Resize((int)Screen.Reference.X, (int)Screen.Reference.Y);
+        _darkroom = new Darkroom(Screen.Reference, pace: pace);
+        Canvas = Kit.Canvas("Easel", 0, new Node().FillingScreen().With(Image.Solid(Color.Black)));
+        _world.Persistent.AddChild(Canvas);
+    }
+
+    public Node Canvas { get; }
+
+    public Renderer Renderer => _darkroom.Renderer;
+
+    /// <summary>A drawing of 20 x 20 sprite pixels.</summary>
+    public static Sprite Drawing(string shapes, Slice? slice = null) => new("test", new Vector2(20))
+    {
+        Svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20">{shapes}</svg>""",
+        Slice = slice,
+    };
+
+    public static Sprite Square(string color) => Drawing($"""<rect width="20" height="20" fill="{color}"/>""");
+
+    public Easel Draw(params Node[] added)
+    {
+        Canvas.Holding(added);
+        _picture?.Dispose();
+        _picture = _darkroom.Develop(_list.Fill(_world));
+        return this;
+    }
+
+    /// <summary>The colour at a point of the layout: from the middle, with y upward.</summary>
+    public SKColor At(int x, int y) => _picture!.GetPixel(_picture.Width / 2 + x, _picture.Height / 2 - 1 - y);
+
+    /// <summary>The points of the layout, within the reach of the middle, whose colours pass the test.</summary>
+    public List<Vector2> Where(Func<SKColor, bool> test, int reach = 200) =>
+    [
+        .. from y in Enumerable.Range(-reach, 2 * reach)
+           from x in Enumerable.Range(-reach, 2 * reach)
+           where test(At(x, y))
+           select new Vector2(x, y),
+    ];
+
+    public Rect BoundsOf(Func<SKColor, bool> test)
+    {
+        var points = Where(test);
+        return new Rect(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max) + Vector2.One);
+    }
+
+    public void Dispose()
+    {
+        _picture?.Dispose();
+        _darkroom.Dispose();
+    }
+}

@@ -1,0 +1,89 @@
+using Fennimo.Desktop;
+using SkiaSharp;
+
+namespace Fennimo.Tests;
+
+public sealed class LetteringTests : IDisposable
+{
+    private readonly Easel _easel = new(Pace.Live);
+
+    [Theory]
+    [InlineData("HHH HHH HHH", true, 300, 3, 28)]
+    [InlineData("HHH\nHHH", false, 300, 2, 28)]
+    [InlineData("HHH HHH HHH", false, 300, 1, 14)]
+    [InlineData("HHH HHH HHH HHH", true, 60, 2, 18)]
+    [InlineData("HHHHHHHHHHHHHH", true, 300, 3, 28)]
+    public void ATextWrapsAndShrinksToStayInItsBox(string text, bool wraps, float height, int lines, int capitalHeight)
+    {
+        _easel.Draw(Kit.Box(160, height).With(new Label(text, 40) { Wraps = wraps }));
+
+        var ink = _easel.BoundsOf(IsLit);
+        var rows = _easel.Where(IsLit).Select(point => point.Y).ToHashSet();
+        Assert.Equal(ink, ink.Intersect(Rect.Around(default, new Vector2(160, height))));
+        Assert.InRange(ink.Center.Length(), 0, 2);
+        Assert.Equal(lines, rows.Count(y => !rows.Contains(y + 1)));
+        Assert.InRange(rows.Count / lines, capitalHeight - 2, capitalHeight + 2);
+    }
+
+    [Fact]
+    public void AScriptWithoutSpacesWrapsWithOrWithoutAFontForIt()
+    {
+        _easel.Draw(Kit.Box(160, 300).With(new Label("日本語の文章を折り返す", 40) { Wraps = true }));
+
+        Assert.InRange(_easel.BoundsOf(IsLit).Height, 70, 160);
+        Assert.True(new Display().CanShow("Fennimo\nПривет"));
+        Assert.False(new Display().CanShow("\U0010FFFD"));
+    }
+
+    [Fact]
+    public void MarkupColoursAStretchAndTheOutlineSurroundsAll()
+    {
+        var label = new Label("H<color=#FF0000>H</color>H", 60) { Outline = new Color(0, 0, 1), OutlineWidth = 6, Markup = true };
+        _easel.Draw(Kit.Box(380, 100).With(label));
+
+        var (letters, red) = (_easel.BoundsOf(IsLit), _easel.BoundsOf(color => color == SKColors.Red));
+        Assert.InRange(red.Width / letters.Width, 0.2f, 0.34f);
+        Assert.InRange(red.Center.X, -1, 1);
+        Assert.InRange(_easel.BoundsOf(color => color.Blue > 127).Width - letters.Width, 11, 13);
+
+        label.Markup = false;
+        Assert.Empty(_easel.Draw().Where(color => color == SKColors.Red));
+    }
+
+    [Fact]
+    public void AnAnimatedScalePaintsTheTextOnlyOnceMoreWhenItRests()
+    {
+        var text = Kit.Box(200, 60).With(new Label("Sweet!", 40));
+        _easel.Draw(text.Scaled(0.2f));
+        for (var frame = 0; frame < 20; frame++) _easel.Draw(text.Scaled(0.25f + frame * 0.05f));
+        Assert.Equal(1, _easel.Renderer.TextsPainted);
+
+        for (var frame = 0; frame < 25; frame++) _easel.Draw();
+        Assert.Equal(2, _easel.Renderer.TextsPainted);
+    }
+
+    [Fact]
+    public void TextsThatKeepChangingReuseOnePageAndLeaveTheOthersIntact()
+    {
+        var counters = Enumerable.Range(0, 4).Select(_ => new Label("", 150)).ToList();
+        var (steady, returning) = (Kit.Box(200, 60).With(new Label("Steady", 40)), Kit.Box(200, 100).With(new Label("Back", 80)));
+        var before = _easel.Draw(steady, returning.At(0, 100)).Where(IsLit);
+        _easel.Canvas.Holding(counters.Select(counter => Kit.Box(700, 200).At(0, 450).With(counter)));
+
+        returning.IsActive = false;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            foreach (var (i, counter) in counters.Index()) counter.Text = $"{i}00000{frame}";
+            _easel.Draw();
+        }
+
+        returning.IsActive = true;
+        Assert.Equal(before, _easel.Draw().Where(IsLit));
+        Assert.Equal(1, _easel.Renderer.PassingPages);
+        Assert.Equal(2 + 4 * 30 + 1, _easel.Renderer.TextsPainted);
+    }
+
+    public void Dispose() => _easel.Dispose();
+
+    private static bool IsLit(SKColor color) => color.Red > 127;
+}

@@ -1,0 +1,127 @@
+using Fennimo.Desktop;
+using SkiaSharp;
+
+namespace Fennimo.Tests;
+
+public sealed class RendererTests : IDisposable
+{
+    private static readonly Sprite White = Easel.Square("white"), Red = Easel.Square("red");
+
+    private readonly Easel _easel = new();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void AClipCutsASpriteExactlyAtItsEdges(float degrees)
+    {
+        _easel.Draw(Kit.Box(100, 60, Picture(White, 900, 900).Rotated(degrees)).Clipping());
+
+        Assert.Equal(Rect.Around(default, new Vector2(100, 60)), _easel.BoundsOf(color => color != SKColors.Black));
+        Assert.Equal(100 * 60, _easel.Where(color => color == SKColors.White).Count);
+    }
+
+    [Fact]
+    public void ANineSliceKeepsItsMarginsAndShowsNoSeams()
+    {
+        var frame = Easel.Drawing(
+            """<rect width="20" height="20" fill="red"/><rect x="4" y="4" width="12" height="12" fill="white"/>""",
+            new Slice(7, 7, 7, 7));
+        _easel.Draw(Picture(frame, 301.4f, 120.6f).At(0.3f, 0.4f));
+
+        var (outer, inner) = (_easel.BoundsOf(color => color.Red > 0), _easel.BoundsOf(color => color.Green > 127));
+        Assert.Equal(outer.Width * outer.Height, _easel.Where(color => color.Red >= 250).Count);
+        Assert.InRange(outer.Width - inner.Width, 7, 9);
+        Assert.InRange(outer.Height - inner.Height, 7, 9);
+    }
+
+    [Fact]
+    public void TilesMeetWithoutGapsOrTheColourOfTheirNeighboursInTheAtlas()
+    {
+        _easel.Draw(Picture(Easel.Square("lime"), 23.3f, 23.3f).At(0, 400));
+        _easel.Draw([.. Enumerable.Range(0, 81).Select(i => Picture(Red, 23.3f, 23.3f).At(i % 9 * 23.3f - 90, i / 9 * 23.3f - 90))]);
+
+        Assert.Empty(_easel.Where(color => color.Red < 250 || color.Green > 0, reach: 100));
+    }
+
+    [Theory]
+    [InlineData(Blend.Normal, 0, 0xFF_9F_5F_1F)]
+    [InlineData(Blend.Normal, 30, 0xFF_9F_5F_1F)]
+    [InlineData(Blend.Additive, 0, 0xFF_BF_7F_3F)]
+    [InlineData(Blend.Additive, 30, 0xFF_BF_7F_3F)]
+    public void ATintMultipliesAndBlendsWhereTheSpriteIsNotClear(Blend blend, float degrees, uint expected)
+    {
+        var disc = new Image(Easel.Drawing("""<circle cx="10" cy="10" r="6" fill="white"/>"""))
+        {
+            Color = new Color(1, 0.5f, 0, 0.5f),
+            Blend = blend,
+        };
+        _easel.Draw(Picture(Easel.Square("#404040"), 300, 300), Kit.Box(100, 100).With(disc).Rotated(degrees));
+
+        AssertAlike(new SKColor(expected), _easel.At(0, 0));
+        AssertAlike(new SKColor(0xFF_40_40_40), _easel.At(40, 0));
+        Assert.Empty(_easel.Where(color => color.Red < 0x3C, reach: 100));
+    }
+
+    [Fact]
+    public void BatchesMergeAcrossTheScreenButKeepThePaintingOrder()
+    {
+        Node Stack(int i) => Picture(White, 60, 60).At(i % 5 * 120 - 240, i / 5 * 120 - 240)
+            .Holding(Kit.Box(40, 40).With(Image.Solid(new Color(0, 0, 1))).Holding(Picture(Red, 20, 20)));
+        _easel.Draw([.. Enumerable.Range(0, 25).Select(Stack)]);
+
+        Assert.Equal(4, _easel.Renderer.DrawCalls);
+        AssertAlike(SKColors.Red, _easel.At(240, 240));
+        AssertAlike(SKColors.Blue, _easel.At(255, 240));
+        AssertAlike(SKColors.White, _easel.At(265, 240));
+    }
+
+    [Fact]
+    public void SceneryLooksTheSameWhetherOnlyItsMiddleIsPaintedOrAllOfIt()
+    {
+        var scenery = new Sprite("wide", new Vector2(2400, 1334))
+        {
+            Svg = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 2400 1334"><path d="M1250 600h100v50h-100z" fill="red"/></svg>""",
+        };
+        var node = Kit.Box(750, 1334).With(new Image(scenery) { Fit = ImageFit.Cover });
+        var expected = new Rect(new Vector2(50, 17), new Vector2(150, 67));
+
+        Assert.Equal(expected, _easel.Draw(node).BoundsOf(color => color.Red > 127));
+        node.Size = scenery.Size;
+        Assert.Equal(expected, _easel.Draw().BoundsOf(color => color.Red > 127));
+    }
+
+    [Fact]
+    public void EveryDrawingOfTheGamePaintsSomething()
+    {
+        var sprites = Art.Sprites.All.ToList();
+        Vector2 PlaceOf(int i) => new(i % 24 * 30 - 345, i / 24 * 30 - 645);
+        _easel.Draw([.. sprites.Select((sprite, i) => Picture(sprite, 28, 28).At(PlaceOf(i)))]);
+
+        Assert.All(sprites.Index(), each => Assert.Contains(
+            Enumerable.Range(0, 28 * 28).Select(i => PlaceOf(each.Index) + new Vector2(i % 28 - 14, i / 28 - 14)),
+            point => _easel.At((int)point.X, (int)point.Y) != SKColors.Black));
+    }
+
+    [Fact]
+    public void ACaptureDecodesToASpriteAndOtherBytesDoNot()
+    {
+        var display = new Display();
+        _easel.Draw(Picture(Red, 100, 100));
+        var capture = display.Decode("capture", display.Capture(new DrawList().Fill(World.Current)))!;
+        _easel.Draw(Picture(capture, 375, 667));
+
+        Assert.Equal(Screen.Reference, capture.Size);
+        Assert.InRange(_easel.BoundsOf(color => color.Red > 127).Width, 49, 51);
+        Assert.Null(display.Decode("text", "no picture"u8.ToArray()));
+        Assert.Null(display.Decode("nothing", []));
+    }
+
+    public void Dispose() => _easel.Dispose();
+
+    private static Node Picture(Sprite sprite, float width, float height) =>
+        Kit.Box(width, height).With(new Image(sprite));
+
+    private static void AssertAlike(SKColor expected, SKColor actual) => Assert.True(
+        Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) <= 6,
+        $"Expected {expected}, but found {actual}.");
+}

@@ -7,9 +7,9 @@ namespace Fennimo.Game;
 /// <param name="Price">In coins, for a pack.</param>
 public sealed record BoosterLook(int Index, string Name, string Sprite, int Price)
 {
-    public static readonly BoosterLook Hammer = new(0, "Hammer", "New hammer_01", Price: 200);
-    public static readonly BoosterLook Line = new(1, "Line", "New hammer_02", Price: 300);
-    public static readonly BoosterLook Star = new(2, "Star", "New hammer_03", Price: 400);
+    public static readonly BoosterLook Hammer = new(0, "Hammer", "New hammer_01", Price: 150);
+    public static readonly BoosterLook Line = new(1, "Line", "New hammer_02", Price: 250);
+    public static readonly BoosterLook Star = new(2, "Star", "New hammer_03", Price: 300);
 
     public string TitleTerm => $"Ui_Booster_{Name}";
 
@@ -43,7 +43,7 @@ public static partial class Hud
             Box(0, 0, Picture("glow", 250).Tinted(Palette.Gold), Sunburst(250),
                 Picture("circle", 146).Tinted(Palette.Gold)).Playing(Chosen).Hidden().As(out highlight),
             Picture("booster_slot"),
-            Picture(look.Sprite, 100).At(0, 4),
+            Picture(look.Sprite, 124).At(0, 4),
             badge).Named(look.Name).With(new Button(select));
     }
 }

@@ -9,11 +9,11 @@ public static class BoosterPopups
     {
         var popup = new PopupItem();
         return new Node().Stretched().With(popup).Holding(
-            Picture("hud_panel", 726, 126).Anchored(Anchor.Bottom).At(0, 226).With(new Touchable())
+            Picture("hud_panel", 630, 126).Anchored(Anchor.Bottom).At(48, 226).With(new Touchable())
                 .Playing(Motion.SpringIn).Holding(
-                    Picture(look.Sprite, 104).At(-290, 6).Playing(Motion.Wiggle),
-                    Text(Term.Get(look.HintTerm), 28, 490, 88).At(12, 4),
-                    RoundButton("close", popup.ClosePopup, Hue.Pink, 76).At(304, 3).As(out popup.m_button)));
+                    Picture(look.Sprite, 104).At(-246, 6).Playing(Motion.Wiggle),
+                    Text(Term.Get(look.HintTerm), 28, 400, 88).At(10, 4),
+                    RoundButton("close", popup.ClosePopup, Hue.Pink, 76).At(256, 3).As(out popup.m_button)));
     }
 
     public static Node Shop(BoosterLook look)

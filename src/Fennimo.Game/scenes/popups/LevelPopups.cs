@@ -26,7 +26,7 @@ public static class LevelPopups
 
     /// <summary>The player's coins in the top left corner, as a button that leads to the shop.</summary>
     public static Node Purse(out Label coins, Action openShop) =>
-        Counter("coin", out coins, 220).Named("Purse").Anchored(Anchor.TopLeft).At(150, -56)
+        Counter("coin", out coins, 220).Named("Purse").Anchored(Anchor.Top).At(-231, -52)
             .With(new Button(openShop), new CoinWatcher(coins))
             .Holding(Picture("count_badge", 52, 52).Anchored(Anchor.Right).At(8, 0).Holding(Picture("icon_plus", 30)));
 

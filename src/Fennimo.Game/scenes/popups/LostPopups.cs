@@ -22,7 +22,7 @@ public static class LostPopups
                     Row(24,
                         QuietButton("Ui_Retry", popup.Replay, 228),
                         QuietButton("Ui_GiveUp", popup.ShowMissionFailed, 228).As(out popup.m_button)))
-                .HostedBy("fennimo_think").At(0, -60),
+                .HostedBy("fennimo_think").At(0, -40),
             Carousel().At(0, CarouselY),
             LevelPopups.Purse(out popup.m_textCoin, popup.OnShowShop));
     }

@@ -26,7 +26,7 @@ public static class OpeningPopups
         return new Node().FillingScreen()
             .With(popup, Image.Solid(Palette.Night.WithAlpha(0.45f)), new Touchable(), popup.m_button)
             .Playing(Motion.FadeIn)
-            .Holding(Box(0, 0, banner.At(0, -70), offer.At(-800, -400)).At(0, 1200).As(out popup.m_popup));
+            .Holding(Box(0, 0, banner.At(0, -130), offer.At(-800, -460)).At(0, 1200).As(out popup.m_popup));
     }
 
     public static Node ThreeMoves()

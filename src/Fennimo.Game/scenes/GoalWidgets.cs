@@ -47,7 +47,7 @@ public static class GoalWidgets
                     Picture($"friend_{kind}_idle", 104).Named(Friend).Pivoted(Anchor.Bottom).At(10, -26),
                     Picture("card", 126, 50).Named(Order).At(0, -38).Holding(
                         Text("", 32, 66).At(26, 2).As(out goal.m_textMissionCount),
-                        CheckMark(48).At(26, 4).As(out goal.m_missionChecker),
+                        CheckMark(48).At(26, 4).With(new AudioCue(Sounds.FriendCheer)).As(out goal.m_missionChecker),
                         Slot(62).Named(Icon).At(-36, 8).As(out goal.m_imageMission)))
                 .With(goal, new Animator(clips), new AnimatorCallback());
         });
@@ -62,7 +62,8 @@ public static class GoalWidgets
         new AnimationClip("Collected", 0.45f)
             .Sprites(Friend, (0, face("happy")))
             .Squash(Friend, (0, 1), (0.07f, 0.86f), (0.2f, 1.1f), (0.45f, 1, Ease.OutBack))
-            .Scale(Icon, (0, 1), (0.08f, 1.3f), (0.35f, 1, Ease.OutBack)),
+            .Scale(Icon, (0, 1), (0.08f, 1.3f), (0.35f, 1, Ease.OutBack))
+            .Event(0.1f, node => FxManager.Instance.PlayFx(node.Get<MissionObject>()!.m_audioClips[0])),
         new AnimationClip("Fail", 1.2f).Looping()
             .Sprites(Friend, (0, face("fail")))
             .Squash(Friend, (0, 0.94f), (0.15f, 1), (0.3f, 0.95f), (0.45f, 1), (1.2f, 0.94f)),

@@ -29,9 +29,10 @@ public static partial class Shots
 
     private static Shot[] LevelTutorials =>
     [
-        .. new PopupController().m_tutorialStage.Select(level => new Shot(
-            level == 1 ? nameof(PopupTutorial) : $"{nameof(PopupTutorial)}_{level:0000}",
-            game => Linger<PopupTutorial>(game, 1.1f, () => game.EnterText(PracticeLevel.Won, level)))),
+        .. Tutorials.All.Select((tutorial, index) => new Shot(
+            index == 0 ? nameof(PopupTutorial) : $"Popup{tutorial.Name}",
+            game => Linger<PopupTutorial>(game, 1.1f, () =>
+                game.OpenMap().EnterText(PracticeLevel.Won, PopupController.Instance!.m_tutorialStage[index])))),
     ];
 
     private static string FourGoals => PracticeLevel.Text(28, (0, 30), (1, 24), (51, 3), (52, 12000));

@@ -11,5 +11,7 @@ public static partial class Shots
     public static IEnumerable<Shot> All => typeof(Shots).GetProperties(BindingFlags.NonPublic | BindingFlags.Static)
         .Select(list => list.GetValue(null)).OfType<Shot[]>().SelectMany(shots => shots).OrderBy(shot => shot.Name);
 
-    public static Shot OfLevel(int level) => throw new Refusal($"There is no level {level}.");
+    public static Shot OfLevel(int level) => Assets.Files.Text($"Maps/{level:0000}") is null
+        ? throw new Refusal($"There is no level {level}.")
+        : new Shot($"Level{level:0000}", game => game.PlayLevel(level));
 }

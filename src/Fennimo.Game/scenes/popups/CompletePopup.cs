@@ -24,8 +24,8 @@ public static partial class CompletePopup
 
         return Modal(popup,
             Sunburst(900).At(0, 330).Faded(0.5f),
-            dialog.HostedBy("fennimo_cheer").Closable(popup.BackToLevel, out popup.m_button).At(0, -30),
-            VideoOffer(popup).At(0, -530),
+            dialog.HostedBy("fennimo_cheer", 290).Closable(popup.BackToLevel, out popup.m_button).At(0, -50),
+            VideoOffer(popup).At(0, -540),
             Celebration.Confetti(delay: 0.1f).At(0, 330));
     }
 

@@ -36,7 +36,7 @@ public static class LevelPopups
     /// <summary>Has Fennimo look over the top of the dialog, and spring in with it.</summary>
     public static Node HostedBy(this Node dialog, string pose, float width = 320)
     {
-        var shoulders = Box(width + 40, width * 0.86f,
+        var shoulders = Box(width + 40, width * 0.9f,
             Picture(pose, width).Anchored(Anchor.Top).Pivoted(Anchor.Top).At(0, -10).Playing(Motion.Bob));
         // The ribbon is put back on top, where it hides the cut.
         var ribbon = dialog.Children[^1];

@@ -3,10 +3,10 @@ using static Fennimo.Game.Kit;
 
 namespace Fennimo.Game;
 
-/// <summary>The announcements that pass over the board by themselves and take no touches.</summary>
+/// <summary>The announcements that pass over the board by themselves.</summary>
 public static class PlayBanners
 {
-    private const string Banner = "Banner", Star = "Star";
+    private const string Banner = "Banner", Star = "Star", Shade = "Shade";
 
     private static readonly AnimationClip Stir = new AnimationClip("Stir", 0.4f).Looping()
         .Rotation(Self, (0, -5), (0.2f, 5), (0.4f, -5));
@@ -16,12 +16,14 @@ public static class PlayBanners
         .Event(0.1f, node => node.Get<Popup5Move>()!.PlaySound());
 
     private static readonly AnimationClip Bonus = Passing("BonusTime", 1.8f)
-        .Scale(Star, (0.15f, 0), (0.5f, 1, Ease.OutBack));
+        .Scale(Star, (0.15f, 0), (0.5f, 1, Ease.OutBack))
+        .Opacity(Shade, (0, 0), (0.2f, 1), (1.5f, 1), (1.8f, 0));
 
     public static Node Shuffling()
     {
         var popup = new PopupShuffling { m_audioClip = Sounds.Shuffle };
         return new Node().Stretched().With(popup).As(out popup.m_canvasGroup).Holding(
+            Dimmer(0.4f),
             Box(0, 0,
                 Picture("fennimo_whisk", 280).At(0, 200).Playing(Stir),
                 Picture("pill_dark", 380, 56).At(0, -104).Holding(Lettering(Term.Get("Ui_Shuffle_Why"), 30, 340, Hue.Blue)),
@@ -47,6 +49,8 @@ public static class PlayBanners
             m_characters = [.. GoalWidgets.Kinds.Select(kind => Picture($"friend_{kind}_clear", 250).Hidden())],
         };
         return new Node().Stretched().With(popup, new Animator(Bonus), popup.m_callback).Holding(
+            // It takes the touches too, so that a level that is won cannot be left before its result.
+            new Node(Shade).FillingScreen().With(Image.Solid(Palette.Night.WithAlpha(0.5f)), new Touchable()),
             Celebration.Confetti(delay: 0.25f),
             Box(0, 0,
                 Box(0, 0, Sunburst(680), Box(0, 0, popup.m_characters).At(0, 96).Playing(Motion.Breathe))

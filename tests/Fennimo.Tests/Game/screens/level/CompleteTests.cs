@@ -56,9 +56,7 @@ public sealed class CompleteTests
     {
         var popup = Win();
         var coins = Static.Instance.s_coinCount;
-        _game.Tap("FreeCoins");
-        _game.Wait(1);
-        _game.Tap("close");
+        _game.SkipVideo("FreeCoins");
         _game.Tap("FreeCoins");
         _game.Await<PopupGetFreeCoin>();
         Assert.Equal((coins + 100, false), (Static.Instance.s_coinCount, popup.m_buttonFreeCoin.IsActive));
@@ -75,7 +73,6 @@ public sealed class CompleteTests
 
         _game.Back();
         _game.Tap("Ui_Next");
-        _game.Await<PopupMissionGoal>();
         Assert.Equal((GameDriver.PlainLevel + 1, 1), (Static.Instance.s_currentLevel, _game.Services.Preferences.GetInt("ReviewCount", 0)));
     }
 

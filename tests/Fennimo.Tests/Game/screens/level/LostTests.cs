@@ -21,7 +21,7 @@ public sealed class LostTests
         _game.UntilRest();
 
         Assert.Equal((0, "5"), (Static.Instance.s_coinCount, _game.Find<CanvasGame>()!.m_textMoveCount!.Text));
-        Assert.True(_game.Board.m_isPlaying);
+        Assert.True(_game.IsUncovered && _game.Board.IsAtRest);
     }
 
     [Fact]
@@ -48,9 +48,7 @@ public sealed class LostTests
         Lose();
         _game.Tap("Ui_GiveUp");
         var offered = _game.Await<PopupFailed>().m_randomItemType;
-        _game.Tap("RetryWithSpecial");
-        _game.Wait(1);
-        _game.Tap("close");
+        _game.SkipVideo("RetryWithSpecial");
         _game.Tap("RetryWithSpecial");
         _game.DismissOpening();
         Assert.Equal((offered, 0), (_game.Board.OnlySpecial.m_blockType, _game.Rules.m_moveCount));

@@ -20,7 +20,8 @@ public sealed class OpeningTests
         _game.Until(() => !banner.IsAlive);
 
         Assert.Equal(goneAt, (_game.World.Clock.Frame - start) / 60f, tolerance: 0.1f);
-        Assert.True(_game.IsUncovered && _game.Board.m_isPlaying && _game.Board.IsAtRest);
+        _game.Step();
+        Assert.Equal((true, true, true), (_game.IsUncovered, _game.Board.m_isPlaying, _game.Board.IsAtRest));
     }
 
     [Theory]
@@ -47,7 +48,7 @@ public sealed class OpeningTests
         _game.Wait(1);
         _game.Tap(banner.m_buttonWatchAd);
         _game.Wait(0.5f);
-        _game.World.Clock.Scale = 1;
+        _game.World.Clock.IsSuspended = false;
         _game.Until(() => !banner.IsAlive, limit: 4);
         Assert.False(_game.Board.IsAtRest);
 

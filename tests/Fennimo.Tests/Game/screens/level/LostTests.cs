@@ -21,7 +21,7 @@ public sealed class LostTests
         _game.UntilRest();
 
         Assert.Equal((0, "5"), (Static.Instance.s_coinCount, _game.Find<CanvasGame>()!.m_textMoveCount!.Text));
-        Assert.True(_game.IsUncovered && _game.Board.IsAtRest);
+        Assert.True(!popup.IsAlive && _game.Board.IsAtRest);
     }
 
     [Fact]

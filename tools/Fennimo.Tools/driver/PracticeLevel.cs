@@ -1,6 +1,6 @@
 namespace Fennimo.Tools;
 
-/// <summary>A plain full board for scripts that are about what surrounds the play. Its first move pops three reds.</summary>
+/// <summary>A plain full board for scripts about what surrounds the play. Its first move pops three reds.</summary>
 public static class PracticeLevel
 {
     public const int Red = 0;

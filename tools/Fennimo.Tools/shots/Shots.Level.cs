@@ -16,7 +16,7 @@ public static partial class Shots
             game.Tap("Star");
         })),
         new(nameof(PopupShuffling), game => Linger<PopupShuffling>(game, 0.5f, InPlay(game).Board.ShuffleBlocks)),
-        new(nameof(Popup5Move), game => AfterFirstMove<Popup5Move>(game, PracticeLevel.Text(6, (0, 40), (3, 25)), 0.7f)),
+        new(nameof(Popup5Move), game => AfterFirstMove<Popup5Move>(game, PracticeLevel.Text(6, (0, 40)), 0.7f)),
         new(nameof(PopupBonusTime), game => AfterFirstMove<PopupBonusTime>(game, PracticeLevel.Won, 0.8f)),
         new(nameof(PopupComplete), game => AfterFirstMove<PopupComplete>(game, PracticeLevel.Won, 4)),
         new(nameof(PopupContinue), game => AfterFirstMove<PopupContinue>(game, PracticeLevel.Lost, 1)),

@@ -4,7 +4,7 @@ namespace Fennimo.Game;
 
 public static class BoosterPopups
 {
-    /// <summary>A card just above the booster buttons. Everywhere else, taps go through to the board and the HUD.</summary>
+    /// <summary>A card just above the booster buttons. Elsewhere, taps reach the board and the HUD.</summary>
     public static Node Overlay(BoosterLook look)
     {
         var popup = new PopupItem();

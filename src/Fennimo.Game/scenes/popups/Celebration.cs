@@ -3,7 +3,7 @@ namespace Fennimo.Game;
 /// <summary>The particles of a won level.</summary>
 public static class Celebration
 {
-    private static readonly ParticleStyle Paper = new(Art.Get("fx_confetti"), Art.Get("fx_streamer"), Art.Get("fx_star"))
+    private static readonly ParticleStyle Paper = new(Art.Get("fx_confetti"), Art.Get("fx_streamer"))
     {
         Count = 70,
         Life = (1.2f, 2),

@@ -33,11 +33,10 @@ public static partial class CompletePopup
                 .Event(time, node => play(node.Get<CompleteStar>()!));
         }
 
-        for (var i = count; i < MaxStars; i++) clip.Opacity($"Star{i}", (0, 0)).Opacity($"Sparkles{i}", (0, 0));
-        return clip;
+        return Hiding(clip, from: count, "Star", "Sparkles");
     }
 
-    /// <summary>Each new star drops into the gift box, and a coin into the pig; the last <paramref name="spilled"/> bounce off.</summary>
+    /// <summary>Each new star drops into the gift box, and a coin into the pig or, when it is full, off it.</summary>
     private static AnimationClip Dropping(string name, int count, int spilled)
     {
         var clip = new AnimationClip(name, count * DropGap + 2 * DropTime);
@@ -52,7 +51,17 @@ public static partial class CompletePopup
             else Spill(clip, coin, landing);
         }
 
-        for (var i = count; i < MaxStars; i++) clip.Opacity($"{FlyingStar}{i}", (0, 0)).Opacity($"{FlyingCoin}{i}", (0, 0));
+        return Hiding(clip, from: count, FlyingStar, FlyingCoin);
+    }
+
+    /// <summary>Keeps the numbered nodes that the clip has no use for out of sight.</summary>
+    private static AnimationClip Hiding(AnimationClip clip, int from, params string[] names)
+    {
+        for (var i = from; i < MaxStars; i++)
+        {
+            foreach (var name in names) clip.Opacity($"{name}{i}", (0, 0));
+        }
+
         return clip;
     }
 

@@ -37,7 +37,8 @@ public static partial class CompletePopup
             m_audioStarRating2 = Sounds.StarRating2,
             m_audioStarRating3 = Sounds.StarRating3,
         };
-        return Box(DialogWidth, 190, Star(0, 150).At(-172, -14).Rotated(12), Star(2, 150).At(172, -14).Rotated(-12), Star(1, 190))
+        return Box(DialogWidth, 190,
+                Star(0, 150).At(-172, -14).Rotated(12), Star(2, 150).At(172, -14).Rotated(-12), Star(1, 190))
             .With(sounds, new Animator(StarClips), popup.m_animator = new AnimatorCallback());
 
         Node Star(int index, float size)
@@ -55,9 +56,12 @@ public static partial class CompletePopup
         var giftBox = Box(0, 0,
             Picture("chest_closed", 134).As(out popup.m_imageBox),
             Box(0, 0, Sunburst(230), Picture("chest_closed", 146).Playing(Motion.Wiggle)).As(out popup.m_shine));
-        var chestCard = Card("GiftBox", giftBox, popup.GetReward, Hue.Blue, out popup.m_starProgress, out popup.m_textStarCount)
+        var chestCard = Card(
+                "GiftBox", giftBox, popup.GetReward, Hue.Blue, out popup.m_starProgress, out popup.m_textStarCount)
             .As(out popup.m_buttonStarCount)
-            .Holding(Picture("star_on", 52).At(-112, -60), Picture("hand", 76).At(88, 6).Playing(Motion.Bob).As(out popup.m_arrow));
+            .Holding(
+                Picture("star_on", 52).At(-112, -60),
+                Picture("hand", 76).At(88, 6).Playing(Motion.Bob).As(out popup.m_arrow));
         var pigCard = Card(
             "GoldPig", Picture("pig_filling", 146).Named(Pig), popup.OnShowPopupGoldPig, Hue.Orange,
             out popup.m_imageGoldPigCoinProgress, out popup.m_textGoldPigCoin);

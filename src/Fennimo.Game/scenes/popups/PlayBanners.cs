@@ -26,14 +26,15 @@ public static class PlayBanners
             Dimmer(0.4f),
             Box(0, 0,
                 Picture("fennimo_whisk", 280).At(0, 200).Playing(Stir),
-                Picture("pill_dark", 380, 56).At(0, -104).Holding(Lettering(Term.Get("Ui_Shuffle_Why"), 30, 340, Hue.Blue)),
+                Picture("pill_dark", 380, 56).At(0, -104)
+                    .Holding(Lettering(Term.Get("Ui_Shuffle_Why"), 30, 340, Hue.Blue)),
                 Sash("Ui_Shuffle_Title", Hue.Blue)).Playing(Motion.SpringIn));
     }
 
     public static Node FiveMoves()
     {
         var popup = new Popup5Move { m_audioClip = null, m_playSound = Sounds.FiveMoves, m_animatorCallback = new() };
-        return new Node().Stretched().With(popup, new Animator(Move5) { Initial = Move5.Name }, popup.m_animatorCallback)
+        return new Node().Stretched().With(popup, Animator.Playing(Move5), popup.m_animatorCallback)
             .Holding(Box(0, 0,
                 Picture("friend_chick_fear", 200).Named(Star).Pivoted(Anchor.Bottom).At(0, 56),
                 Sash("Ui_FiveMoves", Hue.Orange)).Named(Banner));

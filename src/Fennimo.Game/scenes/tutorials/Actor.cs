@@ -3,7 +3,7 @@ namespace Fennimo.Game;
 /// <summary>From the back of a tutorial's board to the front.</summary>
 internal enum Depth { Tile, Floor, Piece, Cover, Effect, Hand }
 
-/// <summary>One picture of a tutorial, and all that it does. Places are in cells, rows counting down from the top.</summary>
+/// <summary>One picture of a tutorial, and all that it does. Places are in cells, from the top left.</summary>
 internal sealed class Actor(string name, string sprite, Vector2 start, Depth depth)
 {
     public const float CellSize = 100;
@@ -54,7 +54,8 @@ internal sealed class Actor(string name, string sprite, Vector2 start, Depth dep
     public Actor Vanish(float time) => Resize((time, 1), (time + 0.08f, 1.2f), (time + 0.22f, 0));
 
     public Actor Turn(string into, float time) =>
-        Track(clip => clip.Sprites(name, (time, Art.Get(into)))).Resize((time, 1), (time + 0.1f, 1.3f), (time + 0.3f, 1));
+        Track(clip => clip.Sprites(name, (time, Art.Get(into))))
+            .Resize((time, 1), (time + 0.1f, 1.3f), (time + 0.3f, 1));
 
     public Actor Resize(params Keyframe[] keys) => Track(clip => clip.Scale(name, keys));
 

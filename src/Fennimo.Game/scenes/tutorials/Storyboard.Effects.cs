@@ -77,8 +77,8 @@ internal sealed partial class Storyboard
         var targets = m_cells.Where(cell => ColourAt(cell) == ColourLetters.IndexOf(colour)).ToList();
         foreach (var cell in targets)
         {
-            Add("fx_star", At(star).ToVector(), Depth.Effect).Appear(m_now).Move(cell.ToVector(), m_now, 0.4f).Vanish(m_next)
-                .Tint = Palette.Gold;
+            Add("fx_star", At(star).ToVector(), Depth.Effect)
+                .Appear(m_now).Move(cell.ToVector(), m_now, 0.4f).Vanish(m_next).Tint = Palette.Gold;
         }
 
         return Pause(0.5f).Pop(targets).Pop(star);
@@ -86,8 +86,10 @@ internal sealed partial class Storyboard
 
     public Storyboard Fly(string sprite, string from, string to)
     {
-        Add(sprite, At(from).ToVector(), Depth.Effect).Appear(m_now).Move(At(to).ToVector(), m_next, FlightTime, Ease.InOutBack)
-            .Resize((m_next, 1), (m_next + FlightTime / 2, 1.6f), (m_next + FlightTime, 1)).Vanish(m_next + FlightTime);
+        Add(sprite, At(from).ToVector(), Depth.Effect).Appear(m_now)
+            .Move(At(to).ToVector(), m_next, FlightTime, Ease.InOutBack)
+            .Resize((m_next, 1), (m_next + FlightTime / 2, 1.6f), (m_next + FlightTime, 1))
+            .Vanish(m_next + FlightTime);
         return Pause(FlightTime).Pause(0.5f).Pop(to);
     }
 
@@ -127,7 +129,9 @@ internal sealed partial class Storyboard
     }
 
     private void Flash(string sprite, Vector2 place, float time) =>
-        Add(sprite, place, Depth.Effect).Resize((time, 0), (time + 0.4f, 0.9f, Ease.OutCubic)).Fade((time + 0.15f, 1), (time + 0.4f, 0));
+        Add(sprite, place, Depth.Effect)
+            .Resize((time, 0), (time + 0.4f, 0.9f, Ease.OutCubic))
+            .Fade((time + 0.15f, 1), (time + 0.4f, 0));
 
     private Actor TakeProp(Cell cell)
     {

@@ -8,9 +8,13 @@ internal sealed partial class Storyboard
     /// <summary>From the hand's fingertip to the middle of its picture.</summary>
     private static readonly Vector2 HandOffset = new(0.22f, 0.66f);
 
-    private static readonly Cell[][] Shapes = [[(0, 0), (1, 0), (2, 0)], [(0, 0), (0, 1), (0, 2)], [(0, 0), (1, 0), (0, 1), (1, 1)]];
+    private static readonly Cell[][] Shapes =
+        [[(0, 0), (1, 0), (2, 0)], [(0, 0), (0, 1), (0, 2)], [(0, 0), (1, 0), (0, 1), (1, 1)]];
 
     private (Cell Entrance, Cell Exit)? m_portal;
+
+    /// <summary>Slower on a board with a portal, so that the eye can follow.</summary>
+    private float FallStep => m_portal is null ? FallTime : WarpTime;
 
     public Storyboard Portal(string entrance, string exit)
     {
@@ -36,14 +40,17 @@ internal sealed partial class Storyboard
     {
         BeginStep(SwapTime + 0.15f);
         var (a, b) = (At(from), At(to));
-        (m_pieces[b], m_pieces[a]) = (m_pieces[a].Move(b.ToVector(), m_now, SwapTime), m_pieces[b].Move(a.ToVector(), m_now, SwapTime));
+        (m_pieces[a], m_pieces[b]) = (m_pieces[b], m_pieces[a]);
+        m_pieces[a].Move(a.ToVector(), m_now, SwapTime);
+        m_pieces[b].Move(b.ToVector(), m_now, SwapTime);
         return this;
     }
 
     /// <summary>A drag that makes a match.</summary>
     public Storyboard Play(string from, string to) => Drag(from, to).Match();
 
-    /// <summary>A drag whose match gathers into a special, which is a suffix of the block's sprite or a sprite's name.</summary>
+    /// <summary>A drag whose match gathers into a special.</summary>
+    /// <param name="special">A suffix to the block's sprite, or the name of another.</param>
     public Storyboard Make(string from, string to, string special)
     {
         Drag(from, to).BeginStep(0.6f);
@@ -71,7 +78,7 @@ internal sealed partial class Storyboard
     public Storyboard Fall()
     {
         List<Actor> newcomers = [];
-        while (m_cells.Reverse().Count(cell => Feed(cell, newcomers)) > 0) BeginStep(m_portal is null ? FallTime : WarpTime);
+        while (m_cells.Reverse().Count(cell => Feed(cell, newcomers)) > 0) BeginStep(FallStep);
         if (Matched().Count > 0) throw new InvalidOperationException("The tutorial's blocks fall into a match.");
         foreach (var (i, block) in newcomers.Index())
         {
@@ -105,11 +112,16 @@ internal sealed partial class Storyboard
     {
         if (!m_tiles.Contains(cell) || m_pieces.ContainsKey(cell)) return false;
         var source = m_portal is var (entrance, exit) && exit == cell ? entrance : cell - Down;
-        if (source.Y < 0) newcomers.Add(m_pieces[source] = Add("", source.ToVector(), Depth.Piece).Fade((m_next, 0), (m_next + FallTime, 1)));
+        if (source.Y < 0)
+        {
+            m_pieces[source] = Add("", source.ToVector(), Depth.Piece).Fade((m_next, 0), (m_next + FallTime, 1));
+            newcomers.Add(m_pieces[source]);
+        }
+
         if (m_pieces.GetValueOrDefault(source) is not { IsFixed: false }) return false;
 
         m_pieces[cell] = source == cell - Down
-            ? Take(source).Move(cell.ToVector(), m_next, m_portal is null ? FallTime : WarpTime, Ease.Linear)
+            ? Take(source).Move(cell.ToVector(), m_next, FallStep, Ease.Linear)
             : Take(source).Warp(cell.ToVector(), Down.ToVector(), m_next, WarpTime);
         return true;
     }

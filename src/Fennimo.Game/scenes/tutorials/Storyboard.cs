@@ -71,7 +71,8 @@ internal sealed partial class Storyboard
     public Template Saying(string term)
     {
         var length = m_next + 1.1f;
-        var clip = new AnimationClip(State, length).Looping().Opacity(Cast, (0, 0), (0.2f, 1), (length - 0.25f, 1), (length, 0));
+        var clip = new AnimationClip(State, length).Looping()
+            .Opacity(Cast, (0, 0), (0.2f, 1), (length - 0.25f, 1), (length, 0));
         m_actors.ForEach(actor => actor.AddTracksTo(clip));
         var board = new Vector2(Columns, Rows) * Actor.CellSize;
         return new Template(term, () =>
@@ -79,8 +80,9 @@ internal sealed partial class Storyboard
             var animator = Animator.Playing(clip);
             return Box(0, 0,
                     Picture("rounded", board.X + 52, board.Y + 52).Tinted(Color.Hex(0x1B1E45)),
-                    Box(board.X + 44, board.Y + 44, Stage(Depth.Tile, Depth.Tile), Stage(Depth.Floor, Depth.Effect).Named(Cast))
-                        .Clipping(),
+                    Box(board.X + 44, board.Y + 44,
+                        Stage(Depth.Tile, Depth.Tile),
+                        Stage(Depth.Floor, Depth.Effect).Named(Cast)).Clipping(),
                     Stage(Depth.Hand, Depth.Hand),
                     Paragraph(term, lines: 3, width: DialogWidth).At(0, -300))
                 .With(animator, new TutorialAnim { m_animator = animator, m_animationName = State });

@@ -28,8 +28,7 @@ public sealed class PopupMissionGoal : PopupCommon
         if (m_isMoving) return;
         m_isMoving = true;
         Get<Button>()!.Enabled = false;
-        m_popup.KillTweens();
-        m_popupGet3Move.KillTweens();
+        Node.KillTweensBelow();
         Leave(delay: 0);
     }
 
@@ -71,6 +70,7 @@ public sealed class PopupMissionGoal : PopupCommon
         {
             m_isMoving = true;
             EnableButtons(false);
+            Node.FadeTo(0, SlideTime).Eased(Ease.InCubic);
         });
     }
 

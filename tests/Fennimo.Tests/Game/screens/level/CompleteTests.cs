@@ -26,7 +26,7 @@ public sealed class CompleteTests
         _game.DismissOpening().MakeFirstMove();
         var popup = _game.Await<PopupComplete>();
         _game.Wait(4);
-        Assert.Equal(("+0", "3/5", "30/3500"), (popup.m_textGetCoin.Text, popup.m_textStarCount.Text, popup.m_textGoldPigCoin.Text));
+        Assert.Equal(("+0", "3/5", 30), (popup.m_textGetCoin.Text, popup.m_textStarCount.Text, GoldPig.Coins));
 
         _game.Tap("GoldPig");
         _game.Await<PopupGoldPig>();
@@ -73,7 +73,8 @@ public sealed class CompleteTests
 
         _game.Back();
         _game.Tap("Ui_Next");
-        Assert.Equal((GameDriver.PlainLevel + 1, 1), (Static.Instance.s_currentLevel, _game.Services.Preferences.GetInt("ReviewCount", 0)));
+        Assert.Equal(GameDriver.PlainLevel + 1, Static.Instance.s_currentLevel);
+        Assert.Equal(1, _game.Services.Preferences.GetInt("ReviewCount", 0));
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class HudTests
 
         _game.TapCell((4, 0));
         _game.UntilRest();
-        Assert.Equal(("0", 0, Color.White), (ObjectManager.Instance!.m_textItem1Count!.Text, _game.Rules.m_moveCount, Background));
+        Assert.Equal("0", ObjectManager.Instance!.m_textItem1Count!.Text);
+        Assert.Equal((0, Color.White), (_game.Rules.m_moveCount, Background));
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class LostTests
         var rules = _game.Rules;
         rules.m_mapCount = 2;
         rules.m_missionQuantities[0] = [10, 0];
-        (rules.m_missionIds[1], rules.m_missionQuantities[1], rules.m_missionSprites[1]) = ([404, 0], [3, 5], [null, null]);
+        (rules.m_missionIds[1], rules.m_missionQuantities[1]) = ([404, 0], [3, 5]);
+        rules.m_missionSprites[1] = [null, null];
         _game.Back();
         var goals = _game.Await<PopupFailed>().m_missionParent.GetBelow<MissionObject>().ToList();
 

@@ -23,7 +23,7 @@ public static class PlayBanners
     {
         var popup = new PopupShuffling { m_audioClip = Sounds.Shuffle };
         return new Node().Stretched().With(popup).As(out popup.m_canvasGroup).Holding(
-            Dimmer(0.4f),
+            Veil().Playing(Motion.FadeIn),
             Box(0, 0,
                 Picture("fennimo_whisk", 280).At(0, 200).Playing(Stir),
                 Picture("pill_dark", 380, 56).At(0, -104)
@@ -50,8 +50,8 @@ public static class PlayBanners
             m_characters = [.. GoalWidgets.Kinds.Select(kind => Picture($"friend_{kind}_clear", 250).Hidden())],
         };
         return new Node().Stretched().With(popup, new Animator(Bonus), popup.m_callback).Holding(
-            // It takes the touches too, so that a level that is won cannot be left before its result.
-            new Node(Shade).FillingScreen().With(Image.Solid(Palette.Night.WithAlpha(0.5f)), new Touchable()),
+            // A level that is won must not be left before its result; the editor's test play may be.
+            Veil().Named(Shade).With(new Touchable { Enabled = ObjectManager.Instance?.IsInGame() == true }),
             Celebration.Confetti(delay: 0.25f),
             Box(0, 0,
                 Box(0, 0, Sunburst(680), Box(0, 0, popup.m_characters).At(0, 96).Playing(Motion.Breathe))
@@ -63,6 +63,8 @@ public static class PlayBanners
     private static AnimationClip Passing(string name, float length) => new AnimationClip(name, length)
         .X(Banner, (0, -800), (0.4f, 0, Ease.OutBack), (length - 0.35f, 0), (length, 800, Ease.InBack))
         .Opacity(Banner, (0, 0), (0.1f, 1), (length - 0.08f, 1), (length, 0));
+
+    private static Node Veil() => new Node().FillingScreen().With(Image.Solid(Palette.Night.WithAlpha(0.45f)));
 
     private static Node Sash(string term, Hue hue) => Ribbon(Term.Get(term), hue, 480).Scaled(1.5f);
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fennimo.Game;
 
 /// <summary>The result of a won level, and the ways on from it.</summary>
@@ -62,6 +64,10 @@ public sealed partial class PopupComplete : PopupCommon
         m_isProcessing = true;
         StartRoutine(ObjectManager.ScreenShot(() => m_isProcessing = false), "ScreenShot");
     }
+
+    /// <summary>Asks the map server for the current level's stage record; null when that fails.</summary>
+    public void LoadData(Action<JsonNode?> done) =>
+        MapServer.Ask(MapServer.LoadStage, MapServer.NameRequest($"{Static.Instance.s_currentLevel:0000}"), done);
 
     protected override void OnStart()
     {

@@ -71,10 +71,10 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Steps until the player may move again or the level is over, closing what stops the clock.</summary>
-    public void UntilRest(float limit = MoveLimit)
+    public void UntilRest(float limit = MoveLimit, Func<bool>? orUntil = null)
     {
         var (board, popups) = (Board, PopupController.Instance);
-        Until(() => HasEnded() || board.IsAtRest, limit, "the board to come to rest");
+        Until(() => HasEnded() || board.IsAtRest || orUntil?.Invoke() == true, limit, "the board to come to rest");
 
         bool HasEnded()
         {

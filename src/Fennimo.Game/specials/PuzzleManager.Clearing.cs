@@ -28,7 +28,12 @@ public sealed partial class PuzzleManager
             }
         }
 
-        foreach (var cell in m_blocks.Cells) m_blocks[cell]?.m_isSwap = false;
+        // A block whose group gave way to another special has not merged, and flies would shun it for good.
+        foreach (var cell in m_blocks.Cells)
+        {
+            if (m_blocks[cell] is { } block) block.m_isSwap = block.m_isReadyMakeItem = false;
+        }
+
         return wait;
     }
 

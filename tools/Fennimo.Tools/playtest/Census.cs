@@ -3,8 +3,12 @@ namespace Fennimo.Tools;
 /// <summary>How much lives in a world, to tell whether a level has left anything behind.</summary>
 internal readonly record struct Census(int Nodes, int Tweens, int Routines)
 {
-    public static Census Of(World world) =>
-        new(Count(world.Scenes.Root) + Count(world.Persistent), world.Tweens.Count, world.RoutineCount);
+    /// <summary>A manager that outlives scenes is made on its first use, so each kind of those is free once.</summary>
+    public static Census Of(World world)
+    {
+        var managers = world.Persistent.Children.DistinctBy(node => node.Name).Count();
+        return new(Count(world.Scenes.Root) + Count(world.Persistent) - managers, world.Tweens.Count, world.RoutineCount);
+    }
 
     public string? GrowthSince(Census then) => Nodes > then.Nodes || Tweens > then.Tweens || Routines > then.Routines
         ? $"Things pile up from level to level: {then} has become {this}"

@@ -55,14 +55,12 @@ internal readonly struct Flow(PuzzleManager board)
         return seen.Contains(cell);
     }
 
+    /// <summary>Of several starts with one number, only the first is open.</summary>
     private Cell? PortalEnd(Tile start)
     {
-        foreach (var cell in board.m_tiles.Cells)
-        {
-            var tile = board.m_tiles[cell];
-            if (tile.IsPortalEnd() && tile.m_midObstacle.m_portalNum == start.m_midObstacle.m_portalNum) return cell;
-        }
-
-        return null;
+        var (tiles, number) = (board.m_tiles, start.m_midObstacle.m_portalNum);
+        var portal = tiles.Cells.Select(cell => tiles[cell]).Where(tile => tile.m_midObstacle.m_portalNum == number);
+        var isOpen = portal.First(tile => tile.IsPortalStart()) == start;
+        return isOpen ? portal.FirstOrDefault(tile => tile.IsPortalEnd())?.m_tilePos : null;
     }
 }

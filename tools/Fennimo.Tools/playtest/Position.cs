@@ -37,7 +37,7 @@ internal sealed class Position
 {
     private const int NoColour = -1;
 
-    private static readonly Cell[] Diagonals = [(1, 1), (1, -1), (-1, -1), (-1, 1)];
+    private static readonly Cell[] Diagonals = [(1, -1), (-1, -1), (-1, 1), (1, 1)];
 
     private readonly Grid<Block?> _blocks;
     private readonly Grid<int> _colours;
@@ -107,6 +107,13 @@ internal sealed class Position
         if (left + right < 2) left = right = 0;
         if (down + up < 2) down = up = 0;
         return new Match(cell, left, right, down, up, square);
+    }
+
+    /// <summary>A run is ready when a loose block is in it, and a square when its lower left block is loose.</summary>
+    public bool IsReadyAt(Cell cell)
+    {
+        if (_blocks[cell] is not { m_isFixed: false } || MatchAt(cell) is not { Exists: true } match) return false;
+        return match.Width > 1 || match.Height > 1 || match.Diagonal == (1, 1);
     }
 
     private static bool HasColour(Block? block) => block is { m_blockIndex: >= 0 and < Block.StarIndex };

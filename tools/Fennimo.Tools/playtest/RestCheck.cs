@@ -19,7 +19,7 @@ internal static class RestCheck
             {
                 return $"The block on {cell} {fault}";
             }
-            else if (position.MatchAt(cell).Exists)
+            else if (position.IsReadyAt(cell))
             {
                 return $"A ready match is left standing on {cell}";
             }

@@ -23,6 +23,8 @@ public sealed class Sitting
         _game = game.OpenMap();
         _board = game.Board;
         _bonusBanner = PopupController.Instance!.m_popupBonusTime;
+        _board.Reset();
+        game.Wait(AfterglowTime);
         _emptyHanded = Census.Of(game.World);
         game.Stepped += CountShuffles;
     }
@@ -116,7 +118,9 @@ public sealed class Sitting
         _game.Step();
         ObjectManager.Instance!.BackToLevel();
         _game.Until(() => !ObjectManager.Instance.m_canvaSwitch.IsActive, what: "the map");
-        PopupController.Instance!.ShutAll();
+
+        // The goal widgets wait unseen for the next level, which replaces them.
+        _board.m_canvasGame!.InitMissionParent();
         AwaitSound(() => Census.Of(_game.World).GrowthSince(_emptyHanded), limit: 10);
     }
 

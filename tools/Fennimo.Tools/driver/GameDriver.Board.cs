@@ -8,6 +8,8 @@ public sealed partial class GameDriver
     /// <summary>How long a move, with all it sets off, may take to come to rest.</summary>
     public const float MoveLimit = 120;
 
+    private const int GlanceSteps = 6;
+
     public PuzzleManager Board
     {
         get
@@ -63,8 +65,9 @@ public sealed partial class GameDriver
     /// <summary>Sits out the map tour and the goal banner, and closes the tutorial if there is one.</summary>
     public GameDriver DismissOpening()
     {
-        var banner = Await<PopupMissionGoal>();
-        Until(() => !banner.IsAlive, what: "the goal banner to leave");
+        var banner = PopupController.Instance!.m_popupMissionGoal;
+        Until(() => banner.IsActive, what: "the goal banner");
+        Until(() => !banner.IsActive, what: "the goal banner to leave");
         if (PopupController.Instance!.m_popupTutorial.IsActive) Tap("Ui_Tutorial_Ok");
         UntilRest();
         return this;
@@ -78,7 +81,7 @@ public sealed partial class GameDriver
 
         bool HasEnded()
         {
-            if (popups?.m_popupGoldPigTutorial.IsActive == true) Back();
+            if (popups?.m_popupGoldPigTutorial.IsActive == true) Tap("Ui_Ok");
             return !board.m_isPlaying && IsLevelOver;
         }
     }
@@ -112,8 +115,12 @@ public sealed partial class GameDriver
 
     private Vector2 Uncovered(Cell cell)
     {
-        Until(() => World.Screen.Portrait.Contains(ScreenPointOf(cell)) && Input.WidgetAt(ScreenPointOf(cell)) is null,
-            limit: 15, $"cell {cell} to be within reach");
-        return ScreenPointOf(cell);
+        for (var steps = 0; ; steps += GlanceSteps, Step(GlanceSteps))
+        {
+            var point = ScreenPointOf(cell);
+            var cover = Input.WidgetAt(point);
+            if (cover is null && World.Screen.Portrait.Contains(point)) return point;
+            if (steps > 15 * Clock.StepsPerSecond) throw new GameFault($"Cell {cell} stays out of reach {cover?.Node}");
+        }
     }
 }

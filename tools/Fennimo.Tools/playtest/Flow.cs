@@ -34,6 +34,10 @@ internal readonly struct Flow(PuzzleManager board)
         var corner = side + forward;
         if (!board.IsInside(corner) || !(board.IsTileFixed(side) || board.IsBlockFixed(side))) return null;
 
+        // A portal end on either diagonal keeps the block where it is.
+        var opposite = corner + (cell - side) * 2;
+        if (board.IsInside(opposite) && board.m_tiles[opposite].IsPortalEnd()) return null;
+
         var (from, ahead, to) = (board.m_tiles[cell], board.m_tiles[cell + forward], board.m_tiles[corner]);
         var leavesOtherwise = from.m_tileType == TileType.End || from.IsPortalStart() || !ahead.m_isActive;
         var isFedOtherwise = to.m_tileType == TileType.Start || to.IsPortalEnd();

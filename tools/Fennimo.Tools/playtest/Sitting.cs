@@ -4,6 +4,7 @@ namespace Fennimo.Tools;
 public sealed class Sitting
 {
     private const int BoosterStock = 99;
+    private const int MaxBackPresses = 100;
 
     /// <summary>Seconds for what may go on after input is released: a landing's bounce, a nudge, a fade.</summary>
     private const float AfterglowTime = 2;
@@ -115,9 +116,16 @@ public sealed class Sitting
 
     private void Leave()
     {
-        _game.Step();
-        ObjectManager.Instance!.BackToLevel();
-        _game.Until(() => !ObjectManager.Instance.m_canvaSwitch.IsActive, what: "the map");
+        var curtain = ObjectManager.Instance!.m_canvaSwitch;
+        if (!_game.IsLevelOver) ObjectManager.Instance.BackToLevel();
+        for (var presses = 0; !curtain.IsActive; presses++)
+        {
+            if (presses == MaxBackPresses) throw new GameFault("Back does not lead from the result to the map");
+            _game.Step();
+            _game.Back();
+        }
+
+        _game.Until(() => !curtain.IsActive, what: "the map");
 
         // The goal widgets wait unseen for the next level, which replaces them.
         _board.m_canvasGame!.InitMissionParent();

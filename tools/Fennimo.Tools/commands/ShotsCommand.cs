@@ -61,7 +61,7 @@ internal static class ShotsCommand
         try
         {
             shot.Stage(game);
-            game.Screenshot(path);
+            shot.Write(game, path);
             return null;
         }
         catch (Exception fault)

@@ -3,7 +3,11 @@ using System.Reflection;
 namespace Fennimo.Tools;
 
 /// <summary>A picture to take: the script that brings a game that has just been launched to the moment.</summary>
-public sealed record Shot(string Name, Action<GameDriver> Stage);
+public sealed record Shot(string Name, Action<GameDriver> Stage)
+{
+    /// <summary>Writes the picture to the path: the screen as it is, unless the shot is of something in motion.</summary>
+    public Action<GameDriver, string> Write { get; init; } = (game, path) => game.Screenshot(path);
+}
 
 /// <summary>The pictures of the game. Each file of this class adds a property that lists some of them.</summary>
 public static partial class Shots

@@ -10,12 +10,7 @@ public static class BlockEffects
     private static readonly Template NewLine = Appearing("Make Line", Frost, 1.5f);
     private static readonly Template NewBomb = Appearing("Make Bomb", Gold, 1.8f);
     private static readonly Template NewFly = Appearing("Make Fly", Color.Hex(0xFFB8E4), 1.4f);
-
-    private static readonly Template NewStar = Burst("Make Star",
-        Flash(2.4f, 0.45f, Gold),
-        Wave("fx_rays", 3, 0.6f, Color.White) with { Spin = 90 },
-        Wave("fx_ring", 2.2f, 0.45f, Color.White),
-        Sparks(18, 1.3f, Rainbow));
+    private static readonly Template NewStar = Appearing("Make Star", Gold, 2.6f, Rainbow);
 
     private static readonly Template IdleLine = Idling("Idle Line", Frost.WithAlpha(0.55f), Glints(2, Color.White));
     private static readonly Template IdleBomb = Idling("Idle Bomb", Fire.WithAlpha(0.8f), Glints(2, Gold));
@@ -63,16 +58,24 @@ public static class BlockEffects
     {
         var pale = Color.Lerp(color, Color.White, 0.55f);
         return Burst(string.Format(PopName, index), After(0.04f,
-            Flash(1.1f, 0.22f, color.WithAlpha(0.7f)),
+            Flash(1.1f, 0.2f, color.WithAlpha(0.5f)),
             Wave("fx_burst", 1.15f, 0.28f, pale) with { Rotation = (0, 45) },
             Debris("fx_crumb", 4, color),
             Debris("fx_dot", 4, color, pale) with { Size = (0.08f, 0.16f) }));
     }
 
-    private static Template Appearing(string name, Color color, float size) => Burst(name,
-        Flash(size, 0.3f, color),
-        Wave("fx_ring", size, 0.35f, Color.White),
-        Sparks(8, size / 2, color, Color.White));
+    /// <summary>The light stays behind the block, whose new look is the point.</summary>
+    private static Template Appearing(string name, Color light, float size, Color[]? sparks = null)
+    {
+        ParticleStyle[] behind = [Flash(size, 0.4f, light), Wave("fx_rays", size * 1.3f, 0.5f, light) with { Spin = 120 }];
+        ParticleStyle[] inFront =
+        [
+            Wave("fx_ring", size, 0.35f, Color.White) with { Growth = new((0, 0.45f), (1, 1, Ease.OutCubic)) },
+            Sparks((int)(size * 5), size * 0.4f, sparks ?? [light, Color.White]) with { Radius = 0.35f },
+        ];
+        return new Template(name, () =>
+            new Node().Emitting(BehindBlocks, behind).Emitting(OverBlocks, inFront).Lasting(0.7f));
+    }
 
     /// <summary>A halo that breathes behind the block, and glints in front of it.</summary>
     private static Template Idling(string name, Color halo, ParticleStyle glints)

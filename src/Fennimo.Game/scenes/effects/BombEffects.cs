@@ -26,9 +26,9 @@ public static class BombEffects
         },
         .. After(Tempo.BombWindUp,
         [
-            Wave("fx_rays", 8, 0.75f, Gold) with { Spin = 50, Blend = Blend.Additive },
+            Wave("fx_rays", 8, 0.55f, Fire) with { Spin = 50, Blend = Blend.Additive },
             .. Blast(radius: 2.7f),
-            Wave("fx_ring", 6.2f, 0.55f, Color.White) with { Delay = 0.1f },
+            Wave("fx_shockwave", 6.4f, 0.5f, Color.White) with { Delay = 0.1f },
             Confetti(44, 3.4f),
         ]),
     ]);
@@ -41,10 +41,10 @@ public static class BombEffects
 
     private static ParticleStyle[] Blast(float radius) =>
     [
-        Flash(radius * 2.6f, 0.35f, Fire),
+        Flash(radius * 2.6f, 0.35f, Fire.WithAlpha(0.7f)),
         Wave("fx_shockwave", radius * 2.2f, 0.42f, Gold),
         Puffs((int)(radius * 7), radius * 0.7f, radius * 0.42f, Clouds),
-        Flash(radius * 1.3f, 0.22f, Color.White),
+        Flash(radius, 0.16f, Color.White),
         Sparks((int)(radius * 8), radius, Gold, Color.White),
     ];
 }

@@ -5,9 +5,8 @@ namespace Fennimo.Game;
 /// <summary>A line is two rockets, back to back, that reach each cell as its block pops.</summary>
 public static class LineEffects
 {
-    private const float CellSize = 0.7f;
-    private const float Reach = 9 * CellSize;
-    private const float Speed = CellSize / Tempo.LinePerCell;
+    private const float Reach = LevelMap.Size * Pieces.CellSize;
+    private const float Speed = Pieces.CellSize / Tempo.LinePerCell;
     private const float Launch = Tempo.LineWindUp, Arrival = Launch + Reach / Speed, Life = Arrival + 0.25f;
     private const float BeamLength = 1.28f;
 
@@ -23,11 +22,10 @@ public static class LineEffects
     });
 
     private static readonly ParticleStyle[] Ignition =
-        [Flash(1.7f, Launch + 0.2f, Frost), .. After(Launch, Wave("fx_ring", 1.7f, 0.3f, Color.White))];
+        [Flash(1.7f, Launch + 0.2f, Frost.WithAlpha(0.6f)), .. After(Launch, Wave("fx_ring", 1.7f, 0.3f, Color.White))];
 
     private static readonly ParticleStyle[] WaveStart = After(Launch,
-        Flash(4, 0.4f, Gold.WithAlpha(0.8f)),
-        Wave("fx_shockwave", 4.5f, 0.45f, Color.White),
+        Wave("fx_shockwave", 4.5f, 0.4f, Gold),
         Confetti(22, 3));
 
     private static readonly ParticleStyle[] WaveStarts = [.. WaveStart, .. After(Tempo.BetweenWaves, WaveStart)];
@@ -50,9 +48,9 @@ public static class LineEffects
     private static Node Squadron(AnimationClip sweep)
     {
         Node Abreast() => new("", Enumerable.Range(-1, 3).Select(lane =>
-            Rocket(Foremost + 2).Scaled(1.3f).At(0, lane * CellSize)));
+            Rocket(Foremost + 2).Scaled(1.3f).At(0, lane * Pieces.CellSize)));
 
-        return new Node("", Beam(4, Fire.WithAlpha(0.75f)), Abreast(), Abreast().Rotated(180)).With(Animator.Playing(sweep));
+        return new Node("", Beam(4, Fire.WithAlpha(0.5f)), Abreast(), Abreast().Rotated(180)).With(Animator.Playing(sweep));
     }
 
     private static Node Beam(float width, Color color) =>

@@ -22,13 +22,13 @@ public static class StarEffects
     private static readonly ParticleStyle[] Blast =
         [Flash(3.4f, 0.35f, Gold), Wave("fx_shockwave", 5, 0.5f, Color.White), Sparks(26, 2.2f, Rainbow)];
 
-    private static readonly AnimationClip Gather = new AnimationClip("Gather", WindUp + 0.3f)
+    private static readonly AnimationClip Gather = new AnimationClip("Gather", WindUp + 0.15f)
         .Scale("Pair", (0, 1), (0.3f, 1.6f, Ease.OutBack), (WindUp - 0.15f, 2.1f), (WindUp + 0.15f, 5, Ease.InQuad))
         .Rotation("Pair", (0, 0), (WindUp, -900, Ease.InQuad))
         .Opacity("Pair", (WindUp, 1), (WindUp + 0.15f, 0))
         .X("Twin", (0, 0), (0.3f, 0.45f, Ease.OutQuad), (WindUp - 0.05f, 0, Ease.InQuad))
-        .Scale("Halo", (0, 0), (WindUp, 2.4f, Ease.OutQuad), (WindUp + 0.3f, 4))
-        .Opacity("Halo", (WindUp, 1), (WindUp + 0.3f, 0));
+        .Scale("Halo", (0, 0), (WindUp, 2.4f, Ease.OutQuad))
+        .Opacity("Halo", (WindUp, 1), (WindUp + 0.12f, 0));
 
     private static readonly ParticleStyle[] Supernova =
     [
@@ -38,9 +38,9 @@ public static class StarEffects
         },
         .. After(WindUp,
         [
-            Flash(9, 0.6f, Gold.WithAlpha(0.8f)),
-            Wave("fx_rays", 14, 1, Color.White.WithAlpha(0.7f)) with { Spin = 40, Blend = Blend.Additive },
-            .. Rainbow.Select((color, ring) => Wave("fx_shockwave", 13, 0.85f, color) with { Delay = 0.055f * ring }),
+            Flash(6, 0.45f, Gold.WithAlpha(0.6f)),
+            Wave("fx_rays", 14, 1, Gold.WithAlpha(0.55f)) with { Spin = 40, Blend = Blend.Additive },
+            .. Rainbow.Select((color, ring) => Wave("fx_ring", 9.5f - 0.7f * ring, 0.8f, color) with { Delay = 0.02f * ring }),
             Sparks(50, 5, Rainbow) with { Size = (0.25f, 0.55f), Life = (0.6f, 1.1f) },
             Confetti(90, 5),
         ]),
@@ -78,5 +78,5 @@ public static class StarEffects
 
     private static Node Halo() => new("Halo",
         Picture("fx_glow", OverBlocks, Gold, Blend.Additive).Scaled(1.8f),
-        Picture("fx_rays", OverBlocks, Color.White, Blend.Additive).With(Animator.Playing(Motion.Turn)));
+        Picture("fx_rays", OverBlocks, Color.White.WithAlpha(0.7f), Blend.Additive).With(Animator.Playing(Motion.Turn)));
 }

@@ -35,7 +35,7 @@ public static class Tempo
 
         board.m_bombDelay = board.m_bigBombDelay = BombWindUp;
         board.m_bombWaitTime = 0.05f;
-        board.m_bigBombWaitTime = 0.35f;
+        board.m_bigBombWaitTime = 0.2f;
 
         board.m_starDelay = StarWindUp;
         board.m_starSpreadDuration = 0.03f;

@@ -51,7 +51,7 @@ public static partial class Shots
         {
             var sketch = new LevelSketch(Showground).Layer(layer).Legend($"c=R d=Y e=Y {legend}");
             game.PlayText(sketch.Goal("B", 99).ToText());
-            GameData.Instance.IsFirstGoldPigCoin = false;
+            foreach (var block in game.World.FindAll<Block>()) block.DoNotCheckGoldPigCoin();
             game.Wait(3);
             game.Swipe((3, 4), PosChecker.Right);
             game.Until(() => game.Board.m_comboRate == 0, limit: 1);

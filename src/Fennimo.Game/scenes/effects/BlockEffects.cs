@@ -21,7 +21,7 @@ public static class BlockEffects
     /// <summary>A cell whose block goes into a new special lights up.</summary>
     public static readonly Template Merge = new("Make Block", () =>
     {
-        var light = Picture("fx_hint", BehindBlocks, Gold.WithAlpha(0), Blend.Additive);
+        var light = Picture("fx_hint", BehindBlocks, Gold.WithAlpha(0));
         return light.With(new MakeItem
         {
             m_renderer = light.Get<SpriteRenderer>(),

@@ -9,10 +9,10 @@ public static class BlockMotion
         .Scale(Self, (0, 1), (0.05f, 1.25f, Ease.OutQuad), (Tempo.Pop, 0, Ease.InQuad));
 
     private static readonly AnimationClip StretchUp = new AnimationClip("LineV", 0.45f)
-        .Squash(Self, (0, 1), (0.1f, 1.4f, Ease.OutQuad), (0.24f, 0.86f), (0.35f, 1.06f), (0.45f, 1));
+        .Squash(Self, (0, 1), (0.1f, 1.3f, Ease.OutQuad), (0.24f, 0.86f), (0.35f, 1.06f), (0.45f, 1));
 
     private static readonly AnimationClip StretchAcross = new AnimationClip("LineH", 0.45f)
-        .Squash(Self, (0, 1), (0.1f, 0.6f, Ease.OutQuad), (0.24f, 1.14f), (0.35f, 0.94f), (0.45f, 1));
+        .Squash(Self, (0, 1), (0.1f, 0.7f, Ease.OutQuad), (0.24f, 1.14f), (0.35f, 0.94f), (0.45f, 1));
 
     private static readonly AnimationClip Swell = new AnimationClip("Bomb", 0.45f)
         .Scale(Self, (0, 0.8f), (0.12f, 1.45f, Ease.OutQuad), (0.27f, 0.9f), (0.37f, 1.05f), (0.45f, 1));

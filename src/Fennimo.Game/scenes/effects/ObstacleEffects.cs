@@ -16,7 +16,13 @@ public static class ObstacleEffects
     public static readonly Template[] Cage = Crumbling("Cage", "fx_confetti", Colors(0xDDE4F2, 0x9AA6C4));
     public static readonly Template[] Ice = Crumbling("Ice", "fx_shard", Colors(0xE6F8FF, 0xA5E3FF, 0x6FC8F5));
     public static readonly Template[] Snail = Crumbling("Snail", "fx_shard", Colors(0xF2A65A, 0xC9733A, 0xBFE37A));
-    public static readonly Template[] House = Crumbling("House", "fx_crumb", Ginger, scale: 1.8f);
+
+    /// <summary>A house is hit at its lower left cell, and crumbles about its middle.</summary>
+    public static readonly Template[] House =
+    [
+        .. Crumbling("House", "fx_crumb", Ginger, scale: 1.8f).Select(effect => new Template(effect.Name, () =>
+            new Node("", effect.Build().At(new Vector2(Pieces.CellSize / 2))).With(new AutoDestroyParticle()))),
+    ];
 
     public static readonly Template[] Cream =
         [Burst("Cream Break", Puffs(7, 0.45f, 0.45f, Steam), Debris("fx_dot", 6, Steam))];

@@ -66,7 +66,7 @@ public static class StarEffects
 
     /// <summary>Marks a block that lightning has found.</summary>
     public static readonly Template Spark = new("Spark", () =>
-        Picture("fx_hint", BehindBlocks, Gold, Blend.Additive).Emitting(OverBlocks, Impact, Crackle));
+        Picture("fx_hint", BehindBlocks, Gold).Emitting(OverBlocks, Impact, Crackle));
 
     /// <summary>The lightning's texture for each block colour.</summary>
     public static readonly Sprite[] Bolts = [.. BlockColors.Select((_, colour) => Art.Get($"lightning_{colour}"))];

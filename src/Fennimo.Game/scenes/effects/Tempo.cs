@@ -7,7 +7,7 @@ public static class Tempo
 
     public const float LineWindUp = 0.14f;
     public const float LinePerCell = 0.05f;
-    public const float ThreeLinesWindUp = 0.2f;
+    public const float ThreeLinesWindUp = 0.16f;
     public const float BetweenWaves = 0.45f;
 
     /// <summary>Also the big bomb's, whose hits always come after a bomb's wind-up.</summary>

@@ -17,10 +17,14 @@ internal sealed class FiringRange
 
     public FiringRange(LevelSketch sketch)
     {
-        Game.Play(sketch);
-        GameData.Instance.IsFirstGoldPigCoin = false;
-        var map = sketch.ToLevel().Maps[0];
+        var level = sketch.ToLevel();
+        var map = level.Maps[0];
         _cells = [.. map.Cells.Cells.Where(map.IsPlayable)];
+
+        // Two stars out of harm's way keep a move open, so that the board is never shuffled.
+        map.Cells[(7, 7)] = map.Cells[(8, 7)] = new LevelMapCell { Block = Block.StarIndex, Role = TileType.End };
+        Game.PlayText(level.ToText());
+        GameData.Instance.IsFirstGoldPigCoin = false;
         foreach (var cell in _cells) Repaint(cell, map.Cells[cell].Block);
     }
 

@@ -119,5 +119,6 @@ public sealed partial class PuzzleManager
         }
 
         if (data.Top.IsSet) tile.SetObstacle(m_tileObstacles.WithPair(data.Top), m_tileObsObjc, Add, _ => { }, isSound: false);
+        if (IsEditorMode) tile.ShowEditorMark();
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class PuzzleManager
     {
         foreach (var portals in m_portals.Take(Static.Instance.s_missionSetting.m_mapCount))
         {
-            foreach (var side in portals) NumberPortals(side, count: Math.Min(side.Count, portals[0].Count));
+            foreach (var side in portals) NumberPortals(side);
         }
     }
 
@@ -130,11 +130,11 @@ public sealed partial class PuzzleManager
         Static.Instance.s_selectedMapIds.Clear();
     }
 
-    private static void NumberPortals(List<Tile> side, int count)
+    private static void NumberPortals(List<Tile> side)
     {
         bool IsTaken(int number) => side.Exists(tile => tile.m_midObstacle.m_portalNum == number);
 
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < side.Count; i++)
         {
             if (side[i].m_midObstacle.m_portalNum >= 0) continue;
 

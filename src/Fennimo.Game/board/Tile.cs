@@ -76,12 +76,18 @@ public sealed partial class Tile : Component
 
     public void SetOriginColor() => SetColor(m_originColor);
 
-    public void ShowDirection() => ShowMark(m_tileType switch
+    /// <summary>The editor's mark of role and gravity. It keeps to a corner, clear of what is painted on the cell.</summary>
+    public void ShowDirection()
     {
-        TileType.Start => StartMark,
-        TileType.End => EndMark,
-        _ => Arrow,
-    });
+        var mark = m_tileType switch
+        {
+            TileType.Start => StartMark,
+            TileType.End => EndMark,
+            _ => Arrow,
+        };
+        ShowMark(mark);
+        m_direction.At(-0.2f, 0.19f).Scaled(mark == Arrow ? 0.4f : 0.46f);
+    }
 
     public void HideDirection() => m_direction.IsActive = false;
 
@@ -138,7 +144,7 @@ public sealed partial class Tile : Component
 
     private SpriteRenderer ShowMark(int mark)
     {
-        m_direction.IsActive = true;
+        m_direction.At(0, 0).Scaled(1).IsActive = true;
         m_direction.Rotation = GravityAngle;
         var renderer = m_direction.Get<SpriteRenderer>()!;
         renderer.Sprite = m_spriteDriection[mark];

@@ -47,7 +47,7 @@ public sealed class BrushView(CanvasEditor editor) : Component
 
     private void Show(ObstacleButton obstacle)
     {
-        m_over.Sprite = obstacle.m_filling.Sprite ?? obstacle.m_image.Sprite;
+        m_over.Sprite = obstacle.m_icon.Sprite ?? obstacle.m_image.Sprite;
         m_over.Node.Rotation = obstacle.m_image.Node.Rotation;
         Show($"Editor_Obstacle_{obstacle.m_obstacleId}", HintFor(obstacle.m_obstacleId));
         if (obstacle.m_obstacleHp > 1) m_textName.Text += $" {obstacle.m_obstacleHp}";

@@ -49,15 +49,16 @@ public sealed class ObstacleButton : PaletteButton
     public int m_obstacleHp;
     public Label m_textHp = null!;
 
-    /// <summary>Lies over the image, for a pie, whose own sprite is only the dish.</summary>
-    public Image m_filling = null!;
+    /// <summary>Stands in for the image where that says little: a pie's empty dish, a gate at the edge of its cell.</summary>
+    public Image m_icon = null!;
 
     public void Init(Obstacle obstacle, IReadOnlyList<Node> otherToggleGroup)
     {
         (m_obstacleId, m_obstacleHp) = (obstacle.m_obstacleId, obstacle.m_obstacleHp);
         Node.Name = $"Obstacle {m_obstacleId} {m_obstacleHp}";
         m_image.Sprite = (obstacle as BlockObstacle)?.m_overSprites.LastOrDefault() ?? obstacle.m_sprites.LastOrDefault();
-        if (obstacle is BlockObstacle { m_isColorPie: true }) m_filling.Sprite = obstacle.m_missionSprite;
+        if (obstacle is MidTileObstacle or BlockObstacle { m_isColorPie: true }) m_icon.Sprite = obstacle.m_missionSprite;
+        m_image.Enabled = m_icon.Sprite is null;
         if (obstacle is TileObstacle group && IsWide(group)) m_image.Node.Rotation = 90;
         m_textHp.Text = $"{m_obstacleHp}";
         Join(otherToggleGroup);

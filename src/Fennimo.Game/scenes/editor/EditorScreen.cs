@@ -9,7 +9,7 @@ public static class EditorScreen
     /// <summary>Half the height of a board on screen, with the gates that stick out of it.</summary>
     private const float BoardReach = 392;
     private const float ToolbarHeight = 68;
-    private const float BrushHeight = 62;
+    private const float BrushHeight = 54;
 
     /// <summary>The editor of a stage, which the stage grid opens.</summary>
     public static Node ForStages(PuzzleManager board)
@@ -87,12 +87,12 @@ public static class EditorScreen
     {
         var brush = new BrushView(editor);
         return EditorKit.Strip(BrushHeight,
-            Kit.Picture("card_gold").Stretched(bottom: 4).Holding(
-                EditorKit.Cell(50).Anchored(Anchor.Left).At(33, 1).Holding(
-                    Kit.Slot(46).As(out brush.m_under),
-                    Kit.Slot(46).As(out brush.m_over)),
-                Kit.Text("", 25, 224).Aligned(TextAlign.Left).Anchored(Anchor.Left).At(180, 2).As(out brush.m_textName),
-                Kit.Text("", 22, 432).Aligned(TextAlign.Right).Tinted(Palette.SoftInk).Anchored(Anchor.Right).At(-232, 2)
+            Kit.Picture("card_gold").Stretched(bottom: 2).Holding(
+                EditorKit.Cell(48).Anchored(Anchor.Left).At(40, 1).Holding(
+                    Kit.Slot(44).As(out brush.m_under),
+                    Kit.Slot(44).As(out brush.m_over)),
+                Kit.Text("", 25, 224).Aligned(TextAlign.Left).Anchored(Anchor.Left).At(186, 2).As(out brush.m_textName),
+                Kit.Text("", 22, 424).Aligned(TextAlign.Right).Tinted(Palette.SoftInk).Anchored(Anchor.Right).At(-230, 2)
                     .As(out brush.m_textHint)))
             .With(brush);
     }

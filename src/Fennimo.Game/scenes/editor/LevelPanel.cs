@@ -16,7 +16,7 @@ internal static class LevelPanel
         var panel = EditorKit.Tabs(138,
             ("Editor_Tab_Goals", Goals(editor)),
             ("Editor_Tab_Rules", Rules(editor)),
-            ("Editor_Tab_Weights", EditorKit.Scrolling(InputRows(padding: 2).As(out editor.m_blockRatioParents))));
+            ("Editor_Tab_Weights", EditorKit.Scrolling(InputRows(padding: 1).As(out editor.m_blockRatioParents))));
 
         // A test play shows what is left of its goals, and nothing of the level can be changed.
         var goalsTab = panel.Find("Editor_Tab_Goals")!.Get<Toggle>()!;
@@ -37,11 +37,12 @@ internal static class LevelPanel
     {
         var counts = InputRows().As(out editor.m_obstacleQuantityParent);
         var content = EditorKit.Grid(perLine: 1, spacing: 8, padding: 8).Holding(
-            EditorKit.Grid(perLine: 13, spacing: 2.5f).As(out editor.m_toggleParent).ShownWhen(editor, isTesting: false),
+            EditorKit.Grid(perLine: 15, spacing: 2).As(out editor.m_toggleParent).ShownWhen(editor, isTesting: false),
             counts);
         editor.m_missionBoard = counts;
-        return EditorKit.Scrolling(content)
-            .Holding(new Node().Stretched().With(new Touchable()).ShownWhen(editor, isTesting: true));
+        var note = Kit.Text(Term.Get("Editor_NoGoals"), 24, 680).Tinted(Palette.SoftInk).Anchored(Anchor.Bottom).At(0, 28);
+        return EditorKit.Scrolling(content).With(new NoGoalsNote(editor, note))
+            .Holding(note, new Node().Stretched().With(new Touchable()).ShownWhen(editor, isTesting: true));
     }
 
     private static Node Rules(CanvasEditor editor) => new("",
@@ -86,6 +87,12 @@ internal static class LevelPanel
     private static Node GoalChoice()
     {
         var goal = new ObstacleToggle();
-        return EditorKit.Choice(52, out _, Kit.Slot(46).As(out goal.m_obstacleImage)).With(goal);
+        return EditorKit.Choice(45, out _, Kit.Slot(41).As(out goal.m_obstacleImage)).With(goal);
+    }
+
+    private sealed class NoGoalsNote(CanvasEditor editor, Node note) : Component
+    {
+        protected override void OnUpdate() => note.IsActive =
+            editor.m_toggleParent is { IsActive: true, Children.Count: > 0 } && editor.m_obstacleQuantityParent.Children.Count == 0;
     }
 }

@@ -55,7 +55,7 @@ internal static class PalettePanel
         var button = new ObstacleButton();
         return EditorKit.Choice(size, out button.m_toggle,
             Kit.Slot(size - 8).As(out button.m_image),
-            Kit.Slot(size - 8).As(out button.m_filling),
+            Kit.Slot(size - 8).As(out button.m_icon),
             Kit.Lettering("", 22, 36, Hue.Blue).Aligned(TextAlign.Right).Anchored(Anchor.BottomRight).At(-18, 12)
                 .As(out button.m_textHp)).With(button);
     }

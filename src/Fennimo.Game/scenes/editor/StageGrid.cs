@@ -18,7 +18,7 @@ public static class StageGrid
             Garden.Border("hedge", Anchor.Bottom, inset: -30),
             Bar(Anchor.Top, TopBar,
                 Kit.RoundButton("back", Kit.Clicking(objects.BackToMap), Hue.Blue, 88).At(-316, 4).As(out canvas.m_button),
-                Kit.Ribbon(Term.Get("Editor_Stages"), Hue.Orange, 440).At(0, -4)),
+                Kit.Ribbon(Term.Get("Editor_Stages"), Hue.Orange, 440).At(0, -10)),
             Bar(Anchor.Bottom, BottomBar,
                 Kit.Row(20, Legend("cell_cleared", "Editor_Saved"), Legend("cell_current", "Editor_Unsaved"))))
             .With(canvas).Hidden();

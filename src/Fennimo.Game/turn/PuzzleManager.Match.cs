@@ -85,7 +85,7 @@ public sealed partial class PuzzleManager
         for (var i = 1; i < corners.Length; i++)
         {
             var cell = block.m_curPos + corners[i];
-            if (!CanJoinSquare(cell, block) || m_blocks[cell]!.m_isMakeItem) return;
+            if (!CanJoinRun(cell, block) || m_blocks[cell]!.m_isMakeItem) return;
         }
 
         if (!IsSameBlock(block.m_curPos, block.m_blockIndex)) return;

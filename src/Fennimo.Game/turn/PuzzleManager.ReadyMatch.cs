@@ -56,7 +56,7 @@ public sealed partial class PuzzleManager
             found.Square.Clear();
             foreach (var corner in PosChecker.s_checkFly[square])
             {
-                if (corner != default && !CanJoinSquare(block.m_curPos + corner, block)) break;
+                if (corner != default && !CanJoinRun(block.m_curPos + corner, block)) break;
                 found.Square.Add(block.m_curPos + corner);
             }
 
@@ -91,10 +91,9 @@ public sealed partial class PuzzleManager
         return count;
     }
 
+    /// <summary>A block that a designer left over a hole joins nothing: a match that began with it would never break.</summary>
     private bool CanJoinRun(Cell cell, Block block) =>
-        IsInside(cell) && IsSameBlock(cell, block.m_blockIndex) && !IsMoving(cell);
-
-    private bool CanJoinSquare(Cell cell, Block block) => CanJoinRun(cell, block) && IsBlock(cell);
+        IsInside(cell) && IsSameBlock(cell, block.m_blockIndex) && IsBlock(cell) && !IsMoving(cell);
 
     private void ClearRunMarks()
     {

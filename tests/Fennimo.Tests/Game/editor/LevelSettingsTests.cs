@@ -42,17 +42,19 @@ public sealed class LevelSettingsTests
     public void OnlyAChangeOfTheMapCountClearsTheMaps()
     {
         game.Paint("Obstacle 404 1", (4, 4));
+        game.Fill(Editor.m_inputBlockCount, 4);
         game.Fill(Editor.m_inputScore1, 55);
         game.Fill(Weights[0], 7);
         var painted = game.EditedText;
 
         game.Fill(Editor.m_inputMapCount, 1);
-        game.Fill(Editor.m_inputBlockCount, 6);
+        game.Fill(Editor.m_inputBlockCount, 4);
         Assert.Equal(painted, game.EditedText);
 
         game.Fill(Editor.m_inputMapCount, 3);
         Assert.Equal([0, 1, 2], Static.Instance.s_selectedMapIds);
         Assert.Empty(game.Board.Blocks);
+        Assert.Equal([100, 100, 100, 100], game.Rules.m_blockRatio);
         Assert.Equal("300", Editor.m_inputScore1.Text);
     }
 

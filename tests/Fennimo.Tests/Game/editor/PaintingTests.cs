@@ -98,6 +98,25 @@ public sealed class PaintingTests
         Assert.Equal(inside, game.Board.BlockAt((2, 2)).m_blockType);
     }
 
+    [Theory]
+    [InlineData("Obstacle 302 1", "Editor_Tool_Plain")]
+    [InlineData("Obstacle 302 1", "Obstacle 200 1")]
+    [InlineData("Obstacle 300 1", "Editor_Tool_End")]
+    [InlineData("Obstacle 201 3", "Editor_Tool_Hole")]
+    [InlineData("Obstacle 100 3", "Editor_Tool_Hole")]
+    [InlineData("Obstacle 200 1", "Editor_Tool_Start")]
+    [InlineData("Block 0 None", "Obstacle 413 2")]
+    public void WhatTwoBrushesLeaveOnACellIsWhatALoadBringsBack(string first, string second)
+    {
+        game.Choose(first);
+        if (first.StartsWith("Obstacle")) game.TapCell((2, 0));
+        game.Paint(second, (2, 0));
+        var painted = game.EditedText;
+
+        game.Board.LoadData();
+        Assert.Equal(painted, game.EditedText);
+    }
+
     [Fact]
     public void ANeighbouringMapInAWideWindowTakesNoPaint()
     {

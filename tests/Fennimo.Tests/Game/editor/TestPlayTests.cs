@@ -66,6 +66,27 @@ public sealed class TestPlayTests
         Assert.Equal(edited, game.OpenStage(1001).EditedText);
     }
 
+    [Fact]
+    public void ABlockLeftOverAHoleDoesNotStallThePlay()
+    {
+        PaintWinningMove();
+        game.Paint("Block 2 Bomb", (6, 7), (7, 7), (8, 7));
+        game.Paint("Editor_Tool_Hole", (6, 7));
+        game.Tap("Editor_Test");
+        game.Move((3, 1), (0, -1));
+        game.Until(() => game.IsLevelWon);
+    }
+
+    [Fact]
+    public void ALevelThatCannotBePlayedStaysInTheEditor()
+    {
+        game.Fill(game.Editor.m_inputBlockCount, 1);
+        game.Tap("Editor_Test");
+
+        Assert.NotNull(game.Find<PopupError>());
+        Assert.Empty(game.Board.Blocks);
+    }
+
     [Theory]
     [InlineData(1, 1f)]
     [InlineData(2, 0.3f)]

@@ -32,9 +32,7 @@ public sealed partial class PuzzleManager
 
     private bool IsOnCurrentMap(Block block) => m_blocks[block.m_curPos] == block;
 
-    /// <summary>A tile without a direction of its own lets blocks fall down.</summary>
-    private GravityType GravityAt(Cell pos) =>
-        m_tiles[pos].m_gravityType is not GravityType.Nothing and var gravity ? gravity : GravityType.Down;
+    private GravityType GravityAt(Cell pos) => m_tiles[pos].m_gravityType;
 
     private Cell Forward(Cell pos) => Forward(GravityAt(pos));
 

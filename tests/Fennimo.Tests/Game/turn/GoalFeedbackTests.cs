@@ -1,0 +1,48 @@
+namespace Fennimo.Tests;
+
+public sealed class GoalFeedbackTests : TurnTest
+{
+    private const int Pink = 6;
+
+    private MissionObject Widget => Board.m_canvasGame!.m_missionObjects.Single(goal => goal.m_missionId == Pink);
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(600, 1400)]
+    [InlineData(1600, 900)]
+    public void Icons_and_boosters_appear_in_their_places_on_a_later_map_while_the_camera_moves(int width, int height)
+    {
+        Game.World.Screen.Resize(width, height);
+        Game.Play(Sketch("K K T K").Goal("K", 3).Map("K* T| W").Goal("K", 9));
+        Game.Move((3, 0), Left);
+
+        Board.CheckMissionCount(0, Pink, (2, 0), 1, null);
+        var icon = Board.m_missionParent.Children[^1];
+        AssertNear(Game.ScreenPointOf((2, 0)), icon.ScreenPosition);
+        Game.Until(() => Widget.m_textMissionCount!.Text == "8");
+        AssertNear(Widget.m_imageMission!.Node.ScreenPosition, icon.ScreenPosition);
+
+        Game.Wait(1);
+        Game.UseBooster(ItemType.Bomb, (2, 0));
+        AssertNear(Game.ScreenPointOf((2, 0)), Game.Find<Hammer>()!.Node.ScreenPosition);
+    }
+
+    [Fact]
+    public void The_hud_counts_an_icon_when_it_lands_and_one_that_is_overtaken_does_not_count_back()
+    {
+        Game.Play(Sketch("K").Goal("K", 30));
+
+        for (var i = 0; i < 20; i++) Board.CheckMissionCount(0, Pink, (0, 0), 1, null);
+        Board.m_breakMissionCount = 0;
+        Board.CheckMissionCount(0, Pink, (0, 0), 1, null);
+        Game.Wait(0.8f);
+        Assert.Equal((9, "30"), (Remaining("K"), Widget.m_textMissionCount!.Text));
+
+        Game.Wait(1.5f);
+        Assert.Equal("9", Widget.m_textMissionCount.Text);
+        Assert.Empty(Board.m_missionParent.Children);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 4, $"{actual} is not at {expected}");
+}

@@ -1,0 +1,107 @@
+namespace Fennimo.Tests;
+
+public sealed class GravityTests : TurnTest
+{
+    /// <summary>The hammer takes the block at (x, y).</summary>
+    [Theory]
+    [InlineData("K / T / W", 0, 0, ". / K / T")]
+    [InlineData("K+^ / T+^ / W+^", 0, 2, "T / W / .")]
+    [InlineData("K+< T+< W+<", 0, 0, "T W .")]
+    [InlineData("K+> T+> W+>", 2, 0, ". K T")]
+    [InlineData("K _ / T+> W+>", 1, 0, ". _ / K T")]
+    [InlineData("K / T / _ / _ / W", 0, 0, ". / K / _ / _ / T")]
+    [InlineData("K # T / T W+plain K", 1, 0, ". _ T / T K K")]
+    [InlineData("# T / W+plain K", 0, 0, "_ . / T K")]
+    [InlineData("stone T / W K", 0, 0, ". . / T K")]
+    [InlineData("K _ T+out1 / W+in1 _ K", 2, 0, ". _ W / K _ T")]
+    [InlineData("K+cage / W", 0, 0, "K / _")]
+    public void Blocks_fill_a_gap_along_the_flow(string drawing, int x, int y, string expected)
+    {
+        Play(drawing);
+
+        Hammer((x, y));
+
+        AssertPicture(expected);
+    }
+
+    [Fact]
+    public void Two_lanes_that_cross_holes_into_one_cell_send_one_block()
+    {
+        Play("_ _ K / _ _ _ / T+> _+> W");
+
+        Hammer((2, 0));
+
+        AssertPicture("_ _ K / _ _ _ / . _ T");
+    }
+
+    [Fact]
+    public void New_blocks_enter_in_a_train_and_have_their_cells_before_they_move()
+    {
+        Play("T / K / W / K|");
+        Static.Instance.s_item1Count = 1;
+
+        Game.UseBooster(ItemType.Hammer, (0, 0));
+        Game.Until(() => Letters((0, 0)) == ".");
+
+        Assert.Equal([0, 15, 30, 45], Enumerable.Range(0, 4).Select(y => MathF.Round(Board.BlockAt((0, y)).m_addDelay * 100)));
+    }
+
+    [Fact]
+    public void A_bottle_keeps_its_kind_over_a_hole_and_leaves_through_the_exit()
+    {
+        Play(Sketch("bottle / _ / K+exit").Goal("bottle", 2, makeCount: 0));
+
+        Hammer((0, 0));
+
+        Assert.Equal(1, Remaining("bottle"));
+        Assert.DoesNotContain(Board.Blocks, block => block.m_blockType == BlockType.Escape);
+        AssertPicture(". / _ / .");
+    }
+
+    [Fact]
+    public void Chutes_make_no_more_goal_blocks_than_the_level_allows_and_one_bottle_at_a_time()
+    {
+        Play(Sketch("bottles _ bottles _ berries / . _ . _ .").Goal("bottle", 5).Goal("berry", 5, makeCount: 1));
+
+        for (var round = 0; round < 12; round++)
+        {
+            foreach (var x in new[] { 0, 2, 4 }) Hammer((x, 1));
+        }
+
+        Assert.Single(Board.Blocks, block => block.m_blockType == BlockType.Escape);
+        Assert.Equal(4, Remaining("berry"));
+        Assert.Equal([4, 0], Game.Rules.m_missionMakeCounts[0][..2]);
+    }
+
+    [Fact]
+    public void Blocks_that_a_portal_sends_round_in_a_circle_come_to_rest()
+    {
+        Play("K+out1 / T / W / K+in1");
+
+        Hammer((0, 1));
+
+        Assert.Equal(3, Board.Blocks.Count(block => block.m_curPos.X == 0));
+        AssertTidy();
+    }
+
+    [Fact]
+    public void A_start_tile_on_a_hole_makes_nothing()
+    {
+        Play("_+start / K+plain");
+
+        Hammer((0, 0));
+
+        AssertPicture("_ / _");
+    }
+
+    [Fact]
+    public void The_arrows_run_down_each_lane_as_a_wave()
+    {
+        Play("K _ / T _ / W+> K+>");
+
+        Cell[] lane = [(0, 2), (0, 1), (0, 0), (1, 0)];
+        var delays = lane.Select(cell => Board.m_tiles[cell].m_arrowDelay).ToList();
+
+        Assert.All(delays.Zip(delays.Skip(1)), pair => Assert.Equal(0.2f, pair.Second - pair.First, 0.001f));
+    }
+}

@@ -107,7 +107,7 @@ public sealed partial class PuzzleManager
         flight.Copy.SetVisible(true);
         flight.Copy.MakeFly(m_flyObjc);
         flight.Copy.Node.Rotation = getAngle(flight.From.ToVector(), flight.To.ToVector()) - 90;
-        AchieveManager.Instance?.FlyChecker();
+        Achievements?.FlyChecker();
     }
 
     private void OnFlyLand(Flight flight)

@@ -11,7 +11,7 @@ public sealed partial class PuzzleManager
     {
         var (colour, gift) = (m_blocks[pos]!.m_starIndex, m_blocks[pos]!.m_starBlockType);
         var firing = new Firing(HasReverseTile());
-        AchieveManager.Instance?.RainBowChecker();
+        Achievements?.RainBowChecker();
         UseItem(m_prefabStar, pos, 0);
         var effect = s_isNoParticle ? null : m_useItemObject;
 
@@ -42,8 +42,8 @@ public sealed partial class PuzzleManager
     {
         PopByEffect(pos, m_bigStarDelay);
         UseItem(m_prefabBigStar, pos, 0);
-        AchieveManager.Instance?.RainBowChecker();
-        AchieveManager.Instance?.RainBowChecker();
+        Achievements?.RainBowChecker();
+        Achievements?.RainBowChecker();
         RattleBoard(m_bigStarDelay, FxManager.Instance.m_breakBigStar, shaken: null);
 
         var firing = new Firing(HasReverseTile());

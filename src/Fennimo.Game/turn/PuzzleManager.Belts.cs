@@ -14,10 +14,11 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>Where belts merge, one block goes first and the other queue waits. A big block never rides.</summary>
+    /// <summary>Where belts merge, the one that forms a circuit runs and the other waits. Big blocks stay.</summary>
     private List<(Block Block, Cell Target)> PlanRides(List<Cell> belts)
     {
         var rides = belts.Where(cell => m_blocks[cell] is { m_bigBlockNum: < 0 })
+            .OrderByDescending(IsOnCircuit)
             .Select(cell => (Block: m_blocks[cell]!, Target: TargetOf(cell)))
             .DistinctBy(ride => ride.Target)
             .ToList();
@@ -25,6 +26,8 @@ public sealed partial class PuzzleManager
         return rides;
 
         Cell TargetOf(Cell cell) => IsBeltCell(NextOnBelt(cell)) ? NextOnBelt(cell) : CheckFirstBelt(cell);
+
+        bool IsOnCircuit(Cell cell) => TargetOf(Walk(cell, at => TargetOf(at)).Last()) == cell;
 
         bool IsBlocked(Cell target) => m_blocks[target] is { } block && !rides.Exists(ride => ride.Block == block);
     }

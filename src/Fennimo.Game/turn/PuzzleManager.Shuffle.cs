@@ -23,8 +23,16 @@ public sealed partial class PuzzleManager
         // The blocks keep their slots until they are dealt, so that a reset in between finds them.
         var places = Static.Instance.ShuffleList(cells);
         var deal = WhileThisMapLasts(() => Deal(blocks, places));
-        if (PopupController.Instance?.m_popupSuffling.Open<PopupShuffling>() is { } notice) notice.ShowShuffling(deal);
+        if (OpenShuffleNotice() is { } notice) notice.ShowShuffling(deal);
         else deal();
+    }
+
+    /// <summary>The last shuffle's notice may still be fading out, and would take the callback with it.</summary>
+    private static PopupShuffling? OpenShuffleNotice()
+    {
+        var container = PopupController.Instance?.m_popupSuffling;
+        container?.Shut();
+        return container?.Open<PopupShuffling>();
     }
 
     private void Deal(List<Block> blocks, List<Cell> places)

@@ -56,6 +56,7 @@ public sealed partial class GameDriver
         World.MakeCurrent();
         if (ObjectManager.Instance is null || Find<PopupMain>() is not null) OpenMap();
         Until(() => !ObjectManager.Instance!.m_canvaSwitch.IsActive);
+        Board.m_canvasGame?.m_popupComplete?.Shut();
         var before = Board.m_tiles;
         if (!ObjectManager.Instance!.EnterLevel(level, text)) throw new GameFault($"Level {level} was refused");
         Until(() => Board.m_tiles != before, what: "the level to be built");

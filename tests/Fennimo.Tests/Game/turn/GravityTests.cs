@@ -41,9 +41,10 @@ public sealed class GravityTests : TurnTest
         Static.Instance.s_item1Count = 1;
 
         Game.UseBooster(ItemType.Hammer, (0, 0));
-        Game.Until(() => Letters((0, 0)) == ".");
+        Game.Until(() => Letter((0, 0)) == '.');
 
-        Assert.Equal([0, 15, 30, 45], Enumerable.Range(0, 4).Select(y => MathF.Round(Board.BlockAt((0, y)).m_addDelay * 100)));
+        var delays = Board.Blocks.Where(block => block.m_curPos.X == 0).Select(block => block.m_addDelay);
+        Assert.Equal([0, 15, 30, 45], delays.Select(delay => MathF.Round(delay * 100)));
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class LevelFlowTests : TurnTest
     public void A_level_that_can_offer_no_move_fails_after_six_shuffles_also_after_a_continue()
     {
         var notices = new HashSet<PopupShuffling?> { null };
-        Game.Stepped += () => notices.Add(PopupController.Instance?.m_popupSuffling.GetBelow<PopupShuffling>().FirstOrDefault());
+        Game.Stepped += () => notices.Add(Game.Find<PopupShuffling>());
 
         Game.Play(". .");
         Assert.Equal((true, 6), (Game.IsLevelLost, notices.Count - 1));

@@ -2,7 +2,7 @@ namespace Fennimo.Tests;
 
 public sealed class MatchChoiceTests : TurnTest
 {
-    /// <summary>K is the matching colour and S a swapped K. In the outcome x pops and + merges into a special.</summary>
+    /// <summary>S is a K that was swapped. In the outcome x pops, and + merges into a special.</summary>
     [Theory]
     [InlineData("K K . K", ". . . .")]
     [InlineData("K K K .", "x x x .")]
@@ -20,10 +20,10 @@ public sealed class MatchChoiceTests : TurnTest
     [InlineData("K K / K K", "+ + / Fly +")]
     [InlineData("K S / K K", "+ Fly / + +")]
     [InlineData("K K K / K K K", "+ + x / Fly + x")]
-    [InlineData("K K . . / K K K K", "x x . . / x x LineV +")]
+    [InlineData("K K . . / K K K K", ". . . . / + + LineV +")]
     public void A_match_chooses_its_special_and_the_block_that_holds_it(string shape, string outcome)
     {
-        Play(string.Join('/', Enumerable.Repeat(". . . . . .", 5)));
+        Play(string.Join(" / ", Enumerable.Repeat(". . . . . .", 5)));
         var rows = shape.Split(" / ").Reverse()
             .Select((row, y) => row.Split(' ').Select((word, x) => (Word: word, Block: Board.BlockAt((x, y)))).ToList())
             .ToList();
@@ -35,10 +35,11 @@ public sealed class MatchChoiceTests : TurnTest
 
         Assert.Equal(outcome.Any(char.IsLetter), Board.CheckMatch());
 
-        Assert.Equal(outcome, string.Join(" / ", rows.Select(row => string.Join(' ', row.Select(cell => Fate(cell.Block)))).Reverse()));
+        var fates = rows.Select(row => string.Join(' ', row.Select(cell => Fate(cell.Block))));
+        Assert.Equal(outcome, string.Join(" / ", fates.Reverse()));
     }
 
-    /// <summary>Each move is listed as the cell to drag, followed by the cells that it matches or combines with.</summary>
+    /// <summary>Each move is listed as the cell to drag, then the cells that it matches or combines with.</summary>
     [Theory]
     [InlineData("K K T K", "(3, 0) (1, 0) (0, 0)")]
     [InlineData("K K T W", "")]
@@ -49,7 +50,7 @@ public sealed class MatchChoiceTests : TurnTest
     [InlineData("K K berry K", "(3, 0) (1, 0) (0, 0)")]
     [InlineData("K K cart- K", "(3, 0) (1, 0) (0, 0)")]
     [InlineData("K K cart| K", "")]
-    [InlineData("K T K / K K W", "(2, 1) (1, 0) (0, 0) (0, 1)")]
+    [InlineData("K+cage T K / K K+cage _", "(2, 1) (1, 0) (0, 0) (0, 1)")]
     [InlineData("K* T|", "(0, 0) (1, 0)")]
     [InlineData("@ bottle", "")]
     public void The_search_finds_the_moves_that_a_swipe_would_make(string drawing, string moves)

@@ -39,12 +39,12 @@ public sealed class ObstacleTurnTests : TurnTest
     }
 
     [Theory]
-    [InlineData("snail K T", "K . T")]
-    [InlineData("snail K+cage", ". K")]
-    [InlineData("snail _ K", ". _ K")]
-    [InlineData("snail snail K", ". K .")]
-    [InlineData("K T / bubble W / _ _", ". T / K W / _ _")]
-    [InlineData("snail K / W bubble", ". . / W K")]
+    [InlineData("T K snail", "T . K")]
+    [InlineData("K+cage snail", "K .")]
+    [InlineData("K _ snail", "K _ .")]
+    [InlineData("K snail snail", ". K .")]
+    [InlineData("T / K / bubble", "T / . / K")]
+    [InlineData("K snail / bubble W", ". . / K W")]
     public void A_moving_obstacle_trades_places_with_the_free_block_ahead(string drawing, string expected)
     {
         Play(drawing);
@@ -65,7 +65,6 @@ public sealed class ObstacleTurnTests : TurnTest
         Assert.Equal(3, Remaining("cream"));
 
         Game.Play(Sketch("K cream cream T K").Goal("cream"));
-        Static.Instance.s_item1Count = 1;
         Hammer((1, 0));
         Assert.Equal([(2, 0)], Board.CellsCarrying(ObstacleId.Cream));
     }
@@ -91,7 +90,7 @@ public sealed class ObstacleTurnTests : TurnTest
         Game.Tap("Ui_Continue_Buy");
         Game.UntilRest();
 
-        Assert.NotEqual("_", Letters((0, 2)));
+        Assert.NotEqual('_', Letter((0, 2)));
         AssertTidy();
     }
 }

@@ -74,7 +74,8 @@ public sealed class SwapTests : TurnTest
         Game.Swipe((0, 0), Right);
         Game.Until(() => Game.Rules.m_moveCount == 1);
 
-        Assert.Equal((combination, carried, BlockType.None), (dragged.m_blockType, dragged.m_flyBlockType, other.m_blockType));
+        Assert.Equal((combination, carried), (dragged.m_blockType, dragged.m_flyBlockType));
+        Assert.Equal(BlockType.None, other.m_blockType);
         Game.UntilRest();
     }
 

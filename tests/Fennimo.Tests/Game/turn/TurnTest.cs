@@ -12,14 +12,17 @@ public abstract class TurnTest
     /// <summary>A cell on its own, whose block can go without touching the drawing.</summary>
     protected static readonly Cell Spare = (8, 8);
 
+    // The first gold coin would stop the clock for its tutorial.
+    protected TurnTest() => GameData.Instance.IsFirstGoldPigCoin = false;
+
     protected GameDriver Game { get; } = new();
 
     protected PuzzleManager Board => Game.Board;
 
-    /// <param name="rows">At most seven cells wide; the top row first, rows parted by slashes or line breaks.</param>
+    /// <param name="rows">At most seven cells wide; the top row first, rows parted by slashes.</param>
     protected static string Drawing(string rows)
     {
-        var drawn = rows.Split('/', '\n').Select(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Reverse();
+        var drawn = rows.Split(" / ").Select(row => row.Split(' ')).Reverse();
         var lastColumn = new[] { "#", "#", "#", "#", "#", "W+plain", "@+plain", "#", "T+start" };
         return string.Join('\n', lastColumn.Select((last, y) =>
         {
@@ -45,13 +48,13 @@ public abstract class TurnTest
 
     protected void PassTurn() => Hammer(Spare);
 
-    /// <summary>The cells as letters: K, T and W as drawn, "." for any other block and "_" for none.</summary>
-    protected string Letters(params Cell[] cells) => string.Concat(cells.Select(cell =>
-        Board.m_blocks[cell]?.m_blockIndex switch { null => '_', 6 => 'K', 7 => 'T', 8 => 'W', _ => '.' }));
+    /// <summary>K, T and W as drawn, "." for any other block and "_" for none.</summary>
+    protected char Letter(Cell cell) =>
+        Board.m_blocks[cell]?.m_blockIndex switch { null => '_', 6 => 'K', 7 => 'T', 8 => 'W', _ => '.' };
 
-    /// <summary>The lower left corner of the board in <see cref="Letters"/>, written like a drawing.</summary>
+    /// <summary>The lower left corner of the board in letters, written like a drawing.</summary>
     protected string Picture(int width, int height) => string.Join(" / ", Enumerable.Range(0, height).Reverse()
-        .Select(y => string.Join(' ', Enumerable.Range(0, width).Select(x => Letters((x, y))))));
+        .Select(y => string.Join(' ', Enumerable.Range(0, width).Select(x => Letter((x, y))))));
 
     protected void AssertPicture(string expected)
     {
@@ -68,7 +71,7 @@ public abstract class TurnTest
         {
             var block = Board.BlockAt(cell);
             Assert.Equal(cell, block.m_curPos);
-            Assert.True(Vector2.Distance(Board.ExchangePos(cell), block.Node.Position) < 0.001f, $"{cell} is off its cell");
+            Assert.Equal(0, Vector2.Distance(Board.ExchangePos(cell), block.Node.Position), 0.001f);
             Assert.True(block.GetVisible() && !block.m_isMoving && !block.m_isNew, $"{cell} is busy or hidden");
         });
         Assert.Equal(Board.Blocks.Count(), Board.m_blockParent.Children.Count);

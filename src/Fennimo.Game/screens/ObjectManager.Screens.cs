@@ -62,6 +62,7 @@ public sealed partial class ObjectManager
     private void ShowScreen(Node? screen, Node? instead)
     {
         PopupController.Instance?.ShutAll();
+        m_canvasGame?.Get<GameUi>()?.m_popupComplete?.Shut();
         instead?.IsActive = false;
         screen?.IsActive = true;
     }

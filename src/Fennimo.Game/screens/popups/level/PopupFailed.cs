@@ -38,6 +38,7 @@ public sealed class PopupFailed : PopupCommon
 
     private void OnBoosterVideoDone(bool isEarned)
     {
-        if (isEarned) ResultActions.Replay(this, m_randomSprite, m_randomItemType);
+        // The answer takes a moment, in which the player may have left another way.
+        if (isEarned && IsAlive) ResultActions.Replay(this, m_randomSprite, m_randomItemType);
     }
 }

@@ -85,6 +85,17 @@ public sealed class CompleteTests
         _game.Until(() => !ObjectManager.Instance!.IsInGame() && _game.IsUncovered, limit: 2);
     }
 
+    [Fact]
+    public void AResultThatCameUpUnderThePausePopupIsGoneFromTheNextPlay()
+    {
+        _game.PlayText(PracticeLevel.Won).MakeFirstMove();
+        _game.Tap("pause");
+        _game.Await<PopupComplete>();
+        _game.Tap("Ui_Pause_Replay");
+        _game.Await<PopupMissionGoal>();
+        Assert.Null(_game.Find<PopupComplete>());
+    }
+
     private PopupComplete Win(int level = GameDriver.PlainLevel)
     {
         _game.PlayText(PracticeLevel.Won, level).MakeFirstMove();

@@ -16,7 +16,9 @@ public sealed partial class Block
 
     public void ShowFreeGoldPigCoin()
     {
-        if (!m_isIncludeCoin || ObjectManager.Instance is not { } scene || scene.m_canvasEditor?.IsActive == true) return;
+        // Once the goals are met no bonus follows, so the one explanation of coins must not be spent on it.
+        if (!m_isIncludeCoin || Static.Instance.s_missionSetting.IsGameComplete()) return;
+        if (ObjectManager.Instance is not { } scene || scene.m_canvasEditor?.IsActive == true) return;
         if (GameData.Instance.IsFirstGoldPigCoin) ExplainFirstCoin(scene.ShowFreeGoldPigCoin);
         else scene.ShowFreeGoldPigCoin();
         m_imageCoin.Node.IsActive = m_isIncludeCoin = false;
@@ -26,8 +28,7 @@ public sealed partial class Block
 
     private void CheckGoldPigCoin()
     {
-        if (!m_isIncludeCoin || m_isFadeOutAndDestroy || m_doNotCheckGoldPig || World.Scenes.IsUnloading) return;
-        if (!Static.Instance.s_missionSetting.IsGameComplete()) ShowFreeGoldPigCoin();
+        if (!m_isFadeOutAndDestroy && !m_doNotCheckGoldPig && !World.Scenes.IsUnloading) ShowFreeGoldPigCoin();
     }
 
     /// <summary>The board stands still until the player closes the popup.</summary>

@@ -25,7 +25,7 @@ public static class Showcase
             .    .    .    c1   c1   .    .    .    .
             pop5 .    .    c1   c1   .    pin^ .    pinv
             _    _    _    .    pin> _    pin< .    _
-            """).Goal("pop").Goal("cracker")
+            """).Goal("pop")
         .Map("""
             .          .          .          .          .      .      .      .      .
             chocolate1 chocolate2 chocolate3 chocolate4 .      stone  cream  oven   ginger
@@ -36,7 +36,7 @@ public static class Showcase
             .          .          .          .          .      .      .      .      .
             house4     .          house5     .          .      .      .      .      .
             .          .          .          .          .      .      .      .      .
-            """).Goal("house").Goal("teddy")
+            """).Goal("house")
         .Map("""
             bottles berries mouse   .    _    out1  out2  _    _
             bottle  honey   .       .    _    .     .     _    _

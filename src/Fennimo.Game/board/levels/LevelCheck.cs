@@ -103,5 +103,27 @@ public static class LevelCheck
         {
             yield return "\"blockRatio\" must give at least three colours a fair share.";
         }
+
+        foreach (var (index, map) in level.Maps.Index())
+        {
+            foreach (var cell in map.Cells.Cells.Where(cell => map.IsPlayable(cell) && IsInWhirl(map, cell)))
+            {
+                yield return $"{LevelReader.PlaceOf(index, cell)} has gravity that runs in a circle.";
+            }
+        }
+    }
+
+    /// <summary>Whether a block that falls from the cell to another falls back to it, without any portal's help.</summary>
+    private static bool IsInWhirl(LevelMap map, Cell start)
+    {
+        var (cell, hasLeft) = (start, false);
+        for (var steps = 0; steps < map.Cells.Cells.Length; steps++)
+        {
+            if (map.Cells[cell].Middle.Id == ObstacleId.PortalStart || map.Downstream(cell) is not { } next) return false;
+            if (next == start) return hasLeft;
+            (cell, hasLeft) = (next, hasLeft || map.IsPlayable(next));
+        }
+
+        return false;
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class LevelTextTests
     [InlineData("[39,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 39")]
     [InlineData("[0,-1,0,7,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown role 7")]
     [InlineData("[0,-1,0,0,4,1,0,0,0,0,0,0,0]", "column 2 has the unknown gravity 4")]
+    [InlineData("[0,-1,0,0,1,1,0,0,0,0,0,0,0]", "column 2 has gravity that runs in a circle")]
     [InlineData("[0,-1,0,0,0,1,100,6,0,0,0,0,0]", "column 2 has the unknown base obstacle 100")]
     public void ARefusalNamesThePlace(string textOrCell, string reason)
     {
@@ -106,6 +107,20 @@ public sealed partial class LevelTextTests
         Assert.False(board.m_tiles[(1, 0)].IsGoal());
         Assert.True(board.IsTileHole((2, 0)));
         Assert.Equal(TileType.Start, board.m_mapTiles[1][(4, 8)].m_tileType);
+    }
+
+    [Fact]
+    public void ABlockLeftOnAHoleDoesNotHoldUpThePlay()
+    {
+        var game = new GameDriver().PlayText(new LevelSketch("""
+            K   W T O
+            Y   B G B
+            _+G G B P
+            """).Goal("R", 9).ToText());
+
+        game.Move((2, 0), PosChecker.Up);
+
+        Assert.Equal(1, game.Rules.m_moveCount);
     }
 
     [Fact]

@@ -28,7 +28,9 @@ public sealed partial class Block
         SwingBoxDoor(BoxClosing);
     }
 
-    /// <summary>A pie shrugs off a colour that it has no slice of. An effect without a colour takes any slice.</summary>
+    /// <summary>
+    /// A pie shrugs off a colour that it has no slice of. An effect without a colour takes any slice.
+    /// </summary>
     private bool PieTakesHit(int color)
     {
         if (Pie is not { } pie) return true;
@@ -43,7 +45,10 @@ public sealed partial class Block
         if (m_obstacle.m_isOpenableBox)
         {
             if (m_obstacleHp == 1) SwingBoxDoor(BoxOpening);
-            if (m_obstacleHp == 0 && effects.Count > BoxOpening) effects[BoxBreaking].Spawn(particleParent, Node.Position);
+            if (m_obstacleHp == 0 && effects.Count > BoxOpening)
+            {
+                effects[BoxBreaking].Spawn(particleParent, Node.Position);
+            }
         }
         else if (m_obstacle.m_isColorPie)
         {
@@ -52,7 +57,8 @@ public sealed partial class Block
         else
         {
             var effect = m_obstacle.BreakEffectAt(m_obstacleHp)?.Spawn(particleParent, Node.Position);
-            if (m_obstacle is { m_isColorBlock: true, m_blockIndex: >= 0 and var color } && effect is { Children: [var crumbs, ..] })
+            if (m_obstacle is { m_isColorBlock: true, m_blockIndex: >= 0 and var color }
+                && effect is { Children: [var crumbs, ..] })
             {
                 crumbs.Get<Emitter>()?.Color = ObjectManager.Instance!.m_blockColor[color];
             }

@@ -56,7 +56,8 @@ public sealed partial class Block
         ReadOnlySpan<Node?> effects =
         [
             m_gameobjcLineParticle, m_gameobjcBombParticle, m_gameobjcFlyParticle, m_gameobjcStarParticle,
-            m_gameobjcMakeLineParticle, m_gameobjcMakeBombParticle, m_gameobjcMakeFlyParticle, m_gameobjcMakeStarParticle,
+            m_gameobjcMakeLineParticle, m_gameobjcMakeBombParticle,
+            m_gameobjcMakeFlyParticle, m_gameobjcMakeStarParticle,
         ];
         foreach (var effect in effects) effect.IfAlive()?.Destroy();
     }

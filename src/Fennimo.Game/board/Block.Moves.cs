@@ -37,7 +37,9 @@ public sealed partial class Block
         return total;
     }
 
-    /// <summary>After the delay, sways out by <paramref name="pos"/> and back, unless the block is busy by then.</summary>
+    /// <summary>
+    /// After the delay, sways out by <paramref name="pos"/> and back, unless the block is busy by then.
+    /// </summary>
     public void PunchPosition(Vector2 pos, float duration, float delay) => After(delay, () =>
     {
         if (m_isPunching || m_isItemBreak || m_isMoving) return;

@@ -70,8 +70,13 @@ public sealed partial class Block
 
     private bool Withstands(int color, bool checkStar)
     {
-        if (!m_obstacle.m_isInit) return m_blockType == BlockType.Escape || (m_blockType == BlockType.Star && checkStar);
-        var wantsAnotherColor = m_obstacle is { m_isColorBlock: true, m_blockIndex: >= 0 } && m_obstacle.m_blockIndex != color;
+        if (!m_obstacle.m_isInit)
+        {
+            return m_blockType == BlockType.Escape || (m_blockType == BlockType.Star && checkStar);
+        }
+
+        var wantsAnotherColor = m_obstacle is { m_isColorBlock: true, m_blockIndex: >= 0 }
+            && m_obstacle.m_blockIndex != color;
         return !m_obstacle.m_isBreakable || (wantsAnotherColor && !m_isItemBreak);
     }
 

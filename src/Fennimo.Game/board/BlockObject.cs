@@ -6,7 +6,9 @@ public abstract class BlockObject : Component
     /// <summary>The colour of a star.</summary>
     public const int StarIndex = 99;
 
-    /// <summary>The colour: -1 for none, <see cref="StarIndex"/> for a star, its obstacle id for an escape block.</summary>
+    /// <summary>
+    /// The colour: -1 for none, <see cref="StarIndex"/> for a star, its obstacle id for an escape block.
+    /// </summary>
     public int m_blockIndex = -1;
     public Cell m_curPos;
     public BlockType m_blockType;

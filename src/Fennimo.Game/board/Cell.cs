@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>A cell of the board or an offset between cells: x is the column, y the row counted from the bottom.</summary>
+/// <summary>
+/// A cell of the board or an offset between cells: x is the column, y the row counted from the bottom.
+/// </summary>
 public readonly record struct Cell(int X, int Y)
 {
     /// <summary>Stands for "no cell".</summary>

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>How blocks move as they pop or turn special: by animator states, or else by tweens of their scale.</summary>
+/// <summary>
+/// How blocks move as they pop or turn special: by animator states, or else by tweens of their scale.
+/// </summary>
 public sealed class ItemTween
 {
     public bool m_useAnimator;

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>A block's kind: plain, one of the five specials, a combination of two specials, or an escape block.</summary>
+/// <summary>
+/// A block's kind: plain, one of the five specials, a combination of two specials, or an escape block.
+/// </summary>
 public enum BlockType { None, Bomb, LineV, LineH, Star, Fly, BigFly, LineC, BigBomb, LineV3, LineH3, BigStar, Escape }
 
 /// <summary>A cell's role in the flow of blocks. Level texts store these numbers.</summary>

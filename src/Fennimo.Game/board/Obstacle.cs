@@ -93,13 +93,17 @@ public sealed class TileObstacle : Obstacle
     }
 }
 
-/// <summary>An obstacle of a tile's middle layer: something by which blocks enter or leave, or an expand tile.</summary>
+/// <summary>
+/// An obstacle of a tile's middle layer: something by which blocks enter or leave, or an expand tile.
+/// </summary>
 public sealed class MidTileObstacle : Obstacle
 {
     public bool m_isPortalStart;
     public bool m_isPortalEnd;
 
-    /// <summary>Pairs a portal start with an end; -1 until numbered. It belongs to the tile and is never copied.</summary>
+    /// <summary>
+    /// Pairs a portal start with an end; -1 until numbered. It belongs to the tile and is never copied.
+    /// </summary>
     public int m_portalNum = -1;
     public bool m_isExpandTile;
 

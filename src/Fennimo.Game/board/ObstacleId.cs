@@ -34,6 +34,7 @@ public static class ObstacleLookup
         public T? WithPair(ObstaclePair pair) => definitions.ElementAtOrDefault(definitions.IndexOfPair(pair));
 
         public int IndexOfPair(ObstaclePair pair) =>
-            definitions.FindIndex(definition => definition.m_obstacleId == pair.Id && definition.m_obstacleHp == pair.Hp);
+            definitions.FindIndex(
+                definition => definition.m_obstacleId == pair.Id && definition.m_obstacleHp == pair.Hp);
     }
 }

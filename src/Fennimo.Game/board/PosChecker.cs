@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>Tables of cell offsets. The rules try the entries in the order given, so the order is part of the game.</summary>
+/// <summary>
+/// Tables of cell offsets. The rules try the entries in the order given, so the order is part of the game.
+/// </summary>
 public static class PosChecker
 {
     public static readonly Cell Up = (0, 1), Down = (0, -1), Right = (1, 0), Left = (-1, 0);

@@ -31,7 +31,9 @@ public sealed partial class PuzzleManager
         SetObstacleBlockToggle(pos, mapIndex);
     }
 
-    /// <summary>Gives a corner sprite to this belt, or to the one it leads into, where the two run at an angle.</summary>
+    /// <summary>
+    /// Gives a corner sprite to this belt, or to the one it leads into, where the two run at an angle.
+    /// </summary>
     public void ChangeCornerBelt(Tile tile1)
     {
         if (!tile1.IsBelt()) return;

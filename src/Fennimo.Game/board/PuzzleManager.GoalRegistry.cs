@@ -13,7 +13,8 @@ public sealed partial class PuzzleManager
         var (bottom, middle, top) = (tile.m_baseObstacle, tile.m_midObstacle, tile.m_obstacle);
 
         // A find group counts once, on the tile that draws it.
-        if (IsNew(bottom) && tile.m_baseObstacleObjc.Exists() && (bottom.m_isBreakable || bottom.m_isFind || bottom.m_isReverse))
+        if (IsNew(bottom) && tile.m_baseObstacleObjc.Exists()
+            && (bottom.m_isBreakable || bottom.m_isFind || bottom.m_isReverse))
         {
             Register(bottom, bottom.m_missionSprite, mapIndex);
         }
@@ -42,9 +43,12 @@ public sealed partial class PuzzleManager
         Unregister(obstacle, obstacleId, Static.Instance.s_selectedMapIndex);
 
     /// <summary>Takes one goal block off the selected map.</summary>
-    public void RemoveGoalObstacle(int obstacleId) => UnregisterGoalBlock(obstacleId, Static.Instance.s_selectedMapIndex);
+    public void RemoveGoalObstacle(int obstacleId) =>
+        UnregisterGoalBlock(obstacleId, Static.Instance.s_selectedMapIndex);
 
-    /// <summary>The goal units on the map. For a reverse obstacle they are the cells that it has yet to cover.</summary>
+    /// <summary>
+    /// The goal units on the map. For a reverse obstacle they are the cells that it has yet to cover.
+    /// </summary>
     public int CountGoalUnits(int id, int mapIndex)
     {
         var instances = m_missionObstacles[mapIndex].FindAll(instance => instance.m_obstacleId == id);
@@ -62,7 +66,8 @@ public sealed partial class PuzzleManager
     /// <summary>The block obstacles that enter by a chute; null for any other obstacle.</summary>
     private List<BlockObstacle>? SuppliedBy(Obstacle obstacle) => obstacle switch
     {
-        MidTileObstacle { m_isEscapeStart: true } => m_blockObstacles.FindAll(b => b.m_isEscapeBlock && !b.m_isEscapeAnyWhere),
+        MidTileObstacle { m_isEscapeStart: true } =>
+            m_blockObstacles.FindAll(b => b.m_isEscapeBlock && !b.m_isEscapeAnyWhere),
         MidTileObstacle { m_isCollectStart: true } => m_blockObstacles.FindAll(b => b.m_isCollectBlock),
         MidTileObstacle { m_isBubbleStart: true } => m_blockObstacles.FindAll(b => b.m_isBubble),
         _ => null,
@@ -72,7 +77,11 @@ public sealed partial class PuzzleManager
     {
         if (SuppliedBy(middle) is { } supplied)
         {
-            foreach (var definition in supplied) OfferGoal(definition.m_obstacleId, definition.m_missionSprite, mapIndex);
+            foreach (var definition in supplied)
+            {
+                OfferGoal(definition.m_obstacleId, definition.m_missionSprite, mapIndex);
+            }
+
             m_missionObstacles[mapIndex].Add(middle);
         }
         else if (middle.m_isBreakable)
@@ -86,6 +95,11 @@ public sealed partial class PuzzleManager
         OfferGoal(instance.m_obstacleId, icon, mapIndex);
         m_missionObstacles[mapIndex].Add(instance);
         ShowGoalUnits(instance.m_obstacleId, mapIndex);
+    }
+
+    private void UnregisterIfListed(Obstacle instance, int mapIndex)
+    {
+        if (m_missionObstacles[mapIndex].Contains(instance)) Unregister(instance, instance.m_obstacleId, mapIndex);
     }
 
     private void UnregisterGoalBlock(int id, int mapIndex)

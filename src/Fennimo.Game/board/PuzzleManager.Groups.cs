@@ -45,17 +45,14 @@ public sealed partial class PuzzleManager
         if (m_blocks[pos] is not { } block) return;
         m_blocks[pos] = null;
         block.m_obstacle.m_isInit = false;
-        if (m_missionObstacles[mapIndex].Contains(block.m_obstacle))
-        {
-            Unregister(block.m_obstacle, block.m_obstacle.m_obstacleId, mapIndex);
-        }
-
+        UnregisterIfListed(block.m_obstacle, mapIndex);
         if (block.m_isGoalBlock) UnregisterGoalBlock(block.m_blockIndex, mapIndex);
         block.DoNotCheckGoldPigCoin();
         block.Node.DestroyNow();
     }
 
-    private static List<Cell> CoveredCells(Cell main, List<Cell> offsets) => offsets.ConvertAll(offset => main + offset);
+    private static List<Cell> CoveredCells(Cell main, List<Cell> offsets) =>
+        offsets.ConvertAll(offset => main + offset);
 
     /// <summary>Lists a new group under the next number, and returns its entries with the main cell first.</summary>
     private static List<BaseTile> AddGroup(List<BaseTile> checker, ref int counter, List<Cell> cells)
@@ -90,7 +87,8 @@ public sealed partial class PuzzleManager
         foreach (var cell in cells.Where(IsInside)) m_tiles[cell].SetColor(isPlaceable ? PlaceableTint : BlockedTint);
     }
 
-    private void PlaceOrDeleteGroups(List<Cell> cells, Func<Cell, int> groupAt, Action<List<Cell>> place, Action<int> delete)
+    private void PlaceOrDeleteGroups(
+        List<Cell> cells, Func<Cell, int> groupAt, Action<List<Cell>> place, Action<int> delete)
     {
         if (cells.Count == 0 || !cells.TrueForAll(IsInside)) return;
         var overlapped = cells.Select(groupAt).Where(number => number >= 0).Distinct().OrderDescending().ToList();
@@ -105,7 +103,8 @@ public sealed partial class PuzzleManager
         {
             var tile = m_tiles[entry.m_pos];
             tile.m_findNum = entry.m_baseNum;
-            tile.SetBaseObstacle(definition, m_baseTileObsObjc, isMainTile: entry == group[0], group, add: null, remove: null);
+            tile.SetBaseObstacle(
+                definition, m_baseTileObsObjc, isMainTile: entry == group[0], group, add: null, remove: null);
         }
 
         SetObstacleTileToggle(cells[0], mapIndex);
@@ -117,13 +116,13 @@ public sealed partial class PuzzleManager
         {
             var tile = m_tiles[entry.m_pos];
             tile.m_findNum = -1;
-            tile.SetBaseObstacle(definition, m_baseTileObsObjc, isMainTile: false, baseTiles: null, add: null, remove: id =>
-            {
-                if (m_missionObstacles[mapIndex].Contains(tile.m_baseObstacle)) Unregister(tile.m_baseObstacle, id, mapIndex);
-            });
+            tile.SetBaseObstacle(
+                definition, m_baseTileObsObjc, isMainTile: false, baseTiles: null, add: null, remove: null);
+            UnregisterIfListed(tile.m_baseObstacle, mapIndex);
         }
 
-        DropGroup(m_baseTileChecker, ref m_findTileNum, number, entry => m_tiles[entry.m_pos].m_findNum = entry.m_baseNum);
+        DropGroup(
+            m_baseTileChecker, ref m_findTileNum, number, entry => m_tiles[entry.m_pos].m_findNum = entry.m_baseNum);
     }
 
     private void PlaceBigBlock(BlockObstacle definition, List<Cell> cells, int mapIndex)
@@ -142,7 +141,13 @@ public sealed partial class PuzzleManager
 
     private void DeleteBigBlock(int number, int mapIndex)
     {
-        foreach (var entry in m_bigBlockChecker.Where(entry => entry.m_baseNum == number)) DiscardBlock(entry.m_pos, mapIndex);
-        DropGroup(m_bigBlockChecker, ref m_bigBlockNum, number, entry => m_blocks[entry.m_pos]?.m_bigBlockNum = entry.m_baseNum);
+        foreach (var entry in m_bigBlockChecker.Where(entry => entry.m_baseNum == number))
+        {
+            DiscardBlock(entry.m_pos, mapIndex);
+        }
+
+        DropGroup(
+            m_bigBlockChecker, ref m_bigBlockNum, number,
+            entry => m_blocks[entry.m_pos]?.m_bigBlockNum = entry.m_baseNum);
     }
 }

@@ -61,7 +61,11 @@ public sealed partial class PuzzleManager
         foreach (var goal in map.Goals) AddGoal(goal, index);
         foreach (var cell in m_tiles.Cells)
         {
-            if (BuildBlock(map.Cells[cell], cell, index) is { m_blockType: BlockType.None } plain) plainBlocks.Add(plain);
+            if (BuildBlock(map.Cells[cell], cell, index) is { m_blockType: BlockType.None } plain)
+            {
+                plainBlocks.Add(plain);
+            }
+
             BuildTile(map.Cells[cell], m_tiles[cell], index);
         }
 
@@ -111,14 +115,23 @@ public sealed partial class PuzzleManager
         tile.SetActive(data.IsActive);
         ShowDirectionInEditor(tile);
 
-        if (data.Base.IsSet && tile.m_findNum < 0) SetBaseTileWithDelete(m_baseTileObstacles.IndexOfPair(data.Base), tile, map);
+        if (data.Base.IsSet && tile.m_findNum < 0)
+        {
+            SetBaseTileWithDelete(m_baseTileObstacles.IndexOfPair(data.Base), tile, map);
+        }
+
         if (data.Middle.IsSet)
         {
-            tile.SetMidObstacle(m_midTileObstacles.WithPair(data.Middle), m_midTileObsObjc, m_portals[map], Add, _ => { });
+            tile.SetMidObstacle(
+                m_midTileObstacles.WithPair(data.Middle), m_midTileObsObjc, m_portals[map], Add, _ => { });
             if (data.PortalNum >= 0) tile.m_midObstacle.m_portalNum = data.PortalNum;
         }
 
-        if (data.Top.IsSet) tile.SetObstacle(m_tileObstacles.WithPair(data.Top), m_tileObsObjc, Add, _ => { }, isSound: false);
+        if (data.Top.IsSet)
+        {
+            tile.SetObstacle(m_tileObstacles.WithPair(data.Top), m_tileObsObjc, Add, _ => { }, isSound: false);
+        }
+
         if (IsEditorMode) tile.ShowEditorMark();
     }
 }

@@ -55,7 +55,10 @@ public sealed partial class PuzzleManager
         foreach (var cell in m_tiles.Cells)
         {
             if (IsBaseTile(cell)) m_baseTileChecker.Add(new BaseTile(m_tiles[cell].m_findNum, cell));
-            if (m_blocks[cell] is { } block && block.IsBigBlock()) m_bigBlockChecker.Add(new BaseTile(block.m_bigBlockNum, cell));
+            if (m_blocks[cell] is { } block && block.IsBigBlock())
+            {
+                m_bigBlockChecker.Add(new BaseTile(block.m_bigBlockNum, cell));
+            }
         }
     }
 
@@ -139,7 +142,8 @@ public sealed partial class PuzzleManager
             if (side[i].m_midObstacle.m_portalNum >= 0) continue;
 
             // After a portal was deleted in the editor, a later one may hold the number of this place.
-            side[i].m_midObstacle.m_portalNum = IsTaken(i) ? Enumerable.Range(0, side.Count).First(n => !IsTaken(n)) : i;
+            side[i].m_midObstacle.m_portalNum = IsTaken(i)
+                ? Enumerable.Range(0, side.Count).First(n => !IsTaken(n)) : i;
         }
     }
 

@@ -18,7 +18,9 @@ public sealed partial class PuzzleManager
         foreach (var cell in m_tiles.Cells) SetOutLineEachTile(cell.Y, cell.X);
     }
 
-    /// <summary>Redraws the frame's pieces on the cell in row <paramref name="i"/> and column <paramref name="j"/>.</summary>
+    /// <summary>
+    /// Redraws the frame's pieces on the cell in row <paramref name="i"/> and column <paramref name="j"/>.
+    /// </summary>
     public void SetOutLineEachTile(int i, int j)
     {
         Cell cell = (j, i);

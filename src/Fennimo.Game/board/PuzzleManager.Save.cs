@@ -5,7 +5,9 @@ namespace Fennimo.Game;
 // Writing the board as a level text, and the developer's aids around level texts.
 public sealed partial class PuzzleManager
 {
-    /// <summary>Writes the maps and rules into <see cref="Static.s_saveMapData"/>. The current map stays current.</summary>
+    /// <summary>
+    /// Writes the maps and rules into <see cref="Static.s_saveMapData"/>. The current map stays current.
+    /// </summary>
     public void SaveData()
     {
         ActiveEditor?.SetVaildMission();
@@ -36,7 +38,10 @@ public sealed partial class PuzzleManager
 
     private static void WriteFile(string name, string text)
     {
-        if (!GameApp.Services.Files.Write(name, Encoding.UTF8.GetBytes(text))) Log.Warning($"{name} could not be written.");
+        if (!GameApp.Services.Files.Write(name, Encoding.UTF8.GetBytes(text)))
+        {
+            Log.Warning($"{name} could not be written.");
+        }
     }
 
     private static LevelMapCell DescribeCell(Tile tile, Block? block) => new()
@@ -81,7 +86,10 @@ public sealed partial class PuzzleManager
     /// <summary>With a jam goal, the top layer counts only as cells that the jam has yet to cover.</summary>
     private IEnumerable<(int Id, int Count)> GoalUnitsOn(LevelMapCell cell, bool hasJamGoal)
     {
-        if (m_blockObstacles.WithPair(cell.Carried) is { } carried) yield return (carried.m_obstacleId, carried.m_missionCount);
+        if (m_blockObstacles.WithPair(cell.Carried) is { } carried)
+        {
+            yield return (carried.m_obstacleId, carried.m_missionCount);
+        }
 
         var top = m_tileObstacles.WithPair(cell.Top);
         if (top is { m_isReverse: true } or { m_isBelt: true }) yield break;

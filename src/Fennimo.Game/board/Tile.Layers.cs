@@ -4,7 +4,9 @@ namespace Fennimo.Game;
 // one they remove whatever lies there and tell `remove`.
 public sealed partial class Tile
 {
-    /// <summary>Only the main tile of a group draws, one picture in the middle of <paramref name="baseTiles"/>.</summary>
+    /// <summary>
+    /// Only the main tile of a group draws, one picture in the middle of <paramref name="baseTiles"/>.
+    /// </summary>
     public void SetBaseObstacle(
         TileObstacle? obstacle, Template tileObjc, bool isMainTile, List<BaseTile>? baseTiles,
         Action<int>? add, Action<int>? remove)
@@ -25,7 +27,8 @@ public sealed partial class Tile
     }
 
     /// <summary>With no obstacle, switches the cell between existing and being a hole.</summary>
-    public void SetObstacle(TileObstacle? obstacle, Template tileObjc, Action<int> add, Action<int> remove, bool isSound)
+    public void SetObstacle(
+        TileObstacle? obstacle, Template tileObjc, Action<int> add, Action<int> remove, bool isSound)
     {
         if (obstacle is null)
         {

@@ -3,7 +3,8 @@ namespace Fennimo.Tools;
 public static partial class Shots
 {
     private static Shot[] ShowcaseMaps =>
-        [.. Enumerable.Range(0, LevelMapJson.MaxMaps).Select(map => new Shot($"Showcase{map + 1}", game => ShowMap(game, map)))];
+        [.. Enumerable.Range(0, LevelMapJson.MaxMaps)
+            .Select(map => new Shot($"Showcase{map + 1}", game => ShowMap(game, map)))];
 
     private static void ShowMap(GameDriver game, int map)
     {

@@ -53,7 +53,11 @@ public sealed class LevelSketch
     {
         foreach (var entry in SketchWords.Split(entries))
         {
-            if (entry.Split('=') is not [var name, var words]) throw new FormatException($"\"{entry}\" is no legend entry.");
+            if (entry.Split('=') is not [var name, var words])
+            {
+                throw new FormatException($"\"{entry}\" is no legend entry.");
+            }
+
             _legend[name] = words;
         }
 

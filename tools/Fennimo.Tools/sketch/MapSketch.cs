@@ -16,9 +16,11 @@ internal sealed class MapSketch
     public void Overlay(string drawing)
     {
         var rows = drawing.Split('\n').Select(SketchWords.Split).Where(row => row.Length > 0).Reverse().ToList();
-        if (rows.Count > LevelMap.Size || rows.Exists(row => row.Length > LevelMap.Size || row.Length != rows[0].Length))
+        if (rows.Count > LevelMap.Size
+            || rows.Exists(row => row.Length > LevelMap.Size || row.Length != rows[0].Length))
         {
-            throw new FormatException($"A drawing must be a rectangle of at most {LevelMap.Size} cells a side:\n{drawing}");
+            throw new FormatException(
+                $"A drawing must be a rectangle of at most {LevelMap.Size} cells a side:\n{drawing}");
         }
 
         foreach (var (y, row) in rows.Index())
@@ -70,7 +72,11 @@ internal sealed class MapSketch
             if (offsets is null || covered.Contains(main)) return;
             foreach (var cell in offsets.Select(offset => main + offset))
             {
-                if (!map.IsPlayable(cell) || !covered.Add(cell)) throw new FormatException($"The group at {main} has no room.");
+                if (!map.IsPlayable(cell) || !covered.Add(cell))
+                {
+                    throw new FormatException($"The group at {main} has no room.");
+                }
+
                 map.Cells[cell] = mark(map.Cells[cell]);
             }
         }
@@ -86,7 +92,8 @@ internal sealed class MapSketch
             var isFed = middle == ObstacleId.PortalEnd || landings.ContainsValue(cell) || IsInLeeOfWall(map, cell);
             var role = !map.IsPlayable(cell) ? TileType.None
                 : !isFed ? TileType.Start
-                : landings[cell] is null && middle != ObstacleId.PortalStart && !HasPlayable(map, cell, Forward(map, cell))
+                : landings[cell] is null && middle != ObstacleId.PortalStart
+                    && !HasPlayable(map, cell, Forward(map, cell))
                     ? TileType.End
                 : TileType.None;
             map.Cells[cell] = map.Cells[cell] with { Role = role };

@@ -36,7 +36,8 @@ public static class SketchWords
 
     private static readonly Dictionary<string, BlockType> Kinds = new (string Suffix, BlockType Kind)[]
     {
-        ("", BlockType.None), ("-", BlockType.LineH), ("|", BlockType.LineV), ("*", BlockType.Bomb), ("~", BlockType.Fly),
+        ("", BlockType.None), ("-", BlockType.LineH), ("|", BlockType.LineV),
+        ("*", BlockType.Bomb), ("~", BlockType.Fly),
     }.ToDictionary();
 
     public static int GoalId(string word) => word switch
@@ -79,7 +80,8 @@ public static class SketchWords
         if (!Obstacles.TryGetValue(name, out var id)) throw Unknown(word);
         if (id is PortalStart or PortalEnd) return cell with { Middle = new(id), PortalNum = number ?? -1 };
 
-        var definition = Table.All.FirstOrDefault(d => d.m_obstacleId == id && d.m_obstacleHp == (number ?? d.m_obstacleHp));
+        var definition =
+            Table.All.FirstOrDefault(d => d.m_obstacleId == id && d.m_obstacleHp == (number ?? d.m_obstacleHp));
         var pair = new ObstaclePair(id, definition?.m_obstacleHp ?? throw Unknown(word));
         return definition switch
         {
@@ -87,7 +89,8 @@ public static class SketchWords
             BlockObstacle { m_isOverImage: true } => cell with { Carried = pair },
             BlockObstacle => cell with { Carried = pair, Block = BlockCode.None },
             MidTileObstacle { m_isGoal: true } => cell with { Middle = pair, Role = TileType.End },
-            MidTileObstacle middle when !middle.FitsOn(TileType.None) => cell with { Middle = pair, Role = TileType.Start },
+            MidTileObstacle middle when !middle.FitsOn(TileType.None) =>
+                cell with { Middle = pair, Role = TileType.Start },
             MidTileObstacle => cell with { Middle = pair },
             TileObstacle { m_isBase: true } => cell with { Base = pair },
             _ => cell with { Top = pair },

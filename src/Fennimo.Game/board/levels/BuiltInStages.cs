@@ -9,5 +9,6 @@ public sealed class BuiltInStages : IBuiltInStages
 
     /// <summary>A stage is marked with its first goal.</summary>
     public string? IconOf(string levelText) =>
-        LevelCheck.TryRead(levelText, out _)?.Maps.SelectMany(map => map.Goals).Select(goal => $"{goal.Id}").FirstOrDefault();
+        LevelCheck.TryRead(levelText, out _)?.Maps.SelectMany(map => map.Goals).Select(goal => $"{goal.Id}")
+            .FirstOrDefault();
 }

@@ -20,7 +20,8 @@ public static class LevelCheck
     public static string? FindFault(string text) =>
         TryRead(text, out var fault) is { } level ? PlayFaults(level).FirstOrDefault() : fault;
 
-    public static string? FindFault(LevelMapJson level) => BuildFaults(level).Concat(PlayFaults(level)).FirstOrDefault();
+    public static string? FindFault(LevelMapJson level) =>
+        BuildFaults(level).Concat(PlayFaults(level)).FirstOrDefault();
 
     /// <summary>The level, if a board can be built from the text; else null and the reason.</summary>
     public static LevelMapJson? TryRead(string text, out string? fault)
@@ -61,7 +62,10 @@ public static class LevelCheck
             if (GoalFault(map.Goals) is { } goalFault) yield return $"{LevelReader.PlaceOf(index)} has {goalFault}.";
             foreach (var cell in map.Cells.Cells)
             {
-                if (CellFault(map.Cells[cell]) is { } fault) yield return $"{LevelReader.PlaceOf(index, cell)} has {fault}.";
+                if (CellFault(map.Cells[cell]) is { } fault)
+                {
+                    yield return $"{LevelReader.PlaceOf(index, cell)} has {fault}.";
+                }
             }
         }
     }
@@ -71,7 +75,8 @@ public static class LevelCheck
         HashSet<int> seen = [];
         foreach (var (id, _, _) in goals)
         {
-            var isKnown = id is (>= 0 and <= LevelGoal.LastColor) or LevelGoal.Lines or LevelGoal.Bombs or LevelGoal.Score
+            var isKnown =
+                id is (>= 0 and <= LevelGoal.LastColor) or LevelGoal.Lines or LevelGoal.Bombs or LevelGoal.Score
                 || Table.All.Any(definition => definition.m_obstacleId == id);
             if (!isKnown) return $"the unknown goal {id}";
             if (!seen.Add(id)) return $"the goal {id} twice";
@@ -113,13 +118,19 @@ public static class LevelCheck
         }
     }
 
-    /// <summary>Whether a block that falls from the cell to another falls back to it, without any portal's help.</summary>
+    /// <summary>
+    /// Whether a block that falls from the cell to another falls back to it, without any portal's help.
+    /// </summary>
     private static bool IsInWhirl(LevelMap map, Cell start)
     {
         var (cell, hasLeft) = (start, false);
         for (var steps = 0; steps < map.Cells.Cells.Length; steps++)
         {
-            if (map.Cells[cell].Middle.Id == ObstacleId.PortalStart || map.Downstream(cell) is not { } next) return false;
+            if (map.Cells[cell].Middle.Id == ObstacleId.PortalStart || map.Downstream(cell) is not { } next)
+            {
+                return false;
+            }
+
             if (next == start) return hasLeft;
             (cell, hasLeft) = (next, hasLeft || map.IsPlayable(next));
         }

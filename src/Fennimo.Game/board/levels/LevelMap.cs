@@ -8,7 +8,9 @@ public readonly record struct LevelGoal(int Id, int Quantity, int MakeCount)
     public const int Lines = 50, Bombs = 51, Score = 52;
 }
 
-/// <summary>One map of a level. A new one is all playable, with a row of start tiles above and of end tiles below.</summary>
+/// <summary>
+/// One map of a level. A new one is all playable, with a row of start tiles above and of end tiles below.
+/// </summary>
 public sealed class LevelMap
 {
     /// <summary>The rows, and the columns, of every map.</summary>
@@ -37,7 +39,9 @@ public sealed class LevelMap
 
     public bool IsPlayable(Cell cell) => IsInside(cell) && !IsHole(cell) && !IsWall(cell);
 
-    /// <summary>The playable cell or hole to which a block falls straight on from this one, perhaps by a portal.</summary>
+    /// <summary>
+    /// The playable cell or hole to which a block falls straight on from this one, perhaps by a portal.
+    /// </summary>
     public Cell? Downstream(Cell cell)
     {
         if (Cells[cell].Middle.Id == ObstacleId.PortalStart) return PortalEndOf(cell);

@@ -11,7 +11,9 @@ public readonly record struct ObstaclePair(int Id, int Hp = 1)
     public override string ToString() => $"{Id} with {Hp} hit points";
 }
 
-/// <summary>What a level says of one cell. A new one is an empty playable cell, which the level's start fills.</summary>
+/// <summary>
+/// What a level says of one cell. A new one is an empty playable cell, which the level's start fills.
+/// </summary>
 public readonly record struct LevelMapCell()
 {
     public const int Length = 13;

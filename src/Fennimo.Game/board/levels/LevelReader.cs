@@ -12,7 +12,10 @@ internal static class LevelReader
     {
         using var json = ParseJson(text);
         var root = json.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new LevelTextException("The level text is not a JSON object.");
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new LevelTextException("The level text is not a JSON object.");
+        }
 
         var level = new LevelMapJson();
         level.MapCount = Number(root, "mapCount") ?? level.MapCount;
@@ -57,7 +60,10 @@ internal static class LevelReader
         {
             foreach (var (x, cell) in Items(row, LevelMap.Size, $"{place}, row {y + 1}", "cells").Index())
             {
-                if (cell.ValueKind != JsonValueKind.Null) map.Cells[(x, y)] = ReadCell(cell, () => PlaceOf(index, (x, y)));
+                if (cell.ValueKind != JsonValueKind.Null)
+                {
+                    map.Cells[(x, y)] = ReadCell(cell, () => PlaceOf(index, (x, y)));
+                }
             }
         }
 
@@ -94,11 +100,16 @@ internal static class LevelReader
         json.ValueKind == JsonValueKind.Array ? [.. json.EnumerateArray().Select(item => ToInt(item, place))] : [];
 
     private static int? Number(JsonElement json, string key) =>
-        Member(json, key) is { ValueKind: not JsonValueKind.Undefined } member ? ToInt(member, () => $"\"{key}\"") : null;
+        Member(json, key) is { ValueKind: not JsonValueKind.Undefined } member
+            ? ToInt(member, () => $"\"{key}\"") : null;
 
     private static int ToInt(JsonElement json, Func<string> place)
     {
-        if (json.ValueKind != JsonValueKind.Number) throw new LevelTextException($"{place()} holds something that is no number.");
+        if (json.ValueKind != JsonValueKind.Number)
+        {
+            throw new LevelTextException($"{place()} holds something that is no number.");
+        }
+
         return json.TryGetSingle(out var number) && MathF.Abs(number) <= Largest
             ? (int)number
             : throw new LevelTextException($"{place()} holds a number that is too large.");

@@ -16,7 +16,8 @@ public sealed class ObstacleTable
     [
         .. IcePopSizes.Select((size, i) =>
             new TileObstacle { m_isFind = true, m_isBase = true, m_findPos = Rectangle(size), m_missionCount = 1 }
-                .Named(IcePop, "Ice pop", $"ice_pop_{i + 1}", icon: "ice_pop_icon", hp: i + 1).Sounding(Sounds.HitIcePop)),
+                .Named(IcePop, "Ice pop", $"ice_pop_{i + 1}", icon: "ice_pop_icon", hp: i + 1)
+                .Sounding(Sounds.HitIcePop)),
     ];
 
     public List<TileObstacle> Top { get; } =
@@ -57,7 +58,8 @@ public sealed class ObstacleTable
         .. UpTo(4, hp => new BlockObstacle { m_isFixed = true }
             .Staged(Chocolate, "Chocolate", "chocolate", hp)
             .BreakingFromTheSide(Sounds.HitChocolate, ObstacleEffects.Chocolate)),
-        new BlockObstacle { m_isFixed = true, m_isPassable = false }.Named(Stone, "Stone", "stone").Sounding(Sounds.HitStone),
+        new BlockObstacle { m_isFixed = true, m_isPassable = false }.Named(Stone, "Stone", "stone")
+            .Sounding(Sounds.HitStone),
         .. UpTo(2, hp => new BlockObstacle { m_isFixed = true, m_shouldBreakMatch = true }
             .Covering(Cage, "Cage", "cage", hp).Breaking(Sounds.HitCage, ObstacleEffects.Cage)),
         EscapeBlock(Bottle, "Bottle", "bottle", Sounds.HitBottle),
@@ -97,8 +99,15 @@ public sealed class ObstacleTable
         Fitting(id, $"Rolling pin {way}", $"rolling_pin_{way}", new() { m_isExpandTile = true, m_ExpandPos = step })
             .Sounding(Sounds.HitRollingPin);
 
-    private static BlockObstacle EscapeBlock(int id, string name, string sprite, AudioClip sound, bool leavesAnywhere = false) =>
-        new BlockObstacle { m_isGoalBlock = true, m_isEscapeBlock = true, m_isEscapeAnyWhere = leavesAnywhere, m_missionCount = 1 }
+    private static BlockObstacle EscapeBlock(
+        int id, string name, string sprite, AudioClip sound, bool leavesAnywhere = false) =>
+        new BlockObstacle
+        {
+            m_isGoalBlock = true,
+            m_isEscapeBlock = true,
+            m_isEscapeAnyWhere = leavesAnywhere,
+            m_missionCount = 1,
+        }
             .Named(id, name, sprite).Sounding(sound);
 
     private static BlockObstacle GingerbreadMan()

@@ -1,6 +1,8 @@
 namespace Fennimo.Tests;
 
-/// <summary>The game scene's board with a level built on it, but not in play: nothing is filled and nothing falls.</summary>
+/// <summary>
+/// The game scene's board with a level built on it, but not in play: nothing is filled and nothing falls.
+/// </summary>
 internal sealed class BareBoard
 {
     public BareBoard(long seed = 1)

@@ -54,7 +54,8 @@ public sealed class BlockTests
         });
 
         static IEnumerable<string?> Looks(Block block) =>
-            block.Node.GetBelow<SpriteRenderer>().Where(part => part.IsRunning).Select(part => part.Sprite?.Name).Order();
+            block.Node.GetBelow<SpriteRenderer>().Where(part => part.IsRunning).Select(part => part.Sprite?.Name)
+                .Order();
 
         Assert.Equal(board.Blocks.Select(Looks), copies.Select(Looks));
         Assert.Equal([4, 2, 1, 0], copies.Select(copy => copy.m_obstacleHp));

@@ -13,7 +13,8 @@ public sealed partial class LevelTextTests
         var level = Showcase.Level.ToLevel();
         var cells = level.Maps.SelectMany(map => map.Cells.Cells.Select(cell => map.Cells[cell])).ToList();
         var used = cells.SelectMany(cell => new[] { new(cell.Block), cell.Carried, cell.Base, cell.Middle, cell.Top });
-        Assert.Empty(new ObstacleTable().All.Select(d => new ObstaclePair(d.m_obstacleId, d.m_obstacleHp)).Except(used));
+        Assert.Empty(
+            new ObstacleTable().All.Select(d => new ObstaclePair(d.m_obstacleId, d.m_obstacleHp)).Except(used));
 
         var bare = new BareBoard();
         Assert.True(bare.Load(level.ToText()));

@@ -16,16 +16,19 @@ public sealed class MissionSettingTests
 
         Assert.DoesNotContain(1, draws);
         Assert.InRange(draws.Count(color => color == 2), 2850, 3150);
-        Assert.Equal(6, Enumerable.Range(0, 200).Select(_ => rules.GetRandomBlockNum(isLastPang: true)).Distinct().Count());
+        Assert.Equal(
+            6, Enumerable.Range(0, 200).Select(_ => rules.GetRandomBlockNum(isLastPang: true)).Distinct().Count());
     }
 
     [Fact]
     public void GoalsAndSuppliesAreCountedMapByMap()
     {
         var bare = new BareBoard();
-        bare.Load(new LevelSketch(".").Goal("berry", 2, makeCount: 1).Map(".").Goal("berry", 5, makeCount: -1).ToText());
+        bare.Load(
+            new LevelSketch(".").Goal("berry", 2, makeCount: 1).Map(".").Goal("berry", 5, makeCount: -1).ToText());
         var rules = bare.Game.Rules;
-        IEnumerable<bool> Supply(int map) => Enumerable.Range(0, 3).Select(_ => rules.MakeAllMissionBlock(ObstacleId.Berry, map));
+        IEnumerable<bool> Supply(int map) =>
+            Enumerable.Range(0, 3).Select(_ => rules.MakeAllMissionBlock(ObstacleId.Berry, map));
 
         Assert.Equal(5, rules.CheckMissionAllCount(ObstacleId.Berry, 0, decrease: 3));
         Assert.Equal(0, rules.CheckMission(ObstacleId.Cream, 1, decrease: 1));

@@ -74,14 +74,18 @@ public sealed class GravityTests : TurnTest
         Assert.Equal([4, 0], Game.Rules.m_missionMakeCounts[0][..2]);
     }
 
-    [Fact]
-    public void Blocks_that_a_portal_sends_round_in_a_circle_come_to_rest()
+    [Theory]
+    [InlineData("K+out1 / T / W / K+in1", 3)]
+    [InlineData("K+> T+v / W+^ K+<", 3)]
+    [InlineData("K+> _+> T+v / W+^ _+< K+<", 3)]
+    [InlineData("K+>+start _+> _+v / W+start _+^ _+<", 2)]
+    public void A_flow_that_runs_in_a_circle_comes_to_rest(string drawing, int blocksLeft)
     {
-        Play("K+out1 / T / W / K+in1");
+        Play(drawing);
 
-        Hammer((0, 1));
+        Hammer((0, 0));
 
-        Assert.Equal(3, Board.Blocks.Count(block => block.m_curPos.X == 0));
+        Assert.Equal(blocksLeft, Board.Blocks.Count(block => block.m_curPos.X < 7));
         AssertTidy();
     }
 

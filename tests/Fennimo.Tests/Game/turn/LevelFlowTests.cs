@@ -56,6 +56,29 @@ public sealed class LevelFlowTests : TurnTest
         Assert.Equal(coins + 10, Player.s_coinCount);
     }
 
+    [Theory]
+    [InlineData(19, "Level20")]
+    [InlineData(30, "af_engaged")]
+    public void A_milestone_is_reported_only_at_the_first_win(int level, string name)
+    {
+        Game.HavingReached(level);
+
+        for (var win = 0; win < 2; win++) Game.Play(Sketch(OneMatch, moves: 1).Goal("K", 3), level).Move((3, 0), Left);
+
+        Assert.Single(Game.Machine.Events, logged => $"{logged}".Contains(name));
+    }
+
+    [Fact]
+    public void A_cascade_that_would_never_end_is_thinned_with_more_colours()
+    {
+        Play(OneMatch);
+        Game.Rules.SetBlockTypeCount(1);
+
+        Game.Move((3, 0), Left);
+
+        Assert.True(Board.IsAtRest);
+    }
+
     [Fact]
     public void The_end_bonus_ends_when_nothing_is_left_to_turn_into_a_line()
     {

@@ -91,7 +91,7 @@ public sealed partial class PuzzleManager
         return count;
     }
 
-    /// <summary>A block that a designer left over a hole joins nothing: a match that began with it would never break.</summary>
+    /// <summary>A block left over a hole joins nothing: a match that began with it would never break.</summary>
     private bool CanJoinRun(Cell cell, Block block) =>
         IsInside(cell) && IsSameBlock(cell, block.m_blockIndex) && IsBlock(cell) && !IsMoving(cell);
 

@@ -74,14 +74,17 @@ public sealed class GravityTests : TurnTest
         Assert.Equal([4, 0], Game.Rules.m_missionMakeCounts[0][..2]);
     }
 
+    /// <summary>The level check refuses a plain circle, so an end tile breaks each until the level is open.</summary>
     [Theory]
     [InlineData("K+out1 / T / W / K+in1", 3)]
-    [InlineData("K+> T+v / W+^ K+<", 3)]
-    [InlineData("K+> _+> T+v / W+^ _+< K+<", 3)]
-    [InlineData("K+>+start _+> _+v / W+start _+^ _+<", 2)]
+    [InlineData("K+> T+v / W+^+plain K+<+end", 3)]
+    [InlineData("K+> _+> T+v / W+^+plain _+< K+<+end", 3)]
+    [InlineData("K+>+start _+> _+v / W+start _+^+end _+<", 2)]
     public void A_flow_that_runs_in_a_circle_comes_to_rest(string drawing, int blocksLeft)
     {
         Play(drawing);
+        var tiles = Board.m_tiles.Cells.Select(cell => Board.m_tiles[cell]);
+        foreach (var tile in tiles.Where(tile => tile.m_tileType == TileType.End)) tile.m_tileType = TileType.None;
 
         Hammer((0, 0));
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fennimo.Engine;
 
 /// <summary>One object of the scene tree: a place, some components and some children.</summary>
@@ -44,6 +46,13 @@ public sealed partial class Node : Entity
 
     internal LayoutGroup? Layout { get; set; }
 
+    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
+
+    /// <summary>What has ever been put in the subtree, so that a hit test can pass over the rest.</summary>
+    internal HitTest.Targets Targets { get; private set; }
+
     /// <summary>Adds a child, or moves one here from its old parent. Its local position stays as it is.</summary>
     public Node AddChild(Node child)
     {
@@ -58,6 +67,7 @@ public sealed partial class Node : Entity
         if (_children == NoChildren) _children = [];
         _children.Add(child);
         child.Parent = this;
+        Offer(child.Targets);
         Layout?.Invalidate();
         child.Refresh();
         return child;
@@ -67,6 +77,7 @@ public sealed partial class Node : Entity
     {
         component.Node = this;
         _components.Add(component);
+        Offer(HitTest.TargetOf(component));
         component.Attach();
         component.Create();
         component.Synchronize();
@@ -134,11 +145,26 @@ public sealed partial class Node : Entity
 
     internal static Node Root(string name) => new(name) { _isRoot = true, IsActiveInTree = true };
 
+    private void Offer(HitTest.Targets targets)
+    {
+        for (var node = this; node is not null && (targets & ~node.Targets) != 0; node = node.Parent)
+        {
+            node.Targets |= targets;
+        }
+    }
+
     private void Detach()
     {
-        Parent?._children.Remove(this);
+        Parent?.Drop(this);
         Parent?.Layout?.Invalidate();
         Parent = null;
+    }
+
+    private void Drop(Node child)
+    {
+        var index = _children.Count - 1;
+        while (_children[index] != child) index--;
+        _children.RemoveAt(index);
     }
 
     /// <summary>Updates the whole subtree's state first, so that no callback meets a tree half switched.</summary>
@@ -165,7 +191,7 @@ public sealed partial class Node : Entity
         var isActive = IsActive && !_isDying && (_isRoot || Parent is { IsActiveInTree: true });
         if (isActive == IsActiveInTree) return;
         IsActiveInTree = isActive;
-        affected.AddRange(_components);
+        foreach (var component in _components) affected.Add(component);
         foreach (var child in _children) child.Propagate(affected);
     }
 

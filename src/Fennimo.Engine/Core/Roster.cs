@@ -15,6 +15,7 @@ internal sealed class Roster(World world, Component.Hooks hook, Action<Component
     /// <summary>Calls every member that is due and drops those that have no more use for the callback.</summary>
     public void Run()
     {
+        if (_members.Count == 0) return;
         var kept = 0;
         for (var i = 0; i < _members.Count; i++)
         {

@@ -9,6 +9,16 @@ internal struct HitTest
     private Component? _best;
     private int _bestOrder;
 
+    [Flags]
+    public enum Targets { None = 0, Widgets = 1, Colliders = 2 }
+
+    public static Targets TargetOf(Component component) => component switch
+    {
+        Touchable => Targets.Widgets,
+        Engine.Collider => Targets.Colliders,
+        _ => Targets.None,
+    };
+
     public static Touchable? Widget(World world, Vector2 point) => (Touchable?)Run(world, point, seeksWidget: true);
 
     public static Node? Collider(World world, Vector2 point) => Run(world, point, seeksWidget: false)?.Node;
@@ -29,15 +39,14 @@ internal struct HitTest
 
     private void Visit(Node node, Matrix3x2 toWorld, Rect rect, int canvasOrder, bool isClipped)
     {
-        if (!node.IsActiveInTree || (node.Canvas is not null && !_seeksWidget)) return;
         toWorld = node.Canvas?.ToWorld ?? node.ToParent(rect, Pose.Rest) * toWorld;
         rect = node.RectOf(node.ExtentIn(rect.Size));
         if (node.Canvas is { } canvas) (canvasOrder, isClipped) = (canvas.SortingOrder, !_isInPortrait);
         isClipped = (isClipped && !node.FillsScreen) || (node.Clips && !IsHit(rect, toWorld));
 
-        for (var i = 0; i < node.Components.Count && !isClipped; i++)
+        for (var i = 0; i < node.ComponentSpan.Length && !isClipped; i++)
         {
-            switch (node.Components[i])
+            switch (node.ComponentSpan[i])
             {
                 case Touchable { Enabled: true } widget when _seeksWidget && canvasOrder >= _bestOrder:
                     if (IsHit(rect, toWorld)) (_best, _bestOrder) = (widget, canvasOrder);
@@ -48,8 +57,15 @@ internal struct HitTest
             }
         }
 
-        for (var i = 0; i < node.Children.Count; i++) Visit(node.Children[i], toWorld, rect, canvasOrder, isClipped);
+        foreach (var child in node.ChildSpan)
+        {
+            if (MayHoldTarget(child)) Visit(child, toWorld, rect, canvasOrder, isClipped);
+        }
     }
+
+    private readonly bool MayHoldTarget(Node node) => node.IsActiveInTree && (_seeksWidget
+        ? (node.Targets & Targets.Widgets) != 0
+        : (node.Targets & Targets.Colliders) != 0 && node.Canvas is null);
 
     private readonly bool IsHit(Rect rect, in Matrix3x2 toWorld) =>
         Matrix3x2.Invert(toWorld, out var toLocal) && rect.Contains(Vector2.Transform(_point, toLocal));

@@ -54,7 +54,7 @@ public sealed class Sequence : Tween
         {
             IsOver |= !tween.Target.IsAlive;
             if (!IsActive) return;
-            if (tween.IsActive && tween.Seek(time - start)) tween.Complete();
+            if (tween.IsActive && !tween.IsWaiting(time - start) && tween.Seek(time - start)) tween.Complete();
         }
     }
 }

@@ -104,10 +104,12 @@ public abstract class Tween
         IsOver = true;
     }
 
+    internal bool IsWaiting(double time) => time < _delay - Clock.Epsilon;
+
     /// <summary>Shows the state at this time since the tween's creation. True when that is its end.</summary>
     internal bool Seek(double time)
     {
-        if (time < _delay - Clock.Epsilon) return false;
+        if (IsWaiting(time)) return false;
         if (!_hasBegun)
         {
             _hasBegun = true;

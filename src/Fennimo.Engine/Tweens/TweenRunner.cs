@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fennimo.Engine;
 
 /// <summary>All running tweens of a world.</summary>
@@ -13,7 +15,13 @@ public sealed class TweenRunner(World world)
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 
-    internal void Kill(Entity target, bool complete) => Kill(target, static (owner, target) => owner == target, complete);
+    internal void Kill(Entity target, bool complete)
+    {
+        for (int i = 0, count = _tweens.Count; i < count; i++)
+        {
+            if (_tweens[i].Target == target && !_tweens[i].IsNested) _tweens[i].Kill(complete);
+        }
+    }
 
     internal void KillBelow(Node root) =>
         Kill(root, static (owner, root) => (owner as Node ?? ((Component)owner).Node).IsWithin(root), complete: false);
@@ -22,13 +30,17 @@ public sealed class TweenRunner(World world)
     internal void Advance()
     {
         _due.Clear();
-        for (int i = 0, count = _tweens.Count; i < count; i++)
+        var (delta, count) = (world.Clock.Delta, _tweens.Count);
+        for (var next = 0; next < count;)
         {
-            var tween = _tweens[i];
-            if (tween.IsNested || !tween.IsActive) continue;
-            if (!tween.IsUnscaled && world.Clock.Delta == 0 && tween.EndTime > 0) continue;
-            tween.Elapsed += tween.IsUnscaled ? Clock.Step : world.Clock.Delta;
-            if (Seek(tween)) _due.Add(((long)Math.Round((tween.EndTime - tween.Elapsed) / Clock.Epsilon), i));
+            try
+            {
+                while (next < count) Advance(next++, delta);
+            }
+            catch (Exception fault) when (!world.ThrowsOnFault)
+            {
+                world.Write(LogLevel.Error, fault.ToString());
+            }
         }
 
         _due.Sort();
@@ -37,20 +49,31 @@ public sealed class TweenRunner(World world)
             if (_tweens[index].IsActive) world.Guard(_tweens[index], static tween => tween.Complete());
         }
 
-        _tweens.RemoveAll(static tween => tween.IsNested || !tween.IsActive);
+        Sweep();
     }
 
-    private bool Seek(Tween tween)
+    private void Advance(int index, float delta)
     {
-        try
+        var tween = _tweens[index];
+        if (tween.IsNested || !tween.IsActive) return;
+        if (!tween.IsUnscaled && delta == 0 && tween.EndTime > 0) return;
+        tween.Elapsed += tween.IsUnscaled ? Clock.Step : delta;
+        if (tween.IsWaiting(tween.Elapsed) || !tween.Seek(tween.Elapsed)) return;
+        _due.Add(((long)Math.Round((tween.EndTime - tween.Elapsed) / Clock.Epsilon), index));
+    }
+
+    private void Sweep()
+    {
+        var tweens = CollectionsMarshal.AsSpan(_tweens);
+        var kept = 0;
+        for (var i = 0; i < tweens.Length; i++)
         {
-            return tween.Seek(tween.Elapsed);
+            if (tweens[i].IsNested || !tweens[i].IsActive) continue;
+            if (kept != i) tweens[kept] = tweens[i];
+            kept++;
         }
-        catch (Exception fault) when (!world.ThrowsOnFault)
-        {
-            world.Write(LogLevel.Error, fault.ToString());
-            return false;
-        }
+
+        _tweens.RemoveRange(kept, tweens.Length - kept);
     }
 
     private void Kill<T>(T key, Func<Entity, T, bool> matches, bool complete)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fennimo.Game;
 
 /// <summary>
@@ -10,12 +12,16 @@ public readonly record struct Cell(int X, int Y)
 
     public static implicit operator Cell((int X, int Y) pair) => new(pair.X, pair.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Cell operator +(Cell a, Cell b) => new(a.X + b.X, a.Y + b.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Cell operator -(Cell a, Cell b) => new(a.X - b.X, a.Y - b.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Cell operator -(Cell a) => new(-a.X, -a.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Cell operator *(Cell a, int factor) => new(a.X * factor, a.Y * factor);
 
     public Vector2 ToVector() => new(X, Y);

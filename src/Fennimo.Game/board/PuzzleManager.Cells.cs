@@ -30,13 +30,13 @@ public sealed partial class PuzzleManager
         return middle with { Y = middle.Y - (ObjectManager.Instance?.m_adsPos.Y ?? 0) };
     }
 
-    public bool IsInside(Cell pos) => pos.X >= 0 && pos.X < m_boardSizeH && pos.Y >= 0 && pos.Y < m_boardSizeV;
+    public bool IsInside(Cell pos) => (uint)pos.X < (uint)m_boardSizeH && (uint)pos.Y < (uint)m_boardSizeV;
 
     public bool IsTileHole(Cell pos) => m_tiles[pos] is { m_isActive: false, m_isPassable: true };
 
     public bool IsTileFixed(Cell pos) => !m_tiles[pos].m_isPassable;
 
-    public bool IsEmptyBlock(Cell pos) => m_tiles[pos].IsPlayable && !m_blocks[pos].Exists();
+    public bool IsEmptyBlock(Cell pos) => !m_blocks[pos].Exists() && m_tiles[pos].IsPlayable;
 
     public bool IsBlockFixed(Cell pos) => m_blocks[pos] is { IsAlive: true, m_isFixed: true };
 

@@ -98,6 +98,7 @@ public sealed partial class PuzzleManager
         var gravity = GravityAt(cell);
         var forward = Forward(gravity);
         var sides = PosChecker.s_gravityCheck[(int)gravity].AsSpan(1);
+        if (!IsGap(cell + sides[0] + forward) && !IsGap(cell + sides[1] + forward)) return null;
         foreach (var offset in sides)
         {
             var (side, diagonal) = (cell + offset, cell + offset + forward);
@@ -117,6 +118,8 @@ public sealed partial class PuzzleManager
 
         return null;
     }
+
+    private bool IsGap(Cell cell) => IsInside(cell) && IsEmptyBlock(cell);
 
     private void AddStep(Cell cell) =>
         m_path.Add(new VectorGravity(GetTilePos(cell), cell, m_tiles[cell].m_gravityType));

@@ -5,6 +5,8 @@ public sealed partial class PuzzleManager
 {
     private Grid<int> m_departures = null!;
     private int m_madeBlockCount;
+
+    /// <summary>The gaps that are open and those that new blocks have filled.</summary>
     private int m_gapCount;
 
     /// <summary>Lists what feeds or blocks a lane: fixed cells, start tiles and portals.</summary>
@@ -97,14 +99,15 @@ public sealed partial class PuzzleManager
         m_departures[cell]++;
     }
 
-    /// <summary>Counts the gaps that are open and those that new blocks have filled.</summary>
-    private void CountGaps()
+    private int GapCount()
     {
-        m_gapCount = m_madeBlockCount;
+        var count = 0;
         foreach (var cell in m_blocks.Cells)
         {
-            if (IsEmptyBlock(cell)) m_gapCount++;
+            if (IsEmptyBlock(cell)) count++;
         }
+
+        return count;
     }
 
     private void ForgetDepartures()

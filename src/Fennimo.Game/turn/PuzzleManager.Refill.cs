@@ -25,9 +25,12 @@ public sealed partial class PuzzleManager
             if (IsPortalWaiting(end)) return true;
         }
 
+        // Most polls find every slot taken, and then only an exit can offer a way.
+        var hasGap = GapCount() > 0;
         foreach (var cell in m_blocks.Cells)
         {
-            if (IsLoose(cell) && (IsHeldUp(m_blocks[cell]!) || PreCheckPlace(cell))) return true;
+            if (!IsLoose(cell)) continue;
+            if (IsHeldUp(m_blocks[cell]!) || ((hasGap || IsGoalBlock(cell)) && PreCheckPlace(cell))) return true;
         }
 
         return false;
@@ -39,7 +42,7 @@ public sealed partial class PuzzleManager
     /// <summary>Makes and places blocks until every start tile holds one, so that they fall in trains.</summary>
     private void AddNewBlocks(List<Tile> startTiles)
     {
-        CountGaps();
+        m_gapCount = m_madeBlockCount + GapCount();
         Span<int> entered = stackalloc int[startTiles.Count];
         var mayEscape = Dice.Game.Below(100) < EscapePercent;
         do

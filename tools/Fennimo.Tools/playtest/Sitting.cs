@@ -58,6 +58,9 @@ public sealed class Sitting
         var player = Static.Instance;
         player.s_item1Count = player.s_item2Count = player.s_item3Count = BoosterStock;
 
+        // A full pig counts down to the day it empties, which is no leftover of a level.
+        GoldPig.Empty();
+
         // The lesson on a player's first coin stops the clock, which the random bot is there to try.
         GameData.Instance.IsFirstGoldPigCoin = play.Bot == BotKind.Random;
         _game.World.GameDice.Reseed(play.Seed);

@@ -17,7 +17,7 @@ public sealed partial class PuzzleManager
         public void Mark(Block block) => block.m_willReverseTile |= IsReverse;
     }
 
-    /// <summary>Fires the special on the cell, if there is one, and returns the seconds until its effect ends.</summary>
+    /// <summary>Fires the special on the cell, if any, and returns the seconds until its effect ends.</summary>
     public float CheckItem(Cell pos, float delay)
     {
         if (m_blocks[pos] is not { } block) return 0;
@@ -100,7 +100,7 @@ public sealed partial class PuzzleManager
     private void PopByEffect(Cell cell, float time, bool noCheckSidBlock = false, int popNumber = 0) =>
         DeleteItemBlockFunc(-1, cell, checkStar: true, time, isItemBreak: true, noCheckSidBlock, popNumber);
 
-    /// <summary>Pops a line or a bomb. False when an obstacle drawn over it takes the hit and stops the effect.</summary>
+    /// <summary>Pops a line or a bomb. False when a cover over it takes the hit and stops the effect.</summary>
     private bool TryBreakOut(Block special, float time)
     {
         special.m_willBreak = true;

@@ -8,7 +8,7 @@ public sealed partial class PuzzleManager
 
     private sealed record Flight(Block Copy, Cell From, Block Target, Cell To, bool IsReverse);
 
-    /// <summary>The direction from the first point to the second, in degrees counter-clockwise from the right.</summary>
+    /// <summary>From the first point to the second, in degrees counter-clockwise from the right.</summary>
     public static float getAngle(Vector2 pos1, Vector2 pos2) =>
         float.RadiansToDegrees(MathF.Atan2(pos2.Y - pos1.Y, pos2.X - pos1.X));
 
@@ -156,7 +156,8 @@ public sealed partial class PuzzleManager
     }
 
     private static bool AsksForColour(Block block) =>
-        block.m_obstacle is { m_isInit: true } and ({ m_isColorPie: true } or { m_isColorBlock: true, m_blockIndex: >= 0 });
+        block.m_obstacle.m_isInit
+        && block.m_obstacle is { m_isColorPie: true } or { m_isColorBlock: true, m_blockIndex: >= 0 };
 
     private void PopByFly(Block target, int colour)
     {

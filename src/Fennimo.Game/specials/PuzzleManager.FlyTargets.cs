@@ -42,7 +42,8 @@ public sealed partial class PuzzleManager
     private List<Block> GoalTargets(Cell fly, out bool isReverse)
     {
         (var isTileReverseMission, var isEscapeAnyWhere, var isFindMission, isReverse) = (false, false, false, false);
-        return MakeRandBlockForFly(fly, ref isTileReverseMission, ref isEscapeAnyWhere, ref isFindMission, ref isReverse);
+        return MakeRandBlockForFly(
+            fly, ref isTileReverseMission, ref isEscapeAnyWhere, ref isFindMission, ref isReverse);
     }
 
     /// <summary>Only the first sign in each row counts.</summary>
@@ -78,12 +79,12 @@ public sealed partial class PuzzleManager
     private static bool IsClearedFromLane(Block block) =>
         !IsSpokenFor(block) && block.IsBreakable() && (block.m_blockType == BlockType.None || FiresWhenHit(block));
 
-    private static bool ServesGoal(Block block) => block.m_obstacle.m_isInit
+    private bool ServesGoal(Block block) => block.m_obstacle.m_isInit
         ? IsGoalOfMap(block.m_obstacle.m_obstacleId)
         : IsGoalOfMap(block.m_blockIndex)
             || IsGoalOfMap(ObjectManager.Instance!.m_obsLineId) || IsGoalOfMap(ObjectManager.Instance.m_obsBombId);
 
-    private static bool IsGoalOfMap(int id) => Static.Instance.s_missionSetting.IsMissionItem(id, Static.Instance.s_selectedMapIndex);
+    private bool IsGoalOfMap(int id) => Rules.IsMissionItem(id, MapIndex);
 
     private bool CanTakeReverseTile(Block block) =>
         m_tiles[block.m_curPos] is { m_isActive: true, m_obstacle.m_isInit: false } && !ShrugsOffFly(block);

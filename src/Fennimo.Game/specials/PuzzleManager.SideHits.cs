@@ -24,7 +24,7 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>Nudges the block at <c>pos + checkPos</c> away from pos; half as far when it is two cells off.</summary>
+    /// <summary>Nudges the block at <c>pos + checkPos</c> away from pos; half as far from two cells off.</summary>
     public void PunchSideBlock(Cell pos, Cell checkPos, float delay)
     {
         static float Swing(int cells) => Math.Sign(cells) * (Math.Abs(cells) > 1 ? NudgeDistance / 2 : NudgeDistance);

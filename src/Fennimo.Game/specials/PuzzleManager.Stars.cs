@@ -15,7 +15,8 @@ public sealed partial class PuzzleManager
         UseItem(m_prefabStar, pos, 0);
         var effect = s_isNoParticle ? null : m_useItemObject;
 
-        var targets = Static.Instance.ShuffleList(BlocksWhere(block => block.m_blockIndex == colour && !block.m_isLastPang));
+        var ofColour = BlocksWhere(block => block.m_blockIndex == colour && !block.m_isLastPang);
+        var targets = Static.Instance.ShuffleList(ofColour);
         var blastTime = StarTurnTime(targets.Count);
         RattleBoard(m_starDelay, FxManager.Instance.m_breakLine3,
             shaken: () => FxManager.Instance.PlayFx(FxManager.Instance.m_breakStar, 0.8f, blastTime - 1.5f));

@@ -53,7 +53,7 @@ public sealed partial class PuzzleManager
         if (!IsInside(beyond)) m_tiles[next].RemoveExpandTile();
         else if (!CanExpandTo(beyond)) m_tiles[next].BreakExpandTile();
 
-        foreach (var direction in PosChecker.s_checkCross) SetOutLineEachTile(next.Y + direction.Y, next.X + direction.X);
+        foreach (var side in PosChecker.s_checkCross) SetOutLineEachTile(next.Y + side.Y, next.X + side.X);
     }
 
     private bool CanExpandTo(Cell cell) => IsInside(cell) && (IsTileFixed(cell) || IsTileHole(cell));

@@ -33,6 +33,7 @@ public static partial class Shots
         Strip("StarWithBomb", "a=@ b=R*", stepsApart: 11),
         Strip("StarWithFly", "a=@ b=R~", stepsApart: 11),
         Strip("BigStar", "a=@ b=@", stepsApart: 8),
+        Strip("Mouse", "a=O b=Y c=O d=O", stepsApart: 8, layer: ". bubble+mouse\n. .\n. .\n. ."),
         Strip("Obstacles", "a=O* b=R*", layer: """
             . .      .          .       .      .        .     . .
             . .      .          .       .      .        .     . .

@@ -5,7 +5,7 @@ namespace Fennimo.Tools;
 /// <summary>A picture to take: the script that brings a game that has just been launched to the moment.</summary>
 public sealed record Shot(string Name, Action<GameDriver> Stage)
 {
-    /// <summary>Writes the picture to the path: the screen as it is, unless the shot is of something in motion.</summary>
+    /// <summary>Writes the picture to the path: the screen as it is, unless the shot shows motion.</summary>
     public Action<GameDriver, string> Write { get; init; } = (game, path) => game.Screenshot(path);
 }
 

@@ -67,7 +67,8 @@ public static class BlockEffects
     /// <summary>The light stays behind the block, whose new look is the point.</summary>
     private static Template Appearing(string name, Color light, float size, Color[]? sparks = null)
     {
-        ParticleStyle[] behind = [Flash(size, 0.4f, light), Wave("fx_rays", size * 1.3f, 0.5f, light) with { Spin = 120 }];
+        ParticleStyle[] behind =
+            [Flash(size, 0.4f, light), Wave("fx_rays", size * 1.3f, 0.5f, light) with { Spin = 120 }];
         ParticleStyle[] inFront =
         [
             Wave("fx_ring", size, 0.35f, Color.White) with { Growth = new((0, 0.45f), (1, 1, Ease.OutCubic)) },

@@ -24,7 +24,8 @@ public static class Creatures
         Direction = (245, 295),
     };
 
-    private static readonly ParticleStyle Aura = Flash(1.3f, Tempo.Flight, Color.White.WithAlpha(0.7f)) with { Fade = Opaque };
+    private static readonly ParticleStyle Aura =
+        Flash(1.3f, Tempo.Flight, Color.White.WithAlpha(0.7f)) with { Fade = Opaque };
 
     public static readonly Template Butterfly = new("Butterfly", () =>
     {

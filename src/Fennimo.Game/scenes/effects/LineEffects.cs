@@ -44,13 +44,14 @@ public static class LineEffects
         new Node("", Squadron(Sweep), Squadron(SecondSweep).Rotated(90))
             .Rotated(degrees).Emitting(OverBlocks, WaveStarts).Lasting(Tempo.BetweenWaves + Launch + 1.3f));
 
-    /// <summary>Its rockets are large enough to hide those of the single lines that some of its lanes also show.</summary>
+    /// <summary>Its rockets are large, to hide those of the single lines that some lanes also show.</summary>
     private static Node Squadron(AnimationClip sweep)
     {
         Node Abreast() => new("", Enumerable.Range(-1, 3).Select(lane =>
             Rocket(Foremost + 2).Scaled(1.3f).At(0, lane * Pieces.CellSize)));
 
-        return new Node("", Beam(4, Fire.WithAlpha(0.5f)), Abreast(), Abreast().Rotated(180)).With(Animator.Playing(sweep));
+        return new Node("", Beam(4, Fire.WithAlpha(0.5f)), Abreast(), Abreast().Rotated(180))
+            .With(Animator.Playing(sweep));
     }
 
     private static Node Beam(float width, Color color) =>

@@ -2,17 +2,18 @@ using static Fennimo.Game.Particles;
 
 namespace Fennimo.Game;
 
-/// <summary>What flies off an obstacle. In each list the final break comes first, then the hit that only chips.</summary>
+/// <summary>What flies off an obstacle: first at the final break, then at a hit that only chips it.</summary>
 public static class ObstacleEffects
 {
     private static readonly Color[] Baked = Colors(0xE9B263, 0xC98A3E, 0xF7D79A);
     private static readonly Color[] Ginger = Colors(0xB9692E, 0x8F4A1D, 0xFFF4E2);
+    private static readonly Color[] Cocoa = Colors(0x8A4B28, 0x6B3519, 0xB06E42);
     private static readonly Color[] Steam = Colors(0xFFFFFF, 0xFFF1DC);
 
     public static readonly Template[] Cracker = Crumbling("Cracker", "fx_crumb", Baked);
     public static readonly Template[] Syrup = Splashing("Syrup", Colors(0xFFB52E, 0xE8861A));
     public static readonly Template[] Berry = Splashing("Berry", Colors(0xE0306A, 0x9C1F6B, 0xFF8FB4));
-    public static readonly Template[] Chocolate = Crumbling("Chocolate", "fx_crumb", Colors(0x8A4B28, 0x6B3519, 0xB06E42));
+    public static readonly Template[] Chocolate = Crumbling("Chocolate", "fx_crumb", Cocoa);
     public static readonly Template[] Cage = Crumbling("Cage", "fx_confetti", Colors(0xDDE4F2, 0x9AA6C4));
     public static readonly Template[] Ice = Crumbling("Ice", "fx_shard", Colors(0xE6F8FF, 0xA5E3FF, 0x6FC8F5));
     public static readonly Template[] Snail = Crumbling("Snail", "fx_shard", Colors(0xF2A65A, 0xC9733A, 0xBFE37A));
@@ -71,5 +72,6 @@ public static class ObstacleEffects
     ];
 
     private static Template Iced(string name, ParticleStyle crumbs, ParticleStyle icing) => new(name, () =>
-        new Node("", new Node().Emitting(OverBlocks, icing)).Emitting(OverBlocks, crumbs).With(new AutoDestroyParticle()));
+        new Node("", new Node().Emitting(OverBlocks, icing))
+            .Emitting(OverBlocks, crumbs).With(new AutoDestroyParticle()));
 }

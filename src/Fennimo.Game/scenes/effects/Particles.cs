@@ -1,6 +1,6 @@
 namespace Fennimo.Game;
 
-/// <summary>The few kinds of particle that all effects are mixed from. Lengths are world units; a cell is 0.7.</summary>
+/// <summary>The kinds of particle that all effects are mixed from. Lengths are world units; a cell is 0.7.</summary>
 public static class Particles
 {
     public const int BehindBlocks = DrawOrder.Block - 1;
@@ -130,7 +130,7 @@ public static class Particles
     public static ParticleStyle[] After(float seconds, params ParticleStyle[] styles) =>
         [.. styles.Select(style => style with { Delay = style.Delay + seconds })];
 
-    /// <summary>An effect of particles alone, which goes when they have played. Later styles are drawn on top.</summary>
+    /// <summary>Particles alone, which go when they have played. Later styles are drawn on top.</summary>
     public static Template Burst(string name, params ParticleStyle[] styles)
     {
         var life = styles.Max(style => style.Delay + style.Duration + style.Life.Max);

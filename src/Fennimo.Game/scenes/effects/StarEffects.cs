@@ -40,13 +40,16 @@ public static class StarEffects
         [
             Flash(6, 0.45f, Gold.WithAlpha(0.6f)),
             Wave("fx_rays", 14, 1, Gold.WithAlpha(0.55f)) with { Spin = 40, Blend = Blend.Additive },
-            .. Rainbow.Select((color, ring) => Wave("fx_ring", 9.5f - 0.7f * ring, 0.8f, color) with { Delay = 0.02f * ring }),
+            .. Rainbow.Select((color, ring) =>
+                Wave("fx_ring", 9.5f - 0.7f * ring, 0.8f, color) with { Delay = 0.02f * ring }),
             Sparks(50, 5, Rainbow) with { Size = (0.25f, 0.55f), Life = (0.6f, 1.1f) },
             Confetti(90, 5),
         ]),
     ];
 
-    private static readonly ParticleStyle Crackle = Glints(3, Color.White, Gold) with { Life = (0.2f, 0.3f), Size = 0.34f };
+    private static readonly ParticleStyle Crackle =
+        Glints(3, Color.White, Gold) with { Life = (0.2f, 0.3f), Size = 0.34f };
+
     private static readonly ParticleStyle Impact = Wave("fx_ring", 1.2f, 0.25f, Color.White);
 
     /// <summary>The board ends it, by playing its finish.</summary>
@@ -57,7 +60,8 @@ public static class StarEffects
                 Halo(),
                 new Node("Star", Picture("block_star", Foremost).With(Animator.Playing(Motion.Spin))),
                 new Node("Blast").Emitting(OverBlocks, Blast).Hidden())
-            .With(new Animator(Wake, Finish) { Initial = Wake.Name }, player, new StarBigEffect { m_animator = player });
+            .With(new Animator(Wake, Finish) { Initial = Wake.Name })
+            .With(player, new StarBigEffect { m_animator = player });
     });
 
     public static readonly Template BigStar = new("Big Star", () =>
@@ -78,5 +82,6 @@ public static class StarEffects
 
     private static Node Halo() => new("Halo",
         Picture("fx_glow", OverBlocks, Gold, Blend.Additive).Scaled(1.8f),
-        Picture("fx_rays", OverBlocks, Color.White.WithAlpha(0.7f), Blend.Additive).With(Animator.Playing(Motion.Turn)));
+        Picture("fx_rays", OverBlocks, Color.White.WithAlpha(0.7f), Blend.Additive)
+            .With(Animator.Playing(Motion.Turn)));
 }

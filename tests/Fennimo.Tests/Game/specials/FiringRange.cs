@@ -62,7 +62,7 @@ internal sealed class FiringRange
     /// <summary>Compares with a drawing in which "x" is a block that is gone, or has an effect's pop coming.</summary>
     public void AssertStruck(string drawing) => Assert.Equal(drawing, string.Join('\n', _cells
         .GroupBy(cell => cell.Y).Reverse()
-        .Select(row => string.Join(' ', row.Select(cell => Board.m_blocks[cell] is { m_isItemBreak: false } ? '.' : 'x')))));
+        .Select(row => string.Join(' ', row.Select(cell => IsStruck(cell) ? 'x' : '.')))));
 
     /// <summary>No block is busy, and every effect object has gone.</summary>
     public void AssertCalm()
@@ -72,6 +72,8 @@ internal sealed class FiringRange
         Assert.Empty(Board.m_particleParent.Children);
         Assert.Equal(0, Board.Node.Y);
     }
+
+    private bool IsStruck(Cell cell) => Board.m_blocks[cell] is null or { m_isItemBreak: true };
 
     private float PlayOut(Func<float> start)
     {

@@ -34,7 +34,7 @@ public class FlyTests
     [InlineData("Y~ . . . R- .", BlockType.None, "x x x x x x")]
     [InlineData("Y~ . . . R .", BlockType.Bomb, "x . x x x x")]
     [InlineData("Y~ . . R-+cage", BlockType.None, "x . . .")]
-    public void A_fly_pops_or_fires_its_target_after_giving_it_what_it_carries(string drawing, BlockType load, string struck)
+    public void A_fly_hands_over_its_load_and_pops_or_fires_its_target(string drawing, BlockType load, string struck)
     {
         var range = new FiringRange(drawing, "R", "cage");
         range[0, 0].m_flyBlockType = load;

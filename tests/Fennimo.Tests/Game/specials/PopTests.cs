@@ -22,7 +22,7 @@ public class PopTests
     [InlineData("snail2", "snail", 2, false)]
     [InlineData("G+ice2", "ice", 2, true)]
     [InlineData("teddy+ice2", "teddy", 2, false)]
-    public void Side_hits_wear_an_obstacle_down_and_the_last_counts_it(string words, string goal, int hits, bool blockStays)
+    public void Side_hits_wear_an_obstacle_down_to_its_goal(string words, string goal, int hits, bool blockStays)
     {
         var range = new FiringRange($"R {words}", goal);
         for (var hit = 1; hit <= hits; hit++)
@@ -89,7 +89,8 @@ public class PopTests
         var (berry, follower) = (range[1, 1], range[1, 2]);
         range.Board.BreakSideBlock((0, 1), 0.5f, noCheckSidBlock: false);
         range[1, 0].Node.DestroyNow();
-        (range.Board.m_blocks[(1, 0)], range.Board.m_blocks[(1, 1)], range.Board.m_blocks[(1, 2)]) = (berry, follower, null);
+        var slots = range.Board.m_blocks;
+        (slots[(1, 0)], slots[(1, 1)], slots[(1, 2)]) = (berry, follower, null);
         (berry.m_curPos, follower.m_curPos) = ((1, 0), (1, 1));
 
         range.Game.Wait(1);
@@ -122,11 +123,12 @@ public class PopTests
     [Theory]
     [InlineData(". . . . . pin>+start # _ .", 5, TileType.None)]
     [InlineData(". . . . . . pin>+start # _", 6, TileType.Start)]
-    public void A_rolling_pin_makes_a_cell_with_each_use_and_takes_its_role_along(string drawing, int x, TileType lastRole)
+    public void A_rolling_pin_makes_cells_and_takes_its_role_along(string drawing, int x, TileType lastRole)
     {
         var range = new FiringRange(drawing);
         range.Clear((x, 0));
-        Assert.Equal((TileType.None, TileType.Start), (range.TileAt(x, 0).m_tileType, range.TileAt(x + 1, 0).m_tileType));
+        Assert.Equal(TileType.None, range.TileAt(x, 0).m_tileType);
+        Assert.Equal(TileType.Start, range.TileAt(x + 1, 0).m_tileType);
         Assert.Equal((true, false), (range.TileAt(x + 1, 0).IsPlayable, range.TileAt(x + 2, 0).IsPlayable));
 
         range.Board.BreakBlock((x + 1, 0));

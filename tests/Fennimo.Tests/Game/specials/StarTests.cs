@@ -15,7 +15,8 @@ public class StarTests
 
         Aim(range[0, 0], BlockType.None);
         var board = range.Board;
-        var blast = board.m_starDelay + 4 * board.m_starSpreadDuration + board.m_starLineWait + 2 * board.m_starLineDuration;
+        var blast = board.m_starDelay + 4 * board.m_starSpreadDuration
+            + board.m_starLineWait + 2 * board.m_starLineDuration;
         Assert.Equal(blast + 1, range.Fire(0, 0, delay: 1), 0.001);
         range.AssertStruck("""
             x . x x

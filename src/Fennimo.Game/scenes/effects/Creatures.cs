@@ -40,7 +40,7 @@ public static class Creatures
 
     /// <summary>The board stretches it to (1.5, 2), which the picture undoes.</summary>
     public static readonly Template Mouse = new("Mouse", () => new Node("",
-        new Node("", Picture("mouse", Foremost).With(Animator.Playing(Sniff))).Scaled(1 / 1.5f, 1 / 2f)));
+        new Node("", Picture("mouse", Foremost).Scaled(1.4f).With(Animator.Playing(Sniff))).Scaled(1 / 1.5f, 1 / 2f)));
 
     private static Node Wing() => Picture("Butterfly wing Rainbow", Foremost).Named("Wing");
 }

@@ -28,13 +28,17 @@ public sealed partial class PuzzleManager
             }
         }
 
-        // A block whose group gave way to another special has not merged, and flies would shun it for good.
-        foreach (var cell in m_blocks.Cells)
-        {
-            if (m_blocks[cell] is { } block) block.m_isSwap = block.m_isReadyMakeItem = false;
-        }
-
+        foreach (var cell in m_blocks.Cells) ForgetMatch(m_blocks[cell]);
         return wait;
+    }
+
+    /// <summary>A block whose group gave way to another special must not go on waiting to merge or to change.</summary>
+    private static void ForgetMatch(Block? block)
+    {
+        if (block is null) return;
+        block.m_isSwap = block.m_isReadyMakeItem = false;
+        block.m_willBlockType = BlockType.None;
+        block.m_makeItems.Clear();
     }
 
     /// <summary>The blocks of the current map that pass the test, in board order.</summary>

@@ -3,7 +3,40 @@ namespace Fennimo.Tools;
 /// <summary>Where blocks fall on the current map, read off the tiles alone and not asked of the game's gravity.</summary>
 internal readonly struct Flow(PuzzleManager board)
 {
-    public Cell Forward(Cell cell) => board.m_tiles[cell].m_gravityType switch
+    private Grid<Tile> Tiles => board.m_tiles;
+
+    public bool IsGap(Cell cell) => Tiles[cell].IsPlayable && board.m_blocks[cell] is null;
+
+    /// <summary>The cell that a block falls to next: the one ahead, beyond any holes, or the end of its portal.</summary>
+    public Cell? Next(Cell cell) => Tiles[cell].IsPortalStart() ? PortalEnds(Tiles[cell]).FirstOrDefault() : Ahead(cell);
+
+    /// <summary>The cells that a loose block here is bound to go to, if one of them is empty.</summary>
+    public IEnumerable<Cell> Ways(Cell cell) => Ways(cell, alsoIntoDryLanes: false);
+
+    /// <summary>Whether blocks can come round to the cell again, so that a gap behind it only ever moves on.</summary>
+    public bool IsOnLoop(Cell cell)
+    {
+        var (seen, pending) = (new HashSet<Cell>(), new Stack<Cell>([cell]));
+        while (pending.TryPop(out var at))
+        {
+            foreach (var next in Ways(at, alsoIntoDryLanes: true))
+            {
+                if (!board.IsBlockFixed(next) && seen.Add(next)) pending.Push(next);
+            }
+        }
+
+        return seen.Contains(cell);
+    }
+
+    private IEnumerable<Cell> Ways(Cell cell, bool alsoIntoDryLanes)
+    {
+        Cell?[] ways = Tiles[cell].IsPortalStart()
+            ? [.. PortalEnds(Tiles[cell])]
+            : [Ahead(cell), Slide(cell, -1, alsoIntoDryLanes), Slide(cell, 1, alsoIntoDryLanes)];
+        return ways.OfType<Cell>();
+    }
+
+    private Cell Forward(Cell cell) => Tiles[cell].m_gravityType switch
     {
         GravityType.Up => (0, 1),
         GravityType.Left => (-1, 0),
@@ -11,15 +44,12 @@ internal readonly struct Flow(PuzzleManager board)
         _ => (0, -1),
     };
 
-    /// <summary>The cell that a block falls to next: the one ahead, beyond any holes, or the end of its portal.</summary>
-    public Cell? Next(Cell cell)
+    private Cell? Ahead(Cell cell)
     {
-        if (board.m_tiles[cell].IsPortalStart()) return PortalEnd(board.m_tiles[cell]);
-        for (var holes = 0; holes < board.m_tiles.Cells.Length; holes++)
+        for (var holes = 0; holes < Tiles.Cells.Length && Tiles[cell].m_tileType != TileType.End; holes++)
         {
-            if (board.m_tiles[cell].m_tileType == TileType.End) return null;
             cell += Forward(cell);
-            if (!board.IsInside(cell) || board.m_tiles[cell] is not { m_isPassable: true } tile) return null;
+            if (!board.IsInside(cell) || Tiles[cell] is not { m_isPassable: true } tile) return null;
             if (tile.m_isActive) return tile.IsPortalEnd() ? null : cell;
         }
 
@@ -27,44 +57,29 @@ internal readonly struct Flow(PuzzleManager board)
     }
 
     /// <summary>The cell that a block slides to around the corner of a wall or a fixed block at its side.</summary>
-    public Cell? Slide(Cell cell, int hand)
+    /// <param name="alsoIntoDryLanes">Also past a gap or a portal start, as a block may but need not.</param>
+    private Cell? Slide(Cell cell, int hand, bool alsoIntoDryLanes)
     {
         var forward = Forward(cell);
-        var side = cell + new Cell(forward.Y, forward.X) * hand;
-        var corner = side + forward;
-        if (!board.IsInside(corner) || !(board.IsTileFixed(side) || board.IsBlockFixed(side))) return null;
+        var aside = new Cell(forward.Y, forward.X) * hand;
+        var (side, corner, opposite) = (cell + aside, cell + forward + aside, cell + forward - aside);
+        if (!board.IsInside(corner) || !Tiles[corner].IsPlayable || Tiles[cell].m_tileType == TileType.End) return null;
 
-        // A portal end on either diagonal keeps the block where it is.
-        var opposite = corner + (cell - side) * 2;
-        if (board.IsInside(opposite) && board.m_tiles[opposite].IsPortalEnd()) return null;
+        var isBesideWall = board.IsTileFixed(side) || board.IsBlockFixed(side);
+        if (alsoIntoDryLanes) return isBesideWall || board.m_blocks[side] is null || Tiles[side].IsPortalStart() ? corner : null;
 
-        var (from, ahead, to) = (board.m_tiles[cell], board.m_tiles[cell + forward], board.m_tiles[corner]);
-        var leavesOtherwise = from.m_tileType == TileType.End || from.IsPortalStart() || !ahead.m_isActive;
-        var isFedOtherwise = to.m_tileType == TileType.Start || to.IsPortalEnd();
-        return leavesOtherwise || isFedOtherwise || !to.IsPlayable || Forward(corner) != forward ? null : corner;
-    }
-
-    /// <summary>Whether blocks can come round to the cell again, so that a gap there only ever moves on.</summary>
-    public bool IsOnLoop(Cell cell)
-    {
-        var (seen, pending) = (new HashSet<Cell>(), new Stack<Cell>([cell]));
-        while (pending.TryPop(out var at))
-        {
-            foreach (var onward in (ReadOnlySpan<Cell?>)[Next(at), Slide(at, -1), Slide(at, 1)])
-            {
-                if (onward is { } next && !board.IsBlockFixed(next) && seen.Add(next)) pending.Push(next);
-            }
-        }
-
-        return seen.Contains(cell);
+        // No block slides off a hole's edge, to a cell with a supply of its own, or with a portal end on a diagonal.
+        var hasPortal = Tiles[corner].IsPortalEnd() || (board.IsInside(opposite) && Tiles[opposite].IsPortalEnd());
+        var isBarred = !Tiles[cell + forward].m_isActive || Tiles[corner].m_tileType == TileType.Start || hasPortal;
+        return isBesideWall && !isBarred && Forward(corner) == forward ? corner : null;
     }
 
     /// <summary>Of several starts with one number, only the first is open.</summary>
-    private Cell? PortalEnd(Tile start)
+    private IEnumerable<Cell?> PortalEnds(Tile start)
     {
-        var (tiles, number) = (board.m_tiles, start.m_midObstacle.m_portalNum);
+        var (tiles, number) = (Tiles, start.m_midObstacle.m_portalNum);
         var portal = tiles.Cells.Select(cell => tiles[cell]).Where(tile => tile.m_midObstacle.m_portalNum == number);
         var isOpen = portal.First(tile => tile.IsPortalStart()) == start;
-        return isOpen ? portal.FirstOrDefault(tile => tile.IsPortalEnd())?.m_tilePos : null;
+        return portal.Where(tile => isOpen && tile.IsPortalEnd()).Select(tile => (Cell?)tile.m_tilePos);
     }
 }

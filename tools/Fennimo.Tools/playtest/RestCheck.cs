@@ -78,16 +78,14 @@ internal static class RestCheck
         var flow = new Flow(board);
         foreach (var cell in board.m_tiles.Cells)
         {
-            if (IsGap(cell) && board.m_tiles[cell].m_tileType == TileType.Start) return cell;
+            if (flow.IsGap(cell) && board.m_tiles[cell].m_tileType == TileType.Start) return cell;
             if (board.m_blocks[cell] is not { m_isFixed: false }) continue;
-            foreach (var way in (ReadOnlySpan<Cell?>)[flow.Next(cell), flow.Slide(cell, -1), flow.Slide(cell, 1)])
+            foreach (var target in flow.Ways(cell))
             {
-                if (way is { } target && IsGap(target) && !flow.IsOnLoop(cell)) return target;
+                if (flow.IsGap(target) && !flow.IsOnLoop(cell)) return target;
             }
         }
 
         return null;
-
-        bool IsGap(Cell cell) => board.m_tiles[cell].IsPlayable && board.m_blocks[cell] is null;
     }
 }

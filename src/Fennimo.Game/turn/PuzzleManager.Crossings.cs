@@ -42,8 +42,21 @@ public sealed partial class PuzzleManager
     private void MovePortal(Cell checker, int portalIndex)
     {
         var start = PortalStarts[portalIndex].m_tilePos;
-        if (!IsCircling(start) && ReadyToCross(start) is { } block) Cross(block, checker);
+        if (IsCircling(start) || HasGoneRound(start, checker)) return;
+        if (ReadyToCross(start) is { } block) Cross(block, checker);
     }
+
+    /// <summary>A portal that feeds its own lane only moves the lane's gaps round, so each gap passes it once.</summary>
+    private bool HasGoneRound(Cell start, Cell end)
+    {
+        if (m_departures[start] == 0 || m_blocks[start] is not { m_isMoving: false }) return false;
+        var lane = Walk(end, Onward).TakeWhile(cell => !IsBlockFixed(cell)).ToList();
+        return lane.Contains(start) && m_departures[start] >= lane.Count(IsEmptyBlock);
+    }
+
+    private Cell? Onward(Cell cell) => IsTilePortalStart(cell)
+        ? PortalEnds.Find(end => FindPortalStart(end) is >= 0 and var i && PortalStarts[i].m_tilePos == cell)?.m_tilePos
+        : Downstream(cell) is { } next && !IsTilePortalEnd(next) ? next : null;
 
     /// <summary>Carries the block on the tile over the holes to <paramref name="checker"/>, and onwards.</summary>
     private void MoveHole(Cell checker, Tile curTile)

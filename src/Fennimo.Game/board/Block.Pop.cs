@@ -38,6 +38,13 @@ public sealed partial class Block
                 return;
             }
 
+            // A combination swapped into a run of five has become a star since. Half popped, that could never go.
+            if (m_blockType == BlockType.Star && checkStar)
+            {
+                m_isBreaking = false;
+                return;
+            }
+
             checkMission(m_blockIndex);
             BreakBlock(particleParent, itemTween, () =>
             {

@@ -42,21 +42,17 @@ public sealed partial class PuzzleManager
     private void MovePortal(Cell checker, int portalIndex)
     {
         var start = PortalStarts[portalIndex].m_tilePos;
-        if (IsCircling(start) || HasGoneRound(start, checker)) return;
-        if (ReadyToCross(start) is { } block) Cross(block, checker);
+        if (IsCircling(start) || ReadyToCross(start) is not { } block) return;
+
+        // Back at a portal that it has passed, a block is going round in a circle.
+        var portal = UInt128.One << portalIndex;
+        if ((block.m_passedPortals & portal) == 0) Cross(block, checker).m_passedPortals |= portal;
     }
 
-    /// <summary>A portal that feeds its own lane only moves the lane's gaps round, so each gap passes it once.</summary>
-    private bool HasGoneRound(Cell start, Cell end)
+    private void ForgetPassedPortals()
     {
-        if (m_departures[start] == 0 || m_blocks[start] is not { m_isMoving: false }) return false;
-        var lane = Walk(end, Onward).TakeWhile(cell => !IsBlockFixed(cell)).ToList();
-        return lane.Contains(start) && m_departures[start] >= lane.Count(IsEmptyBlock);
+        foreach (var cell in m_blocks.Cells) m_blocks[cell]?.m_passedPortals = 0;
     }
-
-    private Cell? Onward(Cell cell) => IsTilePortalStart(cell)
-        ? PortalEnds.Find(end => FindPortalStart(end) is >= 0 and var i && PortalStarts[i].m_tilePos == cell)?.m_tilePos
-        : Downstream(cell) is { } next && !IsTilePortalEnd(next) ? next : null;
 
     /// <summary>Carries the block on the tile over the holes to <paramref name="checker"/>, and onwards.</summary>
     private void MoveHole(Cell checker, Tile curTile)
@@ -95,6 +91,7 @@ public sealed partial class PuzzleManager
 
         var copy = MakeCopy(block, arrival, entry: arrival - Forward(arrival));
         copy.m_isNew = true;
+        copy.m_passedPortals = block.m_passedPortals;
         copy.m_isEscapeAnyWhere = false;
         return m_blocks[arrival] = copy;
     }

@@ -88,7 +88,9 @@ public sealed partial class PuzzleManager
     private bool BlowBubble(Tile tile, Block block)
     {
         if (tile.m_midObstacle is not { m_isInit: true, m_isBubbleStart: true } chute) return false;
-        if (block.m_obstacle.m_isInit) return false;
+
+        // A bubble would take the place of a bottle for good, and no other bottle could come.
+        if (block.m_obstacle.m_isInit || block.m_blockType == BlockType.Escape) return false;
 
         // Unlike at the other chutes, a higher ratio makes fewer here.
         if (chute.m_addRatio >= Dice.Game.Below(100)) return false;

@@ -25,6 +25,7 @@ public sealed partial class PuzzleManager
         var (spreadTileNums, spreadTileNumsHp) = TallySpreadingTiles();
         var (spreadBlockNums, spreadBlockNumsHp) = TallySpreadingBlocks();
         ForgetDepartures();
+        ForgetPassedPortals();
 
         var (isWillDelete, isMoving) = (true, false);
         while (isMoving || isWillDelete)

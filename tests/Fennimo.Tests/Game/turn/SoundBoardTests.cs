@@ -1,0 +1,60 @@
+namespace Fennimo.Tests;
+
+/// <summary>Boards on which the bot once found a hang, or left something behind that no move could put right.</summary>
+public sealed class SoundBoardTests : TurnTest
+{
+    [Theory]
+    [InlineData('|')]
+    [InlineData('*')]
+    public void A_combination_swapped_into_a_run_of_five_leaves_a_star_that_can_fire(char kind)
+    {
+        Play($"T T K{kind} T T / # # T{kind} # #");
+        Game.Move((2, 0), Up);
+        var star = Board.Specials.Single(block => block.m_curPos.X < 7);
+        Assert.Equal(BlockType.Star, star.m_blockType);
+
+        Hammer(star.m_curPos);
+
+        Assert.False(star.IsAlive);
+        AssertTidy();
+    }
+
+    [Fact]
+    public void Blocks_that_tangled_matches_leave_standing_do_not_wait_to_merge()
+    {
+        Play(string.Join(" / ", Enumerable.Repeat(". . . . . . .", 6)));
+        var dice = new Dice(1);
+        for (var tangle = 0; tangle < 60; tangle++)
+        {
+            foreach (var block in Board.Blocks.Where(block => block.m_curPos.X < 7)) block.SetColor(6 + dice.Below(2));
+
+            PassTurn();
+
+            Assert.DoesNotContain(Board.Blocks, block => block.m_isReadyMakeItem || block.m_willBlockType != BlockType.None);
+        }
+    }
+
+    [Fact]
+    public void A_block_that_a_portal_feeds_back_into_its_own_lane_goes_round_once_each_time_the_board_settles()
+    {
+        Play("K|+out1 / T / W / T / W / bottle / K+in1");
+        var laps = new HashSet<Block>();
+        Game.Stepped += () => laps.UnionWith(Board.Blocks.Where(block => block.m_blockType == BlockType.Escape));
+
+        Hammer((0, 6));
+
+        // Each passage leaves a copy: one before the obstacles' turn, and one after it.
+        Assert.Equal(3, laps.Count);
+        AssertTidy();
+    }
+
+    [Fact]
+    public void A_bubble_chute_leaves_a_bottle_alone()
+    {
+        Play(Sketch("bottle+bubbles").Goal("bubble", 5).Goal("bottle"));
+
+        for (var turn = 0; turn < 12; turn++) PassTurn();
+
+        Assert.Empty(Board.CellsCarrying(ObstacleId.Bubble));
+    }
+}

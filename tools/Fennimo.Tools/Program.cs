@@ -31,7 +31,7 @@ internal static class Program
         }
         catch (Exception refusal) when (refusal is Refusal or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(refusal.Message);
+            Console.Error.WriteLine(refusal.Message.ReplaceLineEndings(" ").Replace("\t", ""));
             return ExitStatus.Refused;
         }
     }

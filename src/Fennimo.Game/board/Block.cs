@@ -34,8 +34,8 @@ public sealed partial class Block : BlockObject
     public bool m_readyBreak;
     public bool m_isMovinHole;
 
-    /// <summary>One bit for each portal that it has passed since the board began to settle.</summary>
-    public UInt128 m_passedPortals;
+    /// <summary>The portal starts that it has passed since the board began to settle.</summary>
+    public int[] m_passedPortals = [];
 
     /// <summary>Seconds that an entering block waits before its first fall.</summary>
     public float m_addDelay;

@@ -5,6 +5,9 @@ public sealed partial class PuzzleManager
 {
     private const float CrossingTime = 0.25f;
 
+    /// <summary>A block may slide back to a portal while a lane is dry, but one that keeps coming is circling.</summary>
+    private const int MaxLaps = 3;
+
     /// <summary>A crossing of this refill step has to be tried again, so the board is not still yet.</summary>
     private bool m_isCrossingDeferred;
 
@@ -43,15 +46,13 @@ public sealed partial class PuzzleManager
     {
         var start = PortalStarts[portalIndex].m_tilePos;
         if (IsCircling(start) || ReadyToCross(start) is not { } block) return;
-
-        // Back at a portal that it has passed, a block is going round in a circle.
-        var portal = UInt128.One << portalIndex;
-        if ((block.m_passedPortals & portal) == 0) Cross(block, checker).m_passedPortals |= portal;
+        if (block.m_passedPortals.Count(portalIndex) >= MaxLaps) return;
+        Cross(block, checker).m_passedPortals = [.. block.m_passedPortals, portalIndex];
     }
 
     private void ForgetPassedPortals()
     {
-        foreach (var cell in m_blocks.Cells) m_blocks[cell]?.m_passedPortals = 0;
+        foreach (var cell in m_blocks.Cells) m_blocks[cell]?.m_passedPortals = [];
     }
 
     /// <summary>Carries the block on the tile over the holes to <paramref name="checker"/>, and onwards.</summary>

@@ -35,7 +35,7 @@ public sealed class SoundBoardTests : TurnTest
     }
 
     [Fact]
-    public void A_block_that_a_portal_feeds_back_into_its_own_lane_goes_round_once_each_time_the_board_settles()
+    public void A_block_that_a_portal_feeds_back_into_its_own_lane_stops_after_three_laps()
     {
         Play("K|+out1 / T / W / T / W / bottle / K+in1");
         var laps = new HashSet<Block>();
@@ -43,8 +43,8 @@ public sealed class SoundBoardTests : TurnTest
 
         Hammer((0, 6));
 
-        // Each passage leaves a copy: one before the obstacles' turn, and one after it.
-        Assert.Equal(3, laps.Count);
+        // Each lap makes a copy, and the board settles both before and after the obstacles' turn.
+        Assert.Equal(1 + 2 * 3, laps.Count);
         AssertTidy();
     }
 

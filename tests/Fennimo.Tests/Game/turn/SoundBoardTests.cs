@@ -22,16 +22,19 @@ public sealed class SoundBoardTests : TurnTest
     [Fact]
     public void Blocks_that_tangled_matches_leave_standing_do_not_wait_to_merge()
     {
-        Play(string.Join(" / ", Enumerable.Repeat(". . . . . . .", 6)));
-        var dice = new Dice(1);
-        for (var tangle = 0; tangle < 60; tangle++)
+        Play(". . . . . / . . . . . / . . . . . / . . . . .");
+        string[] rows = ["KKTKT", "KWKKK", "KKKKK", "KKKTK"];
+        foreach (var block in Board.Blocks.Where(block => block.m_curPos.X < 5))
         {
-            foreach (var block in Board.Blocks.Where(block => block.m_curPos.X < 7)) block.SetColor(6 + dice.Below(2));
-
-            PassTurn();
-
-            Assert.DoesNotContain(Board.Blocks, block => block.m_isReadyMakeItem || block.m_willBlockType != BlockType.None);
+            block.SetColor(SketchWords.ColorLetters.IndexOf(rows[block.m_curPos.Y][block.m_curPos.X]));
         }
+
+        Board.CheckMatch();
+        Board.DeleteBlocks(isFirst: false);
+
+        var standing = Board.Blocks.Where(block => !block.m_isMoving).ToList();
+        Assert.Contains(standing, block => Letter(block.m_curPos) == 'K');
+        Assert.DoesNotContain(standing, block => block.m_isReadyMakeItem || block.m_willBlockType != BlockType.None);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class TweenRunner(World world)
     internal void KillBelow(Node root) =>
         Kill(root, static (owner, root) => (owner as Node ?? ((Component)owner).Node).IsWithin(root), complete: false);
 
-    /// <summary>Moves every tween on, then completes those that ended, in order of due time and then of creation.</summary>
+    /// <summary>Moves every tween on, then completes those that ended, by due time and then by creation.</summary>
     internal void Advance()
     {
         _due.Clear();

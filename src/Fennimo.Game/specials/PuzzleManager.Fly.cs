@@ -69,6 +69,9 @@ public sealed partial class PuzzleManager
         var copy = m_prefabBlock.Spawn(m_particleParent, ExchangePos(cell)).Get<Block>()!;
         copy.Init(cell);
         copy.SetColor(colour);
+
+        // It lingers over its target when input is released again, and would take a swipe meant for that.
+        copy.SetCollider(false);
         copy.m_willBlockType = type;
         return copy;
     }

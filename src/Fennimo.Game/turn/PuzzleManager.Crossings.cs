@@ -5,7 +5,7 @@ public sealed partial class PuzzleManager
 {
     private const float CrossingTime = 0.25f;
 
-    /// <summary>A block may slide back to a portal while a lane is dry, but one that keeps coming is circling.</summary>
+    /// <summary>A block may slide back to a portal past a gap, but one that keeps coming is circling.</summary>
     private const int MaxLaps = 3;
 
     /// <summary>A crossing of this refill step has to be tried again, so the board is not still yet.</summary>

@@ -112,5 +112,5 @@ public sealed class PlaytestTests
     }
 
     private static string Describe(PuzzleManager board) =>
-        $"{board.m_getScore}: {string.Join(' ', board.Blocks.Select(block => (block.m_blockIndex, block.m_blockType)))}";
+        board.m_getScore + string.Concat(board.Blocks.Select(block => (block.m_blockIndex, block.m_blockType)));
 }

@@ -9,12 +9,13 @@ internal static class PlaytestCommand
     public static Command Create()
     {
         var levels = new Option<string>("--levels") { Description = "Built-in levels, as A-B or one number." };
-        var files = new Option<string[]>("--file") { Description = "Level texts.", AllowMultipleArgumentsPerToken = true };
+        var files = new Option<string[]>("--file") { Description = "Files of level texts." };
         var painted = new Option<string>("--painted") { Description = "Randomly painted levels: the first N, or A-B." };
         var plays = new Option<int>("--plays") { Description = "Of each level.", DefaultValueFactory = _ => 1 };
-        var seed = new Option<long>("--seed") { Description = "Of a level's first play.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<long>("--seed") { Description = "Of the first play.", DefaultValueFactory = _ => 1 };
         var bot = new Option<string>("--bot") { DefaultValueFactory = _ => "greedy" };
         var json = new Option<FileInfo>("--json") { Description = "A file to write the figures to." };
+        files.AllowMultipleArgumentsPerToken = true;
         bot.AcceptOnlyFromAmong("greedy", "random");
 
         var command = new Command("playtest", "Let a bot play levels, and check the board at every rest.")
@@ -22,18 +23,20 @@ internal static class PlaytestCommand
             levels, files, painted, plays, seed, bot, json,
         };
         command.SetAction(line => Run(
-            Choose(line.GetValue(levels), line.GetValue(files) ?? [], line.GetValue(painted)), line.GetValue(plays),
-            line.GetValue(seed), Enum.Parse<BotKind>(line.GetRequiredValue(bot), ignoreCase: true), line.GetValue(json)));
+            Choose(line.GetValue(levels), line.GetValue(files) ?? [], line.GetValue(painted)),
+            line.GetValue(plays), line.GetValue(seed),
+            Enum.Parse<BotKind>(line.GetRequiredValue(bot), ignoreCase: true), line.GetValue(json)));
         return command;
     }
 
-    private static TestedLevel[] Choose(string? levels, string[] files, string? painted) => (levels, files, painted) switch
-    {
-        ({ } range, [], null) => [.. Numbers(range, "--levels", alone: last => last).Select(TestedLevel.BuiltIn)],
-        (null, [_, ..], null) => [.. files.Select(TestedLevel.FromFile)],
-        (null, [], { } range) => [.. Numbers(range, "--painted", alone: _ => 1).Select(TestedLevel.Painted)],
-        _ => throw new Refusal("Give one of --levels, --file and --painted."),
-    };
+    private static TestedLevel[] Choose(string? levels, string[] files, string? painted) =>
+        (levels, files, painted) switch
+        {
+            ({ } range, [], null) => [.. Numbers(range, "--levels", alone: last => last).Select(TestedLevel.BuiltIn)],
+            (null, [_, ..], null) => [.. files.Select(TestedLevel.FromFile)],
+            (null, [], { } range) => [.. Numbers(range, "--painted", alone: _ => 1).Select(TestedLevel.Painted)],
+            _ => throw new Refusal("Give one of --levels, --file and --painted."),
+        };
 
     /// <param name="alone">Where a range begins that is given by its last number alone.</param>
     private static IEnumerable<int> Numbers(string range, string option, Func<int, int> alone)

@@ -111,7 +111,7 @@ internal sealed class Appraisal
         return 0;
     }
 
-    /// <summary>Whatever lies between a bottle and its exit is worth clearing, as long as that brings it nearer.</summary>
+    /// <summary>What lies ahead of a bottle is worth clearing, as far as that brings it nearer to an exit.</summary>
     private void MarkLane(Cell cell)
     {
         while (_flow.Next(cell) is { } next && StepsToExit(next) < StepsToExit(cell))
@@ -125,8 +125,8 @@ internal sealed class Appraisal
     private Grid<int> MeasureWaysOut()
     {
         var steps = new Grid<int>(_board.m_boardSizeV, _board.m_boardSizeH);
-        var open = Array.FindAll(_position.Cells, cell =>
-            _board.m_tiles[cell].IsPlayable && _position[cell] is not { m_isFixed: true, m_obstacle.m_isBreakable: false });
+        var open = Array.FindAll(_position.Cells, cell => _board.m_tiles[cell].IsPlayable
+            && _position[cell] is not { m_isFixed: true, m_obstacle.m_isBreakable: false });
         foreach (var cell in steps.Cells) steps[cell] = _board.m_tiles[cell].IsGoal() ? 0 : Unreachable;
 
         for (var isShorter = true; isShorter;)

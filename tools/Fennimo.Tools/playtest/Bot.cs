@@ -5,7 +5,8 @@ internal abstract class Bot(long seed)
 {
     protected Dice Dice { get; } = new(~seed);
 
-    public static Bot For(Play play) => play.Bot == BotKind.Greedy ? new GreedyBot(play.Seed) : new RandomBot(play.Seed);
+    public static Bot For(Play play) =>
+        play.Bot == BotKind.Greedy ? new GreedyBot(play.Seed) : new RandomBot(play.Seed);
 
     /// <summary>Whether the next move comes the moment that input is released, while blocks still bounce.</summary>
     public virtual bool IsInHaste() => false;
@@ -54,7 +55,9 @@ internal sealed class RandomBot(long seed) : Bot(seed)
         if (Dice.Chance(DawdleChance)) game.Wait(Dice.Between(5f, 9f));
 
         var move = Dice.Pick(moves);
-        if (Dice.Chance(BoosterChance)) game.UseBooster(Dice.Pick(Boosters), Dice.Pick([.. game.Board.Blocks]).m_curPos);
+        if (Dice.Chance(BoosterChance)) game.UseBooster(Dice.Pick(Boosters), AnyBlock(game.Board).m_curPos);
         else Swipe(game, Dice.Chance(0.5f) ? move : new Move(move.To, -move.Direction));
     }
+
+    private Block AnyBlock(PuzzleManager board) => Dice.Pick([.. board.Blocks]);
 }

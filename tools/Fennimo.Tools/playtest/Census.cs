@@ -7,7 +7,8 @@ internal readonly record struct Census(int Nodes, int Tweens, int Routines)
     public static Census Of(World world)
     {
         var managers = world.Persistent.Children.DistinctBy(node => node.Name).Count();
-        return new(Count(world.Scenes.Root) + Count(world.Persistent) - managers, world.Tweens.Count, world.RoutineCount);
+        var nodes = Count(world.Scenes.Root) + Count(world.Persistent) - managers;
+        return new Census(nodes, world.Tweens.Count, world.RoutineCount);
     }
 
     public string? GrowthSince(Census then) => Nodes > then.Nodes || Tweens > then.Tweens || Routines > then.Routines

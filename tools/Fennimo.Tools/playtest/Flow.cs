@@ -1,14 +1,15 @@
 namespace Fennimo.Tools;
 
-/// <summary>Where blocks fall on the current map, read off the tiles alone and not asked of the game's gravity.</summary>
+/// <summary>Where blocks fall on the current map, read off the tiles and not asked of the game's gravity.</summary>
 internal readonly struct Flow(PuzzleManager board)
 {
     private Grid<Tile> Tiles => board.m_tiles;
 
     public bool IsGap(Cell cell) => Tiles[cell].IsPlayable && board.m_blocks[cell] is null;
 
-    /// <summary>The cell that a block falls to next: the one ahead, beyond any holes, or the end of its portal.</summary>
-    public Cell? Next(Cell cell) => Tiles[cell].IsPortalStart() ? PortalEnds(Tiles[cell]).FirstOrDefault() : Ahead(cell);
+    /// <summary>Where a block falls next: to the cell ahead, beyond any holes, or to the end of its portal.</summary>
+    public Cell? Next(Cell cell) =>
+        Tiles[cell].IsPortalStart() ? PortalEnds(Tiles[cell]).FirstOrDefault() : Ahead(cell);
 
     /// <summary>The cells that a loose block here is bound to go to, if one of them is empty.</summary>
     public IEnumerable<Cell> Ways(Cell cell) => Ways(cell, alsoIntoDryLanes: false);
@@ -66,7 +67,8 @@ internal readonly struct Flow(PuzzleManager board)
         if (!board.IsInside(corner) || !Tiles[corner].IsPlayable || Tiles[cell].m_tileType == TileType.End) return null;
 
         var isBesideWall = board.IsTileFixed(side) || board.IsBlockFixed(side);
-        if (alsoIntoDryLanes) return isBesideWall || board.m_blocks[side] is null || Tiles[side].IsPortalStart() ? corner : null;
+        var isBesideDryLane = board.m_blocks[side] is null || Tiles[side].IsPortalStart();
+        if (alsoIntoDryLanes) return isBesideWall || isBesideDryLane ? corner : null;
 
         // No block slides off a hole's edge, to a cell with a supply of its own, or with a portal end on a diagonal.
         var hasPortal = Tiles[corner].IsPortalEnd() || (board.IsInside(opposite) && Tiles[opposite].IsPortalEnd());

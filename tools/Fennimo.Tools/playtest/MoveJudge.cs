@@ -44,8 +44,9 @@ internal sealed class MoveJudge(Position position, Appraisal appraisal)
     private float Combination(Move move, Block dragged, Block other)
     {
         _countedIn[move.From] = _countedIn[move.To] = _trial;
-        var cost = Thrift * (Promise(dragged.m_blockType) + Promise(other.m_blockType));
-        var gain = Served(dragged.m_blockType) + Served(other.m_blockType) + (dragged.m_blockType, other.m_blockType) switch
+        var (first, second) = (dragged.m_blockType, other.m_blockType);
+        var cost = Thrift * (Promise(first) + Promise(second));
+        var gain = Served(first) + Served(second) + (first, second) switch
         {
             (BlockType.Star, BlockType.Star) => Area(move.To, width: 8, height: 8),
             (BlockType.Star, _) => StarOn(other),
@@ -109,7 +110,8 @@ internal sealed class MoveJudge(Position position, Appraisal appraisal)
     {
         if (block.m_obstacle is { m_isColorBlock: true, m_blockIndex: >= 0 and var wanted }) return wanted == colour;
         if (!block.m_obstacle.m_isColorPie || block.m_obstacleObjc?.Get<ColorPie>() is not { } pie) return true;
-        return pie.m_blockIndex >= 0 ? pie.m_blockIndex == colour : colour < ColorPie.Slices && pie.m_colorPies[colour].Enabled;
+        if (pie.m_blockIndex >= 0) return pie.m_blockIndex == colour;
+        return colour < ColorPie.Slices && pie.m_colorPies[colour].Enabled;
     }
 
     /// <summary>Strikes everything up to so many cells to each side, and above and below.</summary>

@@ -22,8 +22,8 @@ internal sealed class PlaytestReport(TestedLevel[] levels, Outcome[] outcomes, d
         level.Name, plays.Length, plays.Count(play => play.IsWon),
         [.. Enumerable.Range(0, 4).Select(stars => plays.Count(play => play.IsWon && play.Stars == stars))]));
 
-    public void WriteJson(Stream output) =>
-        JsonSerializer.Serialize(output, this, new JsonSerializerOptions(JsonSerializerDefaults.Web) { WriteIndented = true });
+    public void WriteJson(Stream output) => JsonSerializer.Serialize(
+        output, this, new JsonSerializerOptions(JsonSerializerDefaults.Web) { WriteIndented = true });
 
     public void Print()
     {
@@ -32,14 +32,15 @@ internal sealed class PlaytestReport(TestedLevel[] levels, Outcome[] outcomes, d
             var table = new Table().AddColumns("Level", "Plays", "Wins", "With 0, 1, 2, 3 stars");
             foreach (var row in Levels)
             {
-                table.AddRow(Markup.Escape($"{row.Level}"), $"{row.Plays}", $"{row.Wins}", string.Join(", ", row.Stars));
+                var (name, stars) = (Markup.Escape($"{row.Level}"), string.Join(", ", row.Stars));
+                table.AddRow(name, $"{row.Plays}", $"{row.Wins}", stars);
             }
 
             AnsiConsole.Write(table);
         }
 
-        Console.WriteLine($"{Plays} plays, {Wins} wins, {Faults} faults; {GameSeconds:0} s of play in {CpuSeconds:0.0} s "
-            + $"of one core, {GameSeconds / CpuSeconds:0} times real time.");
+        Console.WriteLine($"{Plays} plays, {Wins} wins, {Faults} faults; {GameSeconds:0} s of play in "
+            + $"{CpuSeconds:0.0} s of one core, {GameSeconds / CpuSeconds:0} times real time.");
     }
 
     /// <param name="Stars">The wins with none, one, two and three.</param>

@@ -55,7 +55,7 @@ internal static class RestCheck
         { m_isMoving: true } => "is still flagged as moving",
         { m_willBreak: true } => "is still marked to break",
         { m_isBreaking: true } or { m_isItemBreak: true } or { m_isStarBreak: true } => "is still flagged as breaking",
-        { m_isReadyMove: true } or { m_isNew: true } or { m_movePath.Count: > 0 } => "is still flagged as about to fall",
+        { m_isReadyMove: true } or { m_isNew: true } or { m_movePath.Count: > 0 } => "is still flagged as falling",
         { m_isReadyFirstMove: true } => "is still flagged as held back",
         { m_isReadyMakeItem: true } or { m_willBlockType: not BlockType.None } => "is still flagged as merging",
         { m_blockType: > BlockType.Fly and not BlockType.Escape } => "is a combination that never fired",

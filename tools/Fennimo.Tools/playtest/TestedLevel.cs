@@ -18,5 +18,6 @@ internal sealed record TestedLevel(object Name, string Argument, Func<string> Te
         return new TestedLevel(path, $"--file '{path.Replace("'", @"'\''")}'", () => text);
     }
 
-    public static TestedLevel Painted(int number) => new(number, $"--painted {number}-{number}", () => Painter.Level(number));
+    public static TestedLevel Painted(int number) =>
+        new(number, $"--painted {number}-{number}", () => Painter.Level(number));
 }

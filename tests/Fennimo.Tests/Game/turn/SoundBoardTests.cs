@@ -52,6 +52,18 @@ public sealed class SoundBoardTests : TurnTest
     }
 
     [Fact]
+    public void A_fly_in_the_air_takes_no_touch()
+    {
+        Play("K~ T");
+        Static.Instance.s_item1Count = 1;
+
+        Game.UseBooster(ItemType.Hammer, (0, 0));
+        Game.Until(() => Board.m_flyBlocks.Count > 0);
+
+        Assert.False(Board.m_flyBlocks[0].Get<Collider>()!.Enabled);
+    }
+
+    [Fact]
     public void A_bubble_chute_leaves_a_bottle_alone()
     {
         Play(Sketch("bottle+bubbles").Goal("bubble", 5).Goal("bottle"));

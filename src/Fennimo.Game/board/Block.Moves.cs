@@ -5,6 +5,8 @@ public sealed partial class Block
 {
     public bool m_isPunching;
 
+    private Sequence? m_fall;
+
     public void SetMovePath(IEnumerable<VectorGravity> path) => m_movePath = [.. path];
 
     /// <summary>Plays the path. Returns the seconds of moving, without a new block's wait and the landing.</summary>
@@ -19,7 +21,7 @@ public sealed partial class Block
         }
 
         m_isMoving = true;
-        var fall = Sequence();
+        var fall = m_fall = Sequence();
         Track(fall);
         if (!m_renderer.Enabled) fall.AppendInterval(m_addDelay).AppendCallback(Appear);
 

@@ -102,5 +102,11 @@ public sealed partial class Block
         else done();
     }
 
-    private void EndStrike() => m_isMoving = m_isItemBreak = m_willBreak = m_isBreaking = m_isReadyMakeItem = false;
+    private void EndStrike()
+    {
+        m_isItemBreak = m_willBreak = m_isBreaking = m_isReadyMakeItem = false;
+
+        // A late hit can reach a block in mid-fall, which would be sent down its path a second time.
+        m_isMoving = m_fall is { IsActive: true };
+    }
 }

@@ -33,7 +33,7 @@ public sealed partial class PuzzleManager
             if (isWillDelete && !isMoving && CheckMatch()) yield return Resume.After(Wait(CascadeStep()));
 
             RefillStep();
-            isMoving = ScanForMovingBlock() || m_flyBlocks.Count > 0 || m_isCrossingDeferred;
+            isMoving = ScanForMovingBlock() || m_flyBlocks.Count > 0 || m_isCrossingDeferred || IsHitToCome();
             if (!isMoving) isWillDelete = PreCheckMatch(isCheckReadyBreak: false);
             yield return Resume.After(PollTime);
         }
@@ -93,6 +93,17 @@ public sealed partial class PuzzleManager
             if (m_blocks[cell] is not { } block) continue;
             if (block.m_isMoving && !block.m_isSwap) return true;
             block.m_isReadyFirstMove = false;
+        }
+
+        return false;
+    }
+
+    /// <summary>A new special hits its neighbours when it is ready, and a side hit sets no block moving.</summary>
+    private bool IsHitToCome()
+    {
+        foreach (var cell in m_blocks.Cells)
+        {
+            if (m_blocks[cell] is { m_isItemBreak: true } or { m_isBreaking: true }) return true;
         }
 
         return false;

@@ -58,7 +58,7 @@ internal readonly struct Flow(PuzzleManager board)
     }
 
     /// <summary>The cell that a block slides to around the corner of a wall or a fixed block at its side.</summary>
-    /// <param name="alsoIntoDryLanes">Also past a gap or a portal start, as a block may but need not.</param>
+    /// <param name="alsoIntoDryLanes">Also into a lane without a supply, as a block may but need not.</param>
     private Cell? Slide(Cell cell, int hand, bool alsoIntoDryLanes)
     {
         var forward = Forward(cell);
@@ -67,13 +67,24 @@ internal readonly struct Flow(PuzzleManager board)
         if (!board.IsInside(corner) || !Tiles[corner].IsPlayable || Tiles[cell].m_tileType == TileType.End) return null;
 
         var isBesideWall = board.IsTileFixed(side) || board.IsBlockFixed(side);
-        var isBesideDryLane = board.m_blocks[side] is null || Tiles[side].IsPortalStart();
-        if (alsoIntoDryLanes) return isBesideWall || isBesideDryLane ? corner : null;
+        if (alsoIntoDryLanes) return IsDry(side, forward) ? corner : null;
 
         // No block slides off a hole's edge, to a cell with a supply of its own, or with a portal end on a diagonal.
         var hasPortal = Tiles[corner].IsPortalEnd() || (board.IsInside(opposite) && Tiles[opposite].IsPortalEnd());
         var isBarred = !Tiles[cell + forward].m_isActive || Tiles[corner].m_tileType == TileType.Start || hasPortal;
         return isBesideWall && !isBarred && Forward(corner) == forward ? corner : null;
+    }
+
+    /// <summary>Whether a lane is cut off before it leads back to a start tile or a portal end.</summary>
+    private bool IsDry(Cell cell, Cell forward)
+    {
+        for (; board.IsInside(cell); cell -= forward)
+        {
+            if (board.IsTileFixed(cell) || board.IsBlockFixed(cell) || Tiles[cell].IsPortalStart()) return true;
+            if (Tiles[cell].m_tileType == TileType.Start || Tiles[cell].IsPortalEnd()) return false;
+        }
+
+        return false;
     }
 
     /// <summary>Of several starts with one number, only the first is open.</summary>

@@ -64,6 +64,33 @@ public sealed class SoundBoardTests : TurnTest
     }
 
     [Fact]
+    public void The_board_waits_for_the_side_hits_of_a_new_special_although_nothing_falls()
+    {
+        Play("# K+end # # / K+end T+plain K+end K+end / # berry+end # #");
+
+        // As after the obstacles' turn, when the board settles for the last time in a move.
+        Board.m_isDoSomeBlocks = true;
+        Game.Move((1, 2), Down);
+
+        Assert.Equal(BlockType.LineV, Board.BlockAt((1, 0)).m_blockType);
+    }
+
+    [Fact]
+    public void A_block_that_is_hit_in_mid_fall_goes_on_falling()
+    {
+        Play("ginger / K / T");
+        var man = Board.BlockAt((0, 2));
+        Static.Instance.s_item1Count = 1;
+        Game.UseBooster(ItemType.Hammer, (0, 0));
+        Game.Until(() => man.m_isMoving);
+
+        man.DeleteBlock(0, 0, checkStar: true, Board.m_particleParent, () => { }, _ => { }, null, null);
+        Game.Step();
+
+        Assert.Equal((1, true), (man.m_obstacleHp, man.m_isMoving));
+    }
+
+    [Fact]
     public void A_bubble_chute_leaves_a_bottle_alone()
     {
         Play(Sketch("bottle+bubbles").Goal("bubble", 5).Goal("bottle"));

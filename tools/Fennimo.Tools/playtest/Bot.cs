@@ -5,8 +5,10 @@ internal abstract class Bot(long seed)
 {
     protected Dice Dice { get; } = new(~seed);
 
-    public static Bot For(Play play) =>
-        play.Bot == BotKind.Greedy ? new GreedyBot(play.Seed) : new RandomBot(play.Seed);
+    /// <summary>By the seed alone, the random bot would have the same whims on every level.</summary>
+    public static Bot For(Play play) => play.Bot == BotKind.Greedy
+        ? new GreedyBot(play.Seed)
+        : new RandomBot(play.Text.Aggregate(play.Seed, (hash, letter) => hash * 31 + letter));
 
     /// <summary>Whether the next move comes the moment that input is released, while blocks still bounce.</summary>
     public virtual bool IsInHaste() => false;

@@ -69,6 +69,7 @@ public sealed class Sitting
 
     private void PlayOut(Bot bot)
     {
+        var hasStirred = true;
         for (var map = 0; AwaitTurn(ref map);)
         {
             var position = new Position(_board);
@@ -76,8 +77,11 @@ public sealed class Sitting
             Report(RestCheck.OfRules(_board, position));
             if (moves.Count == 0) throw new GameFault("Input is released with no legal move and no shuffle");
 
-            if (!bot.IsInHaste()) AwaitSound(() => RestCheck.OfLooks(_board), AfterglowTime);
+            if (hasStirred && !bot.IsInHaste()) AwaitSound(() => RestCheck.OfLooks(_board), AfterglowTime);
             bot.Act(_game, position, moves);
+
+            // After a booster that the block refuses it is still the same rest, in which a hint may be wobbling.
+            hasStirred = !_board.IsAtRest;
             _outcome = _outcome with { MovesUsed = Rules.m_moveCount };
         }
     }

@@ -1,16 +1,20 @@
 namespace Fennimo.Desktop;
 
 /// <summary>
-/// Packs pictures into a few textures. Once it has its budget of pages it makes room by forgetting the shelves that
-/// were drawn longest ago, and grows only when the screen itself needs more. A huge picture gets a page to itself.
+/// Packs pictures into as few textures as it can, since each change of texture costs a draw call. Kept pictures stay
+/// for good. For the passing ones it makes room by forgetting the shelves that were drawn longest ago, and it grows
+/// only when the screen itself needs more. A huge picture gets a page to itself.
 /// </summary>
-internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageWidth, int pageHeight, int pageBudget) : IDisposable
+internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 {
-    public const int HugeSide = 1024;
-
-    private const int ShelfStep = 8;
+    private const int HugeWidth = 1536, HugeHeight = 1024;
     private const int HugeIdleFrames = 300;
+    private const int ShelfStep = 8;
 
+    /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
+    private const int LeastPassingArea = 3_000_000;
+
+    private readonly bool _isSoftware = Software.Draws(renderer);
     private readonly List<Page> _pages = [];
     private readonly List<Page> _hugePages = [];
 
@@ -18,10 +22,11 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageWidth, int pa
 
     public int PageCount => _pages.Count + _hugePages.Count;
 
-    public static bool IsHuge(Vector2 size) => size.Y + ShelfStep > HugeSide || size.X > 1.5f * HugeSide;
+    private int PageWidth => _isSoftware ? 2048 : 4096;
 
-    /// <summary>An atlas for the same renderer that never forgets.</summary>
-    public Atlas Sibling(int width, int height) => new(renderer, width, height, int.MaxValue);
+    private int PageHeight => _isSoftware ? 2048 : 3072;
+
+    private IEnumerable<Shelf> Shelves => _pages.SelectMany(page => page.Shelves);
 
     public void NextFrame()
     {
@@ -34,15 +39,15 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageWidth, int pa
         }
     }
 
-    public Slot Add(Raster raster)
+    public Slot Add(Raster raster, bool isKept = false)
     {
         var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        var shelf = IsHuge(new Vector2(raster.Width, raster.Height))
+        var shelf = raster.Width > HugeWidth || raster.Height > HugeHeight
             ? AddPage(_hugePages, raster.Width, raster.Height).Shelves[0]
-            : OpenShelf(raster.Width, height) ?? StalestRoom(height)
-                ?? AddPage(_pages, pageWidth, pageHeight).Clear(0, 1, height);
-        shelf.LastUsed = Frame;
-        if (Software.Draws(renderer)) Software.Straighten(raster.Pixels, raster.Width);
+            : OpenShelf(raster.Width, height, isKept) ?? StalestRoom(height)
+                ?? AddPage(_pages, PageWidth, PageHeight).Clear(0, 1, height);
+        shelf.UseUntil(isKept ? Shelf.Forever : Frame);
+        if (_isSoftware) Software.Straighten(raster.Pixels, raster.Width);
         return shelf.Add(raster);
     }
 
@@ -57,16 +62,18 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer, int pageWidth, int pa
         return pages[^1];
     }
 
-    private Shelf? OpenShelf(int width, int height) => _pages.SelectMany(page => page.Shelves)
-        .Where(shelf => shelf.Filled > 0 && shelf.Filled + width <= pageWidth)
+    private Shelf? OpenShelf(int width, int height, bool isKept) => Shelves
+        .Where(shelf => shelf.IsKept == isKept && shelf.Filled > 0 && shelf.Filled + width <= PageWidth)
         .Where(shelf => shelf.Height >= height && shelf.Height <= height * 1.5f)
         .MinBy(shelf => shelf.Height);
 
     /// <summary>Clears the run of shelves, high enough together, that has gone longest without being drawn.</summary>
     private Shelf? StalestRoom(int height)
     {
+        var passingArea = Shelves.Where(shelf => !shelf.IsKept).Sum(shelf => shelf.Height) * PageWidth;
+
         // What the last frame drew, this one is about to draw again.
-        var bound = _pages.Count < pageBudget ? 0 : Math.Max(Frame - 1, 0);
+        var bound = passingArea < LeastPassingArea ? 0 : Math.Max(Frame - 1, 0);
         (Page Page, int First, int Count)? best = null;
         foreach (var page in _pages)
         {

@@ -41,7 +41,7 @@ internal sealed unsafe class Page : IDisposable
 /// <summary>A row of pictures of about one height, which are forgotten together.</summary>
 internal sealed class Shelf(Page page, int top, int height)
 {
-    public const long Never = -1;
+    public const long Never = -1, Forever = long.MaxValue;
 
     public Page Page => page;
 
@@ -54,9 +54,13 @@ internal sealed class Shelf(Page page, int top, int height)
     public int Filled { get; private set; }
 
     /// <summary>The last frame that drew one of its pictures.</summary>
-    public long LastUsed { get; set; } = Never;
+    public long LastUsed { get; private set; } = Never;
+
+    public bool IsKept => LastUsed == Forever;
 
     public bool IsGone { get; set; }
+
+    public void UseUntil(long frame) => LastUsed = Math.Max(LastUsed, frame);
 
     public unsafe Slot Add(Raster raster)
     {

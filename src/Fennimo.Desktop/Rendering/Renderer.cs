@@ -14,11 +14,9 @@ public enum Pace
 /// <summary>Draws draw lists with an SDL renderer. A frame that shows nothing new allocates nothing.</summary>
 public sealed unsafe class Renderer : IDisposable
 {
-    private const int PassingSide = 2048;
-
     private readonly SDL_Renderer* _sdl;
     private readonly bool _isSoftware;
-    private readonly Atlas _passing;
+    private readonly Atlas _atlas;
     private readonly SpriteCache _sprites;
     private readonly TextCache _texts;
     private readonly Batcher _batcher;
@@ -27,9 +25,9 @@ public sealed unsafe class Renderer : IDisposable
     {
         _sdl = sdl;
         _isSoftware = Software.Draws(sdl);
-        _passing = new Atlas(sdl, PassingSide, PassingSide, pageBudget: 1);
-        _sprites = new SpriteCache(_passing, pace);
-        _texts = new TextCache(_passing, pace);
+        _atlas = new Atlas(sdl);
+        _sprites = new SpriteCache(_atlas, pace);
+        _texts = new TextCache(_atlas, pace);
         _batcher = new Batcher(sdl);
     }
 
@@ -39,8 +37,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Of the last frame.</summary>
     public int DrawCalls => _batcher.Count;
 
-    /// <summary>The textures that hold lettering and sprites at other sizes than the stock's.</summary>
-    public int PassingPages => _passing.PageCount;
+    public int TextureCount => _atlas.PageCount;
 
     public int TextsPainted => _texts.PaintCount;
 
@@ -50,7 +47,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <param name="zoom">Pixels of the target to one of the list.</param>
     public void Draw(DrawList list, float zoom = 1)
     {
-        _passing.NextFrame();
+        _atlas.NextFrame();
         _sprites.Collect();
         _texts.BeginFrame(Screen.UiScaleOf(list.Size) * zoom);
         _batcher.Begin(list.Size * zoom);
@@ -65,7 +62,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         _sprites.Dispose();
-        _passing.Dispose();
+        _atlas.Dispose();
     }
 
     private void Add(DrawList list, in Quad quad, float zoom)
@@ -87,7 +84,7 @@ public sealed unsafe class Renderer : IDisposable
             patch = OnWholePixels(patch.Part(part) with { Texels = slot.Area });
         }
 
-        slot?.Shelf.LastUsed = _passing.Frame;
+        slot?.Shelf.UseUntil(_atlas.Frame);
         var (blend, color) = _isSoftware ? Straight(quad.Tint, quad.Blend) : Premultiplied(quad.Tint, quad.Blend);
         var ink = new Ink(slot?.Shelf.Page, blend);
         if (_isSoftware && !patch.IsUpright) AddInPieces(patch, clip, ink, color);

@@ -8,41 +8,33 @@ namespace Fennimo.Desktop;
 /// Finds each sprite a picture as fine as it is shown. The stock, painted ahead at the window's density, is kept for
 /// good; other sizes pass through. While the right size is being painted, the nearest one stands in for it.
 /// </summary>
-internal sealed class SpriteCache(Atlas passing, Pace pace) : IDisposable
+internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
 {
     private const int MostWorkers = 4;
-    private const int StockSide = 4096;
-
-    /// <summary>The share of a page that shelves manage to fill.</summary>
-    private const float Packing = 0.8f;
 
     private static readonly TimeSpan UploadTime = TimeSpan.FromMilliseconds(4);
 
     private readonly ConditionalWeakTable<Sprite, SpriteSizes> _sizes = [];
-    private readonly ConcurrentQueue<(Job Job, Atlas Atlas, Raster Raster)> _painted = new();
+    private readonly ConcurrentQueue<(Job Job, Raster Raster)> _painted = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly List<Task> _orders = [];
     private Task _stocking = Task.CompletedTask;
-    private Atlas? _stock;
     private int _stockCount, _stockedCount;
 
     /// <summary>How much of the stock is there, from 0 to 1.</summary>
     public float Readiness => _stocking.IsCompleted && _painted.IsEmpty ? 1 : _stockedCount / (_stockCount + 1f);
 
-    /// <summary>The stock goes onto one page where it fits, since each change of page costs a draw call.</summary>
     public void Stock(IEnumerable<Sprite> sprites, float density)
     {
+        // Pictures of one height pack well.
         var jobs = sprites.Select(SizesOf).Select(sizes => sizes.Middle ?? sizes)
-            .Select(sizes => new Job(sizes, sizes.StepFor(density)))
-            .OrderByDescending(job => job.Size.Y).Where(job => job.Sizes.Order(job.Step)).ToList();
-        var area = jobs.Where(job => !Atlas.IsHuge(job.Size)).Sum(job => (job.Size.X + 2) * (job.Size.Y + 2));
-        var height = (int)Math.Clamp(area / Packing / StockSide, Atlas.HugeSide, StockSide);
-        (_stock, _stockCount) = (passing.Sibling(StockSide, height), jobs.Count);
+            .Select(sizes => new Job(sizes, sizes.StockStep(density), IsStock: true))
+            .OrderByDescending(job => job.Sizes.SizeAt(job.Step).Y).Where(job => job.Sizes.Order(job.Step)).ToList();
+        _stockCount += jobs.Count;
 
-        var cores = Math.Clamp(Environment.ProcessorCount - 1, 1, MostWorkers);
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, MostWorkers) };
         var inTurn = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
-        _stocking = Task.Run(() =>
-            Parallel.ForEach(inTurn, new ParallelOptions { MaxDegreeOfParallelism = cores }, job => Paint(job, _stock)));
+        _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, Paint));
     }
 
     /// <summary>Moves what the workers have painted into textures, as far as a frame has time for.</summary>
@@ -51,8 +43,8 @@ internal sealed class SpriteCache(Atlas passing, Pace pace) : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < UploadTime && _painted.TryDequeue(out var done))
         {
-            using (done.Raster) done.Job.Sizes.Keep(done.Job.Step, done.Atlas.Add(done.Raster));
-            if (done.Atlas == _stock) _stockedCount++;
+            using (done.Raster) done.Job.Sizes.Keep(done.Job.Step, atlas.Add(done.Raster, isKept: done.Job.IsStock));
+            if (done.Job.IsStock) _stockedCount++;
         }
     }
 
@@ -76,7 +68,6 @@ internal sealed class SpriteCache(Atlas passing, Pace pace) : IDisposable
         _closing.Cancel();
         Task.WhenAny(Task.WhenAll([_stocking, .. _orders])).Wait();
         foreach (var done in _painted) done.Raster.Dispose();
-        _stock?.Dispose();
     }
 
     private SpriteSizes SizesOf(Sprite sprite) => _sizes.GetValue(sprite, static sprite => new(sprite, Rect.Unit));
@@ -84,22 +75,19 @@ internal sealed class SpriteCache(Atlas passing, Pace pace) : IDisposable
     private Slot PaintNow(SpriteSizes sizes, int step)
     {
         using var raster = sizes.Paint(step);
-        return sizes.Keep(step, passing.Add(raster));
+        return sizes.Keep(step, atlas.Add(raster));
     }
 
     private void PaintLater(Job job)
     {
         _orders.RemoveAll(order => order.IsCompleted);
-        _orders.Add(Task.Run(() => Paint(job, passing)));
+        _orders.Add(Task.Run(() => Paint(job)));
     }
 
-    private void Paint(Job job, Atlas atlas)
+    private void Paint(Job job)
     {
-        if (!_closing.IsCancellationRequested) _painted.Enqueue((job, atlas, job.Sizes.Paint(job.Step)));
+        if (!_closing.IsCancellationRequested) _painted.Enqueue((job, job.Sizes.Paint(job.Step)));
     }
 
-    private readonly record struct Job(SpriteSizes Sizes, int Step)
-    {
-        public Vector2 Size => Sizes.SizeAt(Step);
-    }
+    private readonly record struct Job(SpriteSizes Sizes, int Step, bool IsStock = false);
 }

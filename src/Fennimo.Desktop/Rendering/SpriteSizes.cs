@@ -8,6 +8,9 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
 {
     private const int Steps = 16, NaturalStep = 10;
 
+    /// <summary>In sprite pixels.</summary>
+    private const int IllustrationSide = 200;
+
     // In pixels of a picture's longer side.
     private const int ShortestSide = 12, SmallSide = 300, QuickSide = 640, LongestSide = 1400, LongestScenerySide = 4096;
 
@@ -44,6 +47,10 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
         var step = NaturalStep + (int)MathF.Ceiling(2 * MathF.Log2(MathF.Max(sharp, ShortestSide / _side)));
         return Math.Clamp(step, 0, StepWithin(IsScenery(sprite) ? LongestScenerySide : LongestSide));
     }
+
+    /// <summary>Few illustrations show at once, so their stock is only a stand-in of half the size.</summary>
+    public int StockStep(float density) =>
+        StepFor(_side > IllustrationSide && sprite.Slice is null && !IsScenery(sprite) ? density / 2 : density);
 
     /// <summary>A picture that is sharp at that density, if there is one.</summary>
     public Slot? Fitting(float density)

@@ -49,7 +49,7 @@ internal sealed class TextCache(Atlas atlas, Pace pace)
         return (entry.Slot, entry.Part);
     }
 
-    private static bool IsAlike(float a, float b) => MathF.Abs(a - b) <= a * 0.0005f;
+    private static bool IsAlike(float a, float b) => MathF.Abs(a - b) <= a * 1e-5f;
 
     private Entry Paint(in TextBlock block, float density)
     {

@@ -79,7 +79,7 @@ public sealed class LetteringTests : IDisposable
 
         returning.IsActive = true;
         Assert.Equal(before, _easel.Draw().Where(IsLit));
-        Assert.Equal(1, _easel.Renderer.PassingPages);
+        Assert.Equal(1, _easel.Renderer.TextureCount);
         Assert.Equal(2 + 4 * 30 + 1, _easel.Renderer.TextsPainted);
     }
 

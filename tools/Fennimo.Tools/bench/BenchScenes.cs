@@ -1,19 +1,56 @@
 namespace Fennimo.Tools;
 
-/// <summary>Something to measure: the script that brings a game just launched to it, and how long it lasts.</summary>
-internal sealed record BenchScene(string Name, Action<GameDriver> Stage, bool IsAtRest = false, int Frames = 300);
+internal enum BenchKind
+{
+    Motion,
+
+    /// <summary>Held to the targets of motion, and to allocating nothing.</summary>
+    Rest,
+
+    /// <summary>Only the slowest frame counts, of the first time that the process shows the scene.</summary>
+    FirstTime,
+}
+
+/// <summary>Something to measure, and the script that brings a game just launched to its first frame.</summary>
+internal sealed record BenchScene(string Name, BenchKind Kind, Action<GameDriver> Stage);
 
 internal static class BenchScenes
 {
     private const int Sprites = 300, Texts = 20;
     private const int MiddleLevel = 120;
 
+    /// <summary>The star turns every red block into a bomb, over two layers of crackers.</summary>
+    private static readonly string StarWithBomb = new LevelSketch("""
+        R Y G B R Y G B R
+        G B R Y G B R Y G
+        R Y G B R Y G B R
+        G B R Y G B R Y G
+        R Y G @ R* Y G B R
+        G B R Y G B R Y G
+        R Y G B R Y G B R
+        G B R Y G B R Y G
+        R Y G B R Y G B R
+        """) { Colors = 4 }.Everywhere("cracker2").Goal("score", 999_999).ToText();
+
     public static BenchScene[] All =>
     [
-        new("300 moving sprites, 20 texts", game => ShowCrowd(game, isMoving: true)),
-        new("The same at rest", game => ShowCrowd(game, isMoving: false), IsAtRest: true),
-        new("The map", game => game.HavingReached(MiddleLevel).OpenMap().Wait(3), IsAtRest: true),
+        new("Opening a popup", BenchKind.FirstTime, game => OnMap(game).World.Post(OpenShop)),
+        new("Entering a level", BenchKind.FirstTime, game => OnMap(game).World.Post(EnterLevel)),
+        new("300 sprites, 20 texts", BenchKind.Motion, game => ShowCrowd(game, isMoving: true)),
+        new("The same at rest", BenchKind.Rest, game => ShowCrowd(game, isMoving: false)),
+        new("The map", BenchKind.Rest, game => OnMap(game)),
+        new("Star with bomb", BenchKind.Motion, game => game.PlayText(StarWithBomb).Swipe((3, 4), PosChecker.Right)),
     ];
+
+    private static GameDriver OnMap(GameDriver game)
+    {
+        game.HavingReached(MiddleLevel).OpenMap().Wait(3);
+        return game;
+    }
+
+    private static void OpenShop() => PopupController.Instance!.m_popupShop.Open();
+
+    private static void EnterLevel() => ObjectManager.Instance!.EnterLevel(GameDriver.PlainLevel, StarWithBomb);
 
     private static void ShowCrowd(GameDriver game, bool isMoving)
     {

@@ -7,6 +7,8 @@ namespace Fennimo.Tools;
 /// <summary>Plays scenes in a real window as fast as it goes. Each frame is followed by its floor.</summary>
 internal sealed class FrameBench : IDisposable
 {
+    private const int FramesOfScene = 300, FramesToSettle = 30;
+
     private static readonly Vector2 Size = new(720, 1280);
 
     private readonly Window _window = new(Size, waitsForDisplay: false);
@@ -26,15 +28,21 @@ internal sealed class FrameBench : IDisposable
 
     public IEnumerable<Figure> Measure(BenchScene scene)
     {
-        // The first showing has the code compiled and the art painted, as a player's first minute would.
-        Play(scene);
+        var first = Play(scene);
+        if (scene.Kind == BenchKind.FirstTime)
+        {
+            yield return new($"{scene.Name}: slowest frame", first.WorkAndPainting.Percentile(100), "ms", 33);
+            yield break;
+        }
+
+        // By now the code is compiled and the art painted, as they are after a player's first minute.
         var run = Play(scene);
         var (frame, floor) = (run.Frames.Median, run.Floors.Median);
         yield return new($"{scene.Name}: frame", frame, "ms", 1.5 * floor, floor);
         yield return new($"{scene.Name}: own work, median", run.OwnWork.Median, "ms", 1);
         yield return new($"{scene.Name}: own work, 99 %", run.OwnWork.Percentile(99), "ms", 4);
         yield return new($"{scene.Name}: draw calls", run.DrawCalls, "", 30);
-        if (scene.IsAtRest) yield return new($"{scene.Name}: allocated", run.Allocated, "B", 0);
+        if (scene.Kind == BenchKind.Rest) yield return new($"{scene.Name}: allocated", run.Allocated, "B", 0);
     }
 
     public void Dispose()
@@ -51,12 +59,22 @@ internal sealed class FrameBench : IDisposable
         return game;
     }
 
+    /// <summary>Shows the scene as it stands until the renderer has all its pictures at the right size.</summary>
+    private void Settle(GameDriver game)
+    {
+        for (var frame = 0; frame < FramesToSettle; frame++)
+        {
+            _renderer.Draw(_list.Fill(game.World));
+            _window.Present();
+        }
+    }
+
     private Run Play(BenchScene scene)
     {
-        var (game, run) = (Launch(), new Run(scene.Frames));
+        var (game, run) = (Launch(), new Run());
         scene.Stage(game);
-        _renderer.Draw(_list.Fill(game.World));
-        for (var frame = 0; frame < scene.Frames; frame++)
+        Settle(game);
+        for (var frame = 0; frame < FramesOfScene; frame++)
         {
             SDL3.SDL_PumpEvents();
             var (allocated, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
@@ -64,6 +82,7 @@ internal sealed class FrameBench : IDisposable
             _list.Fill(game.World);
             run.OwnWork.AddSince(start);
             _renderer.Draw(_list);
+            run.WorkAndPainting.AddSince(start);
             _window.Present();
             run.Frames.AddSince(start);
             run.Allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -78,13 +97,15 @@ internal sealed class FrameBench : IDisposable
         return run;
     }
 
-    private sealed class Run(int frames)
+    private sealed class Run
     {
-        public Timings OwnWork { get; } = new(frames);
+        public Timings OwnWork { get; } = new(FramesOfScene);
 
-        public Timings Frames { get; } = new(frames);
+        public Timings WorkAndPainting { get; } = new(FramesOfScene);
 
-        public Timings Floors { get; } = new(frames);
+        public Timings Frames { get; } = new(FramesOfScene);
+
+        public Timings Floors { get; } = new(FramesOfScene);
 
         public long Allocated { get; set; }
 

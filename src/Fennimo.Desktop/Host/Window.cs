@@ -16,7 +16,7 @@ public sealed unsafe class Window : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-        if (!StartVideo()) throw new SdlException("Fennimo needs a desktop to open its window on, and found no display.");
+        if (!StartVideo()) throw new SdlException("Fennimo cannot open its window: there is no display.");
 
         var extent = size ?? PortraitOnDesktop();
         const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN
@@ -79,7 +79,8 @@ public sealed unsafe class Window : IDisposable
         fixed (uint* pixels = icon.Pixels)
         {
             var surface = SDL_CreateSurfaceFrom(
-                icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels, icon.Width * sizeof(uint));
+                icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels,
+                icon.Width * sizeof(uint));
             SDL_SetWindowIcon(_window, surface);
             SDL_DestroySurface(surface);
         }

@@ -13,7 +13,7 @@ public sealed unsafe class Darkroom : IDisposable
     private readonly SDL_Renderer* _sdl;
     private readonly int _zoom;
 
-    /// <param name="isSmooth">Draws at twice the size, to filter turned sprites as well as a graphics card does.</param>
+    /// <param name="isSmooth">Draws at twice the size, to filter turned sprites as a graphics card does.</param>
     public Darkroom(Vector2 size, bool isSmooth = false, Pace pace = Pace.Still)
     {
         _zoom = isSmooth ? 2 : 1;

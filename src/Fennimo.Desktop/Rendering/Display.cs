@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Fennimo.Desktop;
 
-/// <param name="window">The window's renderer; without one, art is painted when it is needed and so always ready.</param>
+/// <param name="window">The window's renderer; without one, art is painted when needed and so always ready.</param>
 public sealed class Display(Renderer? window = null) : IDisplay
 {
     private const int LongestPictureSide = 8192;

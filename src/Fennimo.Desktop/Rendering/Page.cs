@@ -65,7 +65,11 @@ internal sealed class Shelf(Page page, int top, int height)
     public unsafe Slot Add(Raster raster)
     {
         var area = new SDL_Rect { x = Filled, y = top, w = raster.Width, h = raster.Height };
-        fixed (uint* pixels = raster.Pixels) SDL_UpdateTexture(page.Texture, &area, (nint)pixels, area.w * sizeof(uint));
+        fixed (uint* pixels = raster.Pixels)
+        {
+            SDL_UpdateTexture(page.Texture, &area, (nint)pixels, area.w * sizeof(uint));
+        }
+
         Filled += raster.Width;
         var border = new Vector2(Raster.Border);
         return new Slot(this, Rect.At(new Vector2(area.x, area.y) + border, new Vector2(area.w, area.h) - 2 * border));

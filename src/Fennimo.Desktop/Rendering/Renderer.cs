@@ -68,8 +68,8 @@ public sealed unsafe class Renderer : IDisposable
     private void Add(DrawList list, in Quad quad, float zoom)
     {
         var clip = new Rect(Vector2.Round(quad.Clip.Min * zoom), Vector2.Round(quad.Clip.Max * zoom));
-        var patch = new Patch(
-            quad.TopLeft * zoom, (quad.TopRight - quad.TopLeft) * zoom, (quad.BottomLeft - quad.TopLeft) * zoom, default);
+        var (across, down) = (quad.TopRight - quad.TopLeft, quad.BottomLeft - quad.TopLeft);
+        var patch = new Patch(quad.TopLeft * zoom, across * zoom, down * zoom, Texels: default);
         if (!HasArea(patch.Bounds.Intersect(clip))) return;
 
         Slot? slot = null;

@@ -3,10 +3,10 @@ namespace Fennimo.Desktop;
 /// <summary>What SDL's software renderer needs done for it, to draw what a graphics card draws.</summary>
 internal static class Software
 {
-    /// <summary>Its sums overflow on large turned triangles, so these are drawn in pieces of this many pixels.</summary>
+    /// <summary>Its sums overflow on large turned triangles, so they are drawn in pieces of this size.</summary>
     public const float LongestTurnedSide = 256;
 
-    /// <summary>Keeps an edge on its pixel through rounding errors, such as those of dividing by the page's size.</summary>
+    /// <summary>Keeps an edge on its pixel through rounding errors.</summary>
     private const float Nudge = 0.01f;
 
     public static unsafe bool Draws(SDL_Renderer* renderer) => SDL_GetRendererName(renderer) == "software";

@@ -32,7 +32,8 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
             .OrderByDescending(job => job.Sizes.SizeAt(job.Step).Y).Where(job => job.Sizes.Order(job.Step)).ToList();
         _stockCount += jobs.Count;
 
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, MostWorkers) };
+        var cores = Math.Min(Environment.ProcessorCount, MostWorkers);
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
         var inTurn = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
         _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, Paint));
     }

@@ -9,7 +9,7 @@ internal static class SpritePainter
 {
     private static readonly ConditionalWeakTable<Sprite, Lazy<SKPicture>> s_drawings = [];
 
-    /// <summary>The part is stretched to whole pixels, so that a tile's edges stay as solid as they were drawn.</summary>
+    /// <summary>The part is stretched to whole pixels, so that a tile's edges stay solid.</summary>
     public static Raster Paint(Sprite sprite, Rect part, Vector2 pixels) => new((int)pixels.X, (int)pixels.Y, canvas =>
     {
         var (scale, corner) = (pixels / (sprite.Size * part.Size), sprite.Size * part.Min);

@@ -12,9 +12,10 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
     private const int IllustrationSide = 200;
 
     // In pixels of a picture's longer side.
-    private const int ShortestSide = 12, SmallSide = 300, QuickSide = 640, LongestSide = 1400, LongestScenerySide = 4096;
+    private const int ShortestSide = 12, SmallSide = 300, QuickSide = 640;
+    private const int LongestSide = 1400, LongestScenerySide = 4096;
 
-    /// <summary>Filtering softens a small picture drawn at just its own size, but not one drawn a little smaller.</summary>
+    /// <summary>Filtering softens a small picture drawn at its own size, but not one drawn a little smaller.</summary>
     private const float Sharpening = 1.25f;
 
     private const float MostStretch = 1.05f, MostSqueeze = 2.1f;
@@ -36,7 +37,8 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
     /// <summary>The largest step that a frame can wait for.</summary>
     public int QuickStep => StepWithin(QuickSide);
 
-    public Vector2 SizeAt(int step) => Vector2.Max(Vector2.Round(sprite.Size * part.Size * DensityOf(step)), Vector2.One);
+    public Vector2 SizeAt(int step) =>
+        Vector2.Max(Vector2.Round(sprite.Size * part.Size * DensityOf(step)), Vector2.One);
 
     public Raster Paint(int step) => SpritePainter.Paint(sprite, part, SizeAt(step));
 
@@ -89,5 +91,6 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
     private int StepWithin(float side) =>
         Math.Clamp(NaturalStep + (int)MathF.Floor(2 * MathF.Log2(side / _side)), 0, Steps - 1);
 
-    private Slot? At(int step) => step is >= 0 and < Steps && _slots[step] is { Shelf.IsGone: false } slot ? slot : null;
+    private Slot? At(int step) =>
+        step is >= 0 and < Steps && _slots[step] is { Shelf.IsGone: false } slot ? slot : null;
 }

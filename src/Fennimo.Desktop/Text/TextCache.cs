@@ -70,7 +70,7 @@ internal sealed class TextCache(Atlas atlas, Pace pace)
 
         public float Density => density;
 
-        /// <summary>Notes one showing. Equal texts may be shown at several sizes in a frame; the largest counts.</summary>
+        /// <summary>Notes one showing. Of equal texts shown at several sizes in a frame, the largest counts.</summary>
         public float? RestingDensity(float shown, long frame)
         {
             if (frame != _frame)

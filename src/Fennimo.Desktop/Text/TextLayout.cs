@@ -65,7 +65,8 @@ internal sealed class TextLayout
     {
         var share = _block.Align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
         var below = (line - (_lines.Count - 1) / 2f) * LineStep + MiddleAboveBaseline;
-        return new Vector2((_block.Box.X - WidthOf(_lines[line]) * FontSize) * share, _block.Box.Y / 2 + below * FontSize);
+        var slack = _block.Box.X - WidthOf(_lines[line]) * FontSize;
+        return new Vector2(slack * share, _block.Box.Y / 2 + below * FontSize);
     }
 
     private void Shape()

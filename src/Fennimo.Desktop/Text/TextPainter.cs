@@ -65,7 +65,8 @@ internal static class TextPainter
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
         if (outlineWidth > 0)
         {
-            (paint.Style, paint.StrokeWidth, paint.ColorF) = (SKPaintStyle.StrokeAndFill, 2 * outlineWidth, Of(outline));
+            paint.Style = SKPaintStyle.StrokeAndFill;
+            (paint.StrokeWidth, paint.ColorF) = (2 * outlineWidth, Of(outline));
             foreach (var (blob, _) in runs)
             {
                 canvas.DrawText(blob, 0, 0, paint);

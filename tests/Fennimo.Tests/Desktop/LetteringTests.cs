@@ -38,7 +38,12 @@ public sealed class LetteringTests : IDisposable
     [Fact]
     public void MarkupColoursAStretchAndTheOutlineSurroundsAll()
     {
-        var label = new Label("H<color=#FF0000>H</color>H", 60) { Outline = new Color(0, 0, 1), OutlineWidth = 6, Markup = true };
+        var label = new Label("H<color=#FF0000>H</color>H", 60)
+        {
+            Outline = new Color(0, 0, 1),
+            OutlineWidth = 6,
+            Markup = true,
+        };
         _easel.Draw(Kit.Box(380, 100).With(label));
 
         var (letters, red) = (_easel.BoundsOf(IsLit), _easel.BoundsOf(color => color == SKColors.Red));
@@ -66,7 +71,8 @@ public sealed class LetteringTests : IDisposable
     public void TextsThatKeepChangingReuseOnePageAndLeaveTheOthersIntact()
     {
         var counters = Enumerable.Range(0, 4).Select(_ => new Label("", 150)).ToList();
-        var (steady, returning) = (Kit.Box(200, 60).With(new Label("Steady", 40)), Kit.Box(200, 100).With(new Label("Back", 80)));
+        var steady = Kit.Box(200, 60).With(new Label("Steady", 40));
+        var returning = Kit.Box(200, 100).With(new Label("Back", 80));
         var before = _easel.Draw(steady, returning.At(0, 100)).Where(IsLit);
         _easel.Canvas.Holding(counters.Select(counter => Kit.Box(700, 200).At(0, 450).With(counter)));
 

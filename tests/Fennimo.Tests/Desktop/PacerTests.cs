@@ -31,7 +31,8 @@ public sealed class PacerTests
         {
             now += pacer.WaitAt(now);
             yield return pacer.StepsAt(now);
-            now = TimeSpan.FromSeconds(Math.Ceiling((now.TotalSeconds + 0.001) * hertz) / hertz + jitter.NextDouble() * 0.003);
+            var refresh = Math.Ceiling((now.TotalSeconds + 0.001) * hertz) / hertz;
+            now = TimeSpan.FromSeconds(refresh + jitter.NextDouble() * 0.003);
         }
     }
 }

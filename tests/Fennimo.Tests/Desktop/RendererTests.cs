@@ -38,7 +38,8 @@ public sealed class RendererTests : IDisposable
     public void TilesMeetWithoutGapsOrTheColourOfTheirNeighboursInTheAtlas()
     {
         _easel.Draw(Picture(Easel.Square("lime"), 23.3f, 23.3f).At(0, 400));
-        _easel.Draw([.. Enumerable.Range(0, 81).Select(i => Picture(Red, 23.3f, 23.3f).At(i % 9 * 23.3f - 90, i / 9 * 23.3f - 90))]);
+        Node Tile(int i) => Picture(Red, 23.3f, 23.3f).At(i % 9 * 23.3f - 90, i / 9 * 23.3f - 90);
+        _easel.Draw([.. Enumerable.Range(0, 81).Select(Tile)]);
 
         Assert.Empty(_easel.Where(color => color.Red < 250 || color.Green > 0, reach: 100));
     }
@@ -80,7 +81,11 @@ public sealed class RendererTests : IDisposable
     {
         var scenery = new Sprite("wide", new Vector2(2400, 1334))
         {
-            Svg = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 2400 1334"><path d="M1250 600h100v50h-100z" fill="red"/></svg>""",
+            Svg = """
+                <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 2400 1334">
+                  <rect x="1250" y="600" width="100" height="50" fill="red"/>
+                </svg>
+                """,
         };
         var node = Kit.Box(750, 1334).With(new Image(scenery) { Fit = ImageFit.Cover });
         var expected = new Rect(new Vector2(50, 17), new Vector2(150, 67));
@@ -122,6 +127,7 @@ public sealed class RendererTests : IDisposable
         Kit.Box(width, height).With(new Image(sprite));
 
     private static void AssertAlike(SKColor expected, SKColor actual) => Assert.True(
-        Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) <= 6,
+        Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green)
+            + Math.Abs(expected.Blue - actual.Blue) <= 6,
         $"Expected {expected}, but found {actual}.");
 }

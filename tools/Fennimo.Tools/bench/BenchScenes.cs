@@ -54,7 +54,7 @@ internal static class BenchScenes
 
     private static void ShowCrowd(GameDriver game, bool isMoving)
     {
-        var art = Art.Sprites.All.Where(sprite => sprite.Slice is null && sprite.Size is { X: >= 60 and <= 90 }).ToList();
+        var art = Art.Sprites.All.Where(sprite => sprite.Slice is null && sprite.Size.X is >= 60 and <= 90).ToList();
         var sprites = Enumerable.Range(0, Sprites).Select(i => Kit.Picture(art[i % art.Count].Name, 70, 70)
             .At(i % 15 * 47 - 330, i / 15 * 62 - 590).With(new Circling(i) { Enabled = isMoving }));
         var texts = Enumerable.Range(0, Texts)

@@ -29,7 +29,10 @@ internal sealed unsafe class Floor : IDisposable
     public void Copy(DrawList list)
     {
         _vertices.Clear();
-        foreach (var quad in list.Quads) Add(quad.TopLeft, quad.TopRight - quad.TopLeft, quad.BottomLeft - quad.TopLeft);
+        foreach (var quad in list.Quads)
+        {
+            Add(quad.TopLeft, quad.TopRight - quad.TopLeft, quad.BottomLeft - quad.TopLeft);
+        }
     }
 
     public void Add(Vector2 corner, Vector2 across, Vector2 down)

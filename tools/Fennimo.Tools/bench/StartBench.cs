@@ -15,8 +15,8 @@ internal static class StartBench
 
     public static IEnumerable<Figure> Measure()
     {
-        var runs = Enumerable.Range(0, Starts).Select(_ => (Floor: Launch(StartProbe.Floor), Game: Launch(StartProbe.Game)))
-            .ToList();
+        var runs = Enumerable.Range(0, Starts)
+            .Select(_ => (Floor: Launch(StartProbe.Floor), Game: Launch(StartProbe.Game))).ToList();
         var (floor, game) = (Median(runs.Select(run => run.Floor)), Median(runs.Select(run => run.Game)));
         return
         [
@@ -26,7 +26,7 @@ internal static class StartBench
         ];
     }
 
-    /// <summary>The measured process. It prints a line at its first frame, one at the title, and its peak memory.</summary>
+    /// <summary>The measured process. It prints a line at its first frame and at the title, then its memory.</summary>
     public static int Probe(StartProbe subject)
     {
         if (subject == StartProbe.Floor) ShowBareWindow();
@@ -71,7 +71,8 @@ internal static class StartBench
         process.WaitForExit();
         return start;
 
-        string NextLine() => process.StandardOutput.ReadLine() ?? throw new GameFault($"The {subject} probe ended early.");
+        string NextLine() =>
+            process.StandardOutput.ReadLine() ?? throw new GameFault($"The {subject} probe ended early.");
 
         double TimeOfNextLine()
         {
@@ -80,7 +81,8 @@ internal static class StartBench
         }
     }
 
-    private static Start Median(IEnumerable<Start> starts) => starts.OrderBy(start => start.FirstFrame).ElementAt(Starts / 2);
+    private static Start Median(IEnumerable<Start> starts) =>
+        starts.OrderBy(start => start.FirstFrame).ElementAt(Starts / 2);
 
     private sealed record Start(double FirstFrame, double Title, double Megabytes);
 }

@@ -57,7 +57,8 @@ internal static class BenchCommand
 
     private static void Print(List<Figure> figures, string driver)
     {
-        var table = new Table().Caption($"Drawn with {driver}").AddColumns("Figure", "Measured", "Floor", "At most", "");
+        var table = new Table().Caption($"Drawn with {driver}")
+            .AddColumns("Figure", "Measured", "Floor", "At most", "");
         foreach (var figure in figures)
         {
             table.AddRow(

@@ -37,7 +37,7 @@ internal static class ShotsCommand
         text.Split('x').Select(side => int.TryParse(side, out var pixels) ? pixels : 0).ToArray()
             is [>= ShortestSide and <= LongestSide and var width, >= ShortestSide and <= LongestSide and var height]
             ? (width, height)
-            : throw new Refusal($"--size takes WIDTHxHEIGHT, each from {ShortestSide} to {LongestSide}, not \"{text}\".");
+            : throw new Refusal($"--size takes WxH, each from {ShortestSide} to {LongestSide}, not \"{text}\".");
 
     private static int Run(Shot[] shots, DirectoryInfo folder, (int Width, int Height) size, string language)
     {

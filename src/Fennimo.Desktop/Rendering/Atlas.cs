@@ -3,12 +3,12 @@ namespace Fennimo.Desktop;
 /// <summary>
 /// Packs pictures into as few textures as it can, since each change of texture costs a draw call. Kept pictures stay
 /// for good. For the passing ones it makes room by forgetting the shelves that were drawn longest ago, and it grows
-/// only when the screen itself needs more. A huge picture gets a page to itself.
+/// only when the screen itself needs more. A large picture would waste most of a shelf, and gets a page to itself.
 /// </summary>
 internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 {
-    private const int HugeWidth = 1536, HugeHeight = 1024;
-    private const int HugeIdleFrames = 300;
+    private const int LargeWidth = 1536, LargeHeight = 300;
+    private const int LargeIdleFrames = 300;
     private const int ShelfStep = 8;
 
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
@@ -16,11 +16,11 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     private readonly bool _isSoftware = Software.Draws(renderer);
     private readonly List<Page> _pages = [];
-    private readonly List<Page> _hugePages = [];
+    private readonly List<Page> _largePages = [];
 
     public long Frame { get; private set; }
 
-    public int PageCount => _pages.Count + _hugePages.Count;
+    public int PageCount => _pages.Count + _largePages.Count;
 
     private int PageWidth => _isSoftware ? 2048 : 4096;
 
@@ -31,19 +31,19 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     public void NextFrame()
     {
         Frame++;
-        for (var i = _hugePages.Count - 1; i >= 0; i--)
+        for (var i = _largePages.Count - 1; i >= 0; i--)
         {
-            if (Frame - _hugePages[i].Shelves[0].LastUsed < HugeIdleFrames) continue;
-            _hugePages[i].Dispose();
-            _hugePages.RemoveAt(i);
+            if (Frame - _largePages[i].Shelves[0].LastUsed < LargeIdleFrames) continue;
+            _largePages[i].Dispose();
+            _largePages.RemoveAt(i);
         }
     }
 
     public Slot Add(Raster raster, bool isKept = false)
     {
         var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        var shelf = raster.Width > HugeWidth || raster.Height > HugeHeight
-            ? AddPage(_hugePages, raster.Width, raster.Height).Shelves[0]
+        var shelf = raster.Width > LargeWidth || raster.Height > LargeHeight
+            ? AddPage(_largePages, raster.Width, raster.Height).Shelves[0]
             : OpenShelf(raster.Width, height, isKept) ?? StalestRoom(height)
                 ?? AddPage(_pages, PageWidth, PageHeight).Clear(0, 1, height);
         shelf.UseUntil(isKept ? Shelf.Forever : Frame);
@@ -53,7 +53,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in _pages.Concat(_hugePages)) page.Dispose();
+        foreach (var page in _pages.Concat(_largePages)) page.Dispose();
     }
 
     private Page AddPage(List<Page> pages, int width, int height)

@@ -18,6 +18,7 @@ internal static class Program
         {
             BenchCommand.Create(),
             PlaytestCommand.Create(),
+            RoadCommand.Create(),
             ShotsCommand.Create(),
             TesterCommand.Create(),
         };

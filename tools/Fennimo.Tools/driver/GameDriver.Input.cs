@@ -31,24 +31,24 @@ public sealed partial class GameDriver
 
     public void Tap(Vector2 point)
     {
-        Input.PointerDown(point);
+        _stage.PointerDown(point);
         Step();
-        Input.PointerUp(point);
+        _stage.PointerUp(point);
         Step();
     }
 
     /// <summary>Presses at the first screen point, moves to each of the others in one step, and lets go.</summary>
     public void Drag(params ReadOnlySpan<Vector2> points)
     {
-        Input.PointerDown(points[0]);
+        _stage.PointerDown(points[0]);
         Step();
         foreach (var point in points[1..])
         {
-            Input.PointerMove(point);
+            _stage.PointerMove(point);
             Step();
         }
 
-        Input.PointerUp(points[^1]);
+        _stage.PointerUp(points[^1]);
         Step();
     }
 

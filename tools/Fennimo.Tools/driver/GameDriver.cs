@@ -15,6 +15,7 @@ public sealed partial class GameDriver
 
     private readonly long _seed;
     private readonly string? _dataFolder;
+    private IStage _stage = null!;
 
     /// <param name="machine">A machine with settings, remote values or progress of its own.</param>
     /// <param name="dataFolder">A real data folder to run on, in place of the machine.</param>
@@ -25,6 +26,13 @@ public sealed partial class GameDriver
         // Real services answer from worker threads, which would otherwise never catch up with the steps.
         if (dataFolder is not null) Stepped += () => Thread.Sleep(1);
         Launch();
+    }
+
+    /// <summary>Drives a game that a window is already running.</summary>
+    internal GameDriver(World world, IStage stage)
+    {
+        (World, Services, Machine, _stage) = (world, GameApp.Services, new MemoryMachine(), stage);
+        world.ThrowsOnFault = true;
     }
 
     public MemoryMachine Machine { get; }
@@ -59,7 +67,7 @@ public sealed partial class GameDriver
     {
         for (var i = 0; i < count; i++)
         {
-            World.Step();
+            _stage.Step();
             if (World.Clock.Frame % Clock.StepsPerSecond == 0) Calendar.Advance(TimeSpan.FromSeconds(1));
             Stepped?.Invoke();
         }
@@ -98,5 +106,6 @@ public sealed partial class GameDriver
         Services = _dataFolder is null ? Machine.Start(options) : Services.Open(_dataFolder, options);
         World = GameApp.Start(Services, _seed);
         World.ThrowsOnFault = true;
+        _stage = new HeadlessStage(World);
     }
 }

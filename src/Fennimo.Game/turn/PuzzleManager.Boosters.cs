@@ -112,6 +112,9 @@ public sealed partial class PuzzleManager
             Achievements?.ItemChecker();
             m_isUsingItem = false;
 
+            // A cascade step pops without a colour, which a pie or coloured gingerbread would shrug off.
+            if (AsksForColour(block)) PopByEffect(block.m_curPos, 0);
+
             // A block that has nothing to fire is popped by the first cascade step.
             After(CheckItem(block.m_curPos, 0), () => StartSettling(isCheckDoSomeBlock: false));
         });

@@ -23,6 +23,21 @@ public sealed class BoosterTests : TurnTest
         Assert.True(Game.IsUncovered);
     }
 
+    [Fact]
+    public void The_hammer_takes_a_slice_of_a_pie_and_breaks_gingerbread_that_asks_for_a_colour()
+    {
+        Play(Sketch("pie ginger").Goal("ginger"));
+
+        Hammer((0, 0));
+        Hammer((1, 0));
+        Hammer((1, 0));
+
+        var pie = Board.BlockAt((0, 0));
+        var slices = pie.m_obstacleObjc!.Get<ColorPie>()!.m_colorPies.Count(slice => slice.Enabled);
+        Assert.Equal((4, 4, 0), (pie.m_obstacleHp, slices, Remaining("ginger")));
+        AssertTidy();
+    }
+
     [Theory]
     [InlineData(ItemType.Hammer, "K*", BlockType.Bomb, BlockType.None)]
     [InlineData(ItemType.Hammer, "@", BlockType.Star, BlockType.None)]

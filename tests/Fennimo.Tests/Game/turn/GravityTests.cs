@@ -47,14 +47,16 @@ public sealed class GravityTests : TurnTest
         Assert.Equal([0, 15, 30, 45], delays.Select(delay => MathF.Round(delay * 100)));
     }
 
-    [Fact]
-    public void A_bottle_keeps_its_kind_over_a_hole_and_leaves_through_the_exit()
+    [Theory]
+    [InlineData("bottle")]
+    [InlineData("honey")]
+    public void An_escape_block_keeps_its_kind_over_a_hole_and_leaves_through_the_exit(string kind)
     {
-        Play(Sketch("bottle / _ / K+exit").Goal("bottle", 2, makeCount: 0));
+        Play(Sketch($"{kind} / _ / K+exit").Goal(kind, 2, makeCount: 0));
 
         Hammer((0, 0));
 
-        Assert.Equal(1, Remaining("bottle"));
+        Assert.Equal(1, Remaining(kind));
         Assert.DoesNotContain(Board.Blocks, block => block.m_blockType == BlockType.Escape);
         AssertPicture(". / _ / .");
     }

@@ -19,6 +19,9 @@ public sealed partial class Block
         // Once the goals are met no bonus follows, so the one explanation of coins must not be spent on it.
         if (!m_isIncludeCoin || Static.Instance.s_missionSetting.IsGameComplete()) return;
         if (ObjectManager.Instance is not { } scene || scene.m_canvasEditor?.IsActive == true) return;
+
+        // The explanation stops the clock, and with it a curtain that is falling on the play would stop for good.
+        if (scene.m_canvaSwitch is { IsActive: true }) return;
         if (GameData.Instance.IsFirstGoldPigCoin) ExplainFirstCoin(scene.ShowFreeGoldPigCoin);
         else scene.ShowFreeGoldPigCoin();
         m_imageCoin.Node.IsActive = m_isIncludeCoin = false;

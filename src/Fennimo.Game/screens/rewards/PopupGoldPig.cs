@@ -55,8 +55,10 @@ public sealed class PopupGoldPig : PopupCommon
     protected override void OnStart()
     {
         base.OnStart();
-        SetInit();
+
+        // The countdown goes first: its time may have run out while the computer slept.
         m_textTimer.Node.IsActive = GameData.Instance.IsStartedGoldPigTime;
         if (m_textTimer.Node.IsActive) StartRoutine(coGoldPigResetTimer(GoldPig.SecondsUntilEmpty));
+        SetInit();
     }
 }

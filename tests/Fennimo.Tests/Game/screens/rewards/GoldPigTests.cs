@@ -64,6 +64,16 @@ public class GoldPigTests
         Assert.False(popup.IsAlive);
     }
 
+    [Fact]
+    public void APigWhoseTimeRanOutWhileTheComputerSleptIsShownEmpty()
+    {
+        var game = Start();
+        GoldPig.Deposit(3500);
+        Objects.SetGoldPigData();
+        game.Calendar.Advance(TimeSpan.FromDays(6));
+        Assert.Equal("0/3500", game.Open<PopupGoldPig>(Popups.m_popupGoldPig).m_textBank.Text);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3490)]

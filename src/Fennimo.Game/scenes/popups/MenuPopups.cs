@@ -64,7 +64,11 @@ public static class MenuPopups
     {
         var popup = new PopupQuintara();
         return Kit.Modal(popup, Kit.Dialog("Ui_MoreGames",
-            [Kit.Paragraph("Ui_MoreGames_Ask"), .. HouseBanner.All.Select(Banner)]).Closable(popup.OnClose, out popup.m_button));
+        [
+            Kit.Paragraph("Ui_MoreGames_Ask"),
+            .. HouseBanner.All.Select(Banner),
+            Kit.QuietButton("Ui_MoreGames_All", Kit.Clicking(ObjectManager.Instance!.OpenQuintaraGame), 320),
+        ]).Closable(popup.OnClose, out popup.m_button));
 
         Node Banner(HouseBanner banner)
         {

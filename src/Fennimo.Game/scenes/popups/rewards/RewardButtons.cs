@@ -45,9 +45,8 @@ public static class RewardButtons
             CoinTag(out objects.m_textGiftBoxCoin).At(0, -44))
         .Named("GiftBox").With(new Button(Kit.Clicking(objects.OnGetGift))).Hidden().As(out objects.m_giftBox);
 
-    /// <param name="onClick">What a tap does in place of opening the store page at once.</param>
-    public static Node MoreGames(ObjectManager objects, Action? onClick = null) =>
-        Kit.RoundButton("games", Kit.Clicking(onClick ?? objects.OpenQuintaraGame), Hue.Pink, 88).Named("MoreGames")
+    public static Node MoreGames(ObjectManager objects, Action onClick) =>
+        Kit.RoundButton("games", Kit.Clicking(onClick), Hue.Pink, 88).Named("MoreGames")
             .Holding(CoinTag(out objects.m_textQuintaraCoin).At(0, -46)
                 .Playing(Motion.Wiggle).As(out objects.m_quintaraCoin));
 

@@ -171,7 +171,8 @@ public class DailyRewardTests
         {
             game.ComeBack(first + later);
             Assert.Equal(isDue, ObjectManager.Instance!.m_quintaraCoin!.IsActive);
-            ObjectManager.Instance.OpenQuintaraGame();
+            game.Tap("MoreGames");
+            game.Tap("Ui_MoreGames_All");
             Assert.False(ObjectManager.Instance.m_quintaraCoin.IsActive);
             Assert.Equal([0, 0, 0, coins], GainSince(before));
         }

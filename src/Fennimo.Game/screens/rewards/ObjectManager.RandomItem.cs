@@ -5,13 +5,17 @@ public sealed partial class ObjectManager
 {
     /// <summary>Carries the button and its <see cref="FreeItem"/>.</summary>
     public Node? m_buttonRandomItem;
+
+    // The draw, as FreeItem.ShowRandom made it.
+    public int m_randNum;
+    public int m_itemIndex;
     public BlockType m_randomItemType;
     public Sprite? m_randomSprite;
 
     public void ShowButtonRandomItem(bool isEnable)
     {
         if (m_buttonRandomItem is not { } offer) return;
-        if (isEnable) (m_randomItemType, m_randomSprite) = offer.Get<FreeItem>()!.ShowRandom();
+        if (isEnable) (m_randNum, m_itemIndex, m_randomItemType, m_randomSprite) = offer.Get<FreeItem>()!.ShowRandom();
         offer.Get<Button>()!.Enabled = offer.IsActive = isEnable;
     }
 

@@ -6,14 +6,12 @@ public sealed class PopupFailed : PopupCommon
     public Template m_missionObjc = null!;
     public Node m_missionParent = null!;
     public Node m_buttonRandomItem = null!;
+
+    // The draw, as FreeItem.ShowRandom made it.
+    public int m_randNum;
+    public int m_itemIndex;
     public BlockType m_randomItemType;
     public Sprite? m_randomSprite;
-
-    /// <summary>Which of the button's four pictures shows.</summary>
-    public int m_itemIndex => Array.IndexOf(FreeItem.Specials, m_randomItemType);
-
-    /// <summary>The first draw: 0 for either line, 1 for the bomb, 2 for the star.</summary>
-    public int m_randNum => Math.Max(m_itemIndex - 1, 0);
 
     public void Replay() => ResultActions.Replay(this);
 
@@ -33,7 +31,7 @@ public sealed class PopupFailed : PopupCommon
         var (level, moves) = (Static.Instance.s_currentLevel, Static.Instance.s_missionSetting.m_limitMoveCount);
         ObjectManager.Instance?.SendResult(level, PuzzleManager.Instance?.m_getScore ?? 0, moves, 0, "FAILED");
         ResultActions.ListGoals(m_missionObjc, m_missionParent);
-        (m_randomItemType, m_randomSprite) = m_buttonRandomItem.Get<FreeItem>()!.ShowRandom();
+        (m_randNum, m_itemIndex, m_randomItemType, m_randomSprite) = m_buttonRandomItem.Get<FreeItem>()!.ShowRandom();
     }
 
     private void OnBoosterVideoDone(bool isEarned)

@@ -19,7 +19,14 @@ public sealed partial class ObjectManager
     /// <summary>Enters a level from its text. A text that cannot be played changes nothing and leaves a notice.</summary>
     public bool EnterLevel(int level, string? text)
     {
-        if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive || !LevelCheck.Admits(text)) return false;
+        if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive) return false;
+        if (LevelCheck.FindFault(text) is { } fault)
+        {
+            Log.Warning($"Level {level} is refused: {fault}");
+            Notice.Show(Term.Get("Ui_LevelRefused"));
+            return false;
+        }
+
 
         Static.Instance.s_saveMapData = text;
         Static.Instance.s_currentLevel = level;
@@ -58,7 +65,7 @@ public sealed partial class ObjectManager
             null);
     }
 
-    /// <summary>The old play runs on while the curtain falls; whatever it opens or pauses meanwhile ends here.</summary>
+    /// <summary>The old play runs on while the curtain falls; whatever it opens meanwhile ends here.</summary>
     private void ShowScreen(Node? screen, Node? instead)
     {
         PopupController.Instance?.ShutAll();

@@ -39,14 +39,6 @@ public static class LevelCheck
         }
     }
 
-    /// <summary>Whether the text can be played. If not, a notice tells the reason.</summary>
-    public static bool Admits(string text)
-    {
-        if (FindFault(text) is not { } fault) return true;
-        Notice.Show(fault);
-        return false;
-    }
-
     private static IEnumerable<string> BuildFaults(LevelMapJson level)
     {
         const int maps = LevelMapJson.MaxMaps, colors = LevelMapJson.MaxColors;

@@ -41,18 +41,6 @@ public sealed partial class PuzzleManager
         block.m_makeItems.Clear();
     }
 
-    /// <summary>The blocks of the current map that pass the test, in board order.</summary>
-    private List<Block> BlocksWhere(Predicate<Block> test)
-    {
-        List<Block> found = [];
-        foreach (var cell in m_blocks.Cells)
-        {
-            if (m_blocks[cell] is { } block && test(block)) found.Add(block);
-        }
-
-        return found;
-    }
-
     private float FireSpecials(List<Block> marked)
     {
         var wait = 0f;

@@ -90,8 +90,6 @@ public sealed partial class PuzzleManager
         m_useItemObject = prefab.Spawn(m_particleParent, ExchangePos(cell));
     }
 
-    private static void PlaySound(AudioClip? clip) => FxManager.Instance.PlayFx(clip, 1, 0);
-
     private bool HasReverseTile() => Array.Exists(m_tiles.Cells, cell => m_tiles[cell].IsReverse());
 
     /// <summary>A line or a bomb is reversed by any reverse tile on the map, or by its own marking.</summary>
@@ -117,15 +115,12 @@ public sealed partial class PuzzleManager
         !IsTileFixed(block.m_curPos) && block.IsBreakable()
         && block.m_willBlockType == BlockType.None && !block.m_willBreak;
 
-    private static bool FiresWhenHit(Block block) =>
-        block.m_blockType is BlockType.Bomb or BlockType.LineV or BlockType.LineH or BlockType.Fly;
-
     /// <summary>Hits a block. True when that pops it, false when it is left to fire in the chain.</summary>
     private bool Strike(Firing firing, Block block, float time, int popNumber)
     {
         firing.Chain.Add((block.m_curPos, time));
         firing.Mark(block);
-        if (FiresWhenHit(block)) return false;
+        if (IsLineBombOrFly(block.m_blockType)) return false;
         block.m_willBreak = true;
         PopByEffect(block.m_curPos, time, noCheckSidBlock: true, popNumber);
         return true;

@@ -8,17 +8,6 @@ public sealed partial class PuzzleManager
 
     private sealed record Flight(Block Copy, Cell From, Block Target, Cell To, bool IsReverse);
 
-    /// <summary>From the first point to the second, in degrees counter-clockwise from the right.</summary>
-    public static float getAngle(Vector2 pos1, Vector2 pos2) =>
-        float.RadiansToDegrees(MathF.Atan2(pos2.Y - pos1.Y, pos2.X - pos1.X));
-
-    /// <summary>A point of the cubic curve from s to e, whose control points are st and et.</summary>
-    public static Vector2 Bezier3(Vector2 s, Vector2 st, Vector2 et, Vector2 e, float t)
-    {
-        var u = 1 - t;
-        return u * u * u * s + 3 * u * u * t * st + 3 * u * t * t * et + t * t * t * e;
-    }
-
     public float CheckFly(Cell pos, float delay)
     {
         if (m_blocks[pos] is not { } fly) return 0;
@@ -97,11 +86,9 @@ public sealed partial class PuzzleManager
     /// <summary>An S that leaves and arrives sideways.</summary>
     private static Vector2[] FlightPath(Vector2 start, Vector2 end)
     {
-        const int Points = 20;
-
         var (middle, lean) = ((start.X + end.X) / 2, end.X > start.X ? 0.3f : -0.3f);
         var (leave, arrive) = (new Vector2(middle + lean, start.Y), new Vector2(middle - lean, end.Y));
-        return [.. Enumerable.Range(1, Points).Select(k => Bezier3(start, leave, arrive, end, (float)k / Points))];
+        return CurvePoints(start, leave, arrive, end);
     }
 
     private void OnFlyLaunch(Flight flight)
@@ -115,7 +102,7 @@ public sealed partial class PuzzleManager
 
     private void OnFlyLand(Flight flight)
     {
-        if (IsOnBoard(flight.Target))
+        if (IsOnCurrentMap(flight.Target))
         {
             HandOver(flight.Copy.m_flyBlockType, flight.Target);
             StrikeFlyTarget(flight);
@@ -128,7 +115,7 @@ public sealed partial class PuzzleManager
     private void HandOver(BlockType carried, Block target)
     {
         if (carried == BlockType.None) return;
-        var mixed = target.m_blockType == BlockType.None ? BlockType.None : MixBlockType(carried, target.m_blockType);
+        var mixed = MixBlockType(carried, target.m_blockType);
         target.m_isChangedBlockType = true;
         target.m_originBlockType = target.m_blockType;
         target.m_blockType = mixed == BlockType.None ? carried : mixed;

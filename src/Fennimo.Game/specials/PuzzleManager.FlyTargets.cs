@@ -67,17 +67,18 @@ public sealed partial class PuzzleManager
     /// <summary>Lists the blocks between an escape block and its exit. The lane may run in a circle.</summary>
     private void ListEscapeLane(List<Block> targets, Cell cell, Cell fly)
     {
-        for (var steps = 0; steps < m_tiles.Cells.Length && m_tiles[cell].m_gravityType != GravityType.Nothing; steps++)
+        for (var steps = 0; steps < m_tiles.Cells.Length && GravityAt(cell) != GravityType.Nothing; steps++)
         {
-            cell += PosChecker.s_gravityCheck[(int)m_tiles[cell].m_gravityType][0];
+            cell += Forward(cell);
             if (!IsInside(cell)) return;
             if (m_blocks[cell] is { } block && cell != fly && IsClearedFromLane(block)) ListOnce(targets, block);
-            if (m_tiles[cell].m_tileType == TileType.End || IsGoalTile(cell) || IsTileFixed(cell)) return;
+            if (IsTileEnd(cell) || IsGoalTile(cell) || IsTileFixed(cell)) return;
         }
     }
 
     private static bool IsClearedFromLane(Block block) =>
-        !IsSpokenFor(block) && block.IsBreakable() && (block.m_blockType == BlockType.None || FiresWhenHit(block));
+        !IsSpokenFor(block) && block.IsBreakable()
+        && (block.m_blockType == BlockType.None || IsLineBombOrFly(block.m_blockType));
 
     private bool ServesGoal(Block block) => block.m_obstacle.m_isInit
         ? IsGoalOfMap(block.m_obstacle.m_obstacleId)

@@ -3,25 +3,10 @@ namespace Fennimo.Game;
 // Lines, the cross and the three-wide lines.
 public sealed partial class PuzzleManager
 {
-    /// <summary>How a line lies on the board.</summary>
-    /// <param name="Forward">The direction of its first sweep.</param>
-    /// <param name="Sideways">One step across it.</param>
-    /// <param name="SparesNewBlocks">The one direction in which it passes over blocks that have not landed yet.</param>
-    private sealed record LineAxis(Cell Forward, Cell Sideways, Cell SparesNewBlocks)
-    {
-        public static readonly LineAxis Row = new(Forward: (1, 0), Sideways: (0, 1), SparesNewBlocks: (-1, 0));
-        public static readonly LineAxis Column = new(Forward: (0, 1), Sideways: (1, 0), SparesNewBlocks: (0, 1));
-
-        public Cell[] Nudges { get; } = [Sideways, -Sideways, Sideways * 2, -Sideways * 2];
-
-        public LineAxis Crossing => this == Row ? Column : Row;
-    }
-
-    public float CheckLineH(Cell pos, float delay, bool isDeleteSelf) =>
-        FireLine(LineAxis.Row, pos, delay, isDeleteSelf);
+    public float CheckLineH(Cell pos, float delay, bool isDeleteSelf) => FireLine(Axis.Row, pos, delay, isDeleteSelf);
 
     public float CheckLineV(Cell pos, float delay, bool isDeleteSelf) =>
-        FireLine(LineAxis.Column, pos, delay, isDeleteSelf);
+        FireLine(Axis.Column, pos, delay, isDeleteSelf);
 
     public float CheckLineC(Cell pos, float delay)
     {
@@ -32,12 +17,12 @@ public sealed partial class PuzzleManager
     }
 
     public float CheckLineH3(Cell pos, float delay) =>
-        FireThreeLines(LineAxis.Row, m_prefabLineH3, pos, delay, soundTime: 0.3f);
+        FireThreeLines(Axis.Row, m_prefabLineH3, pos, delay, soundTime: 0.3f);
 
     public float CheckLineV3(Cell pos, float delay) =>
-        FireThreeLines(LineAxis.Column, m_prefabLineV3, pos, delay, soundTime: 0.5f);
+        FireThreeLines(Axis.Column, m_prefabLineV3, pos, delay, soundTime: 0.5f);
 
-    private float FireLine(LineAxis axis, Cell origin, float delay, bool isDeleteSelf)
+    private float FireLine(Axis axis, Cell origin, float delay, bool isDeleteSelf)
     {
         var start = delay + m_lineDelay;
         var line = m_blocks[origin];
@@ -45,27 +30,29 @@ public sealed partial class PuzzleManager
         if (line is not null)
         {
             if (isDeleteSelf && line.m_willBlockType == BlockType.None && !TryBreakOut(line, start)) return 0;
-            PunchAround(origin, axis.Nudges, start);
-            UseItem(axis == LineAxis.Row ? m_prefabLineH : m_prefabLineV, origin, delay);
+            PunchAround(origin, axis.Flanks, start);
+            UseItem(axis == Axis.Row ? m_prefabLineH : m_prefabLineV, origin, delay);
         }
 
-        Sweep(firing, axis, origin, axis.Forward, start);
-        Sweep(firing, axis, origin, -axis.Forward, start);
+        Sweep(firing, axis, origin, axis.Step, start);
+        Sweep(firing, axis, origin, -axis.Step, start);
         FireChain(firing);
         return start + EffectTail + m_lineWaitTime;
     }
 
-    private void Sweep(Firing firing, LineAxis axis, Cell origin, Cell direction, float start)
+    private void Sweep(Firing firing, Axis axis, Cell origin, Cell direction, float start)
     {
+        // Blocks that have not landed yet are hit only rightwards and downwards.
+        var sparesNewBlocks = direction == PosChecker.Left || direction == PosChecker.Up;
         var popNumber = 1;
         for (var distance = 1; IsInside(origin + direction * distance); distance++)
         {
             var (cell, time) = (origin + direction * distance, start + m_lineDuration * distance);
-            if (m_blocks[cell] is not { } block || (block.m_isNew && direction == axis.SparesNewBlocks)) continue;
+            if (m_blocks[cell] is not { } block || (block.m_isNew && sparesNewBlocks)) continue;
             if (block.m_isMoving) firing.Mark(block);
             if (IsOutOfReach(block)) continue;
 
-            PunchAround(cell, axis.Nudges, time);
+            PunchAround(cell, axis.Flanks, time);
             firing.Mark(block);
             if (!CanBeHit(block) || block.m_isLastPang) continue;
             if (Strike(firing, block, time, popNumber)) popNumber++;
@@ -73,17 +60,17 @@ public sealed partial class PuzzleManager
         }
     }
 
-    private float FireThreeLines(LineAxis axis, Template? prefab, Cell origin, float delay, float soundTime)
+    private float FireThreeLines(Axis axis, Template? prefab, Cell origin, float delay, float soundTime)
     {
         var (start, half) = (delay + m_line3Delay, m_line3Duration / 2);
         PopByEffect(origin, start);
         UseItem(prefab, origin, start);
         FireWave(axis, origin, start, soundTime);
-        FireWave(axis.Crossing, origin, start + half, soundTime + half);
+        FireWave(axis.Across, origin, start + half, soundTime + half);
         return start + m_line3Duration;
     }
 
-    private void FireWave(LineAxis axis, Cell origin, float start, float soundTime)
+    private void FireWave(Axis axis, Cell origin, float start, float soundTime)
     {
         ShakeScreen(start + 0.5f, null);
         After(soundTime, () =>
@@ -94,7 +81,7 @@ public sealed partial class PuzzleManager
 
         for (var lane = -1; lane <= 1; lane++)
         {
-            var cell = origin + axis.Sideways * lane;
+            var cell = origin + axis.Across.Step * lane;
             if (IsInside(cell)) FireLine(axis, cell, start, isDeleteSelf: false);
         }
     }

@@ -75,13 +75,11 @@ public sealed partial class PuzzleManager
 
     private static void Release(Block block) => block.m_isMoving = block.m_willBreak = false;
 
-    private bool IsOnBoard(Block block) => m_blocks[block.m_curPos] == block;
-
     private void OnPopMission(Hit pop, int id)
     {
         var (block, cell) = (pop.Block, pop.Cell);
         CountGoalAt(cell, id);
-        if (!IsOnBoard(block)) return;
+        if (!IsOnCurrentMap(block)) return;
 
         if (block.IsObstacleZeroHp())
         {
@@ -108,7 +106,7 @@ public sealed partial class PuzzleManager
 
     private void OnPopNoBreak(Cell cell) => SpreadExpandTile(cell);
 
-    private bool IsBrokenBy(Hit hit) => IsOnBoard(hit.Block) && hit.Block.m_blockType switch
+    private bool IsBrokenBy(Hit hit) => IsOnCurrentMap(hit.Block) && hit.Block.m_blockType switch
     {
         BlockType.Star => !hit.CheckStar,
         BlockType.Escape => hit.Block.m_isEscapeAnyWhere,
@@ -125,12 +123,6 @@ public sealed partial class PuzzleManager
     {
         if (hit.BigBlockCells.Length == 0) RemoveBlockAt(hit.Cell);
         foreach (var cell in hit.BigBlockCells) RemoveBlockAt(cell);
-    }
-
-    private void RemoveBlockAt(Cell cell)
-    {
-        m_blocks[cell]?.Node.DestroyNow();
-        m_blocks[cell] = null;
     }
 
     private void AwardPoints(Block block, int points)

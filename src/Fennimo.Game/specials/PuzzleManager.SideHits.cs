@@ -54,7 +54,7 @@ public sealed partial class PuzzleManager
     private void OnSideHitMission(Hit hit, int id)
     {
         CountGoalAt(hit.Cell, id);
-        if (IsOnBoard(hit.Block) && IsEscapeAnyWhere(hit.Cell)) LetEscape(hit.Block);
+        if (IsOnCurrentMap(hit.Block) && IsEscapeAnyWhere(hit.Cell)) LetEscape(hit.Block);
     }
 
     private void OnSideHitDone(Hit hit)

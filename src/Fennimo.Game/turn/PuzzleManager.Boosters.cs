@@ -88,13 +88,14 @@ public sealed partial class PuzzleManager
         if (type == BlockType.None) block.m_blockType = alone;
         else if (type == BlockType.Star) AimStar(block, Rules.GetRandomBlockNum(), starMakes);
         else if (type == BlockType.Fly) block.m_flyBlockType = alone;
-        else if (IsMixable(type)) block.m_blockType = MixBlockType(type, mixed);
+        else if (IsLineBombOrFly(type)) block.m_blockType = MixBlockType(type, mixed);
     }
 
     private static void ChargeAsStar(Block block)
     {
         var isStar = block.m_blockType is BlockType.Star or BlockType.BigStar;
-        if (!isStar) AimStar(block, block.m_blockIndex, block.m_blockType);
+        var gift = IsLineBombOrFly(block.m_blockType) ? block.m_blockType : BlockType.None;
+        if (!isStar) AimStar(block, block.m_blockIndex, gift);
         block.m_blockType = isStar ? BlockType.BigStar : BlockType.Star;
         block.m_blockIndex = Block.StarIndex;
         block.m_isSwap = true;

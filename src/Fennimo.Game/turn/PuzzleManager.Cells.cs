@@ -1,6 +1,6 @@
 namespace Fennimo.Game;
 
-// What the turn engine asks about a cell, and how it puts a block on one.
+// What the rules ask about cells, and how they put a block on one or take it off.
 public sealed partial class PuzzleManager
 {
     private bool IsFixed(Cell pos) => IsTileFixed(pos) || IsBlockFixed(pos);
@@ -51,5 +51,30 @@ public sealed partial class PuzzleManager
         block.Node.KillTweens(complete: true);
         Register(block, cell);
         block.Node.MoveTo(ExchangePos(cell), duration).Eased(Ease.Linear);
+    }
+
+    private void RemoveBlockAt(Cell cell)
+    {
+        m_blocks[cell]?.Node.DestroyNow();
+        m_blocks[cell] = null;
+    }
+
+    /// <summary>The blocks of the current map that pass the test, in board order.</summary>
+    private List<Block> BlocksWhere(Predicate<Block> test)
+    {
+        List<Block> found = [];
+        foreach (var cell in m_blocks.Cells)
+        {
+            if (m_blocks[cell] is { } block && test(block)) found.Add(block);
+        }
+
+        return found;
+    }
+
+    /// <summary>The cells of a chain, up to its end or, if it is a loop, once around.</summary>
+    private static IEnumerable<Cell> Walk(Cell start, Func<Cell, Cell?> next)
+    {
+        var seen = new HashSet<Cell>();
+        for (Cell? at = start; at is { } cell && seen.Add(cell); at = next(cell)) yield return cell;
     }
 }

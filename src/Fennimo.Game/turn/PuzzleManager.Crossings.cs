@@ -5,9 +5,6 @@ public sealed partial class PuzzleManager
 {
     private const float CrossingTime = 0.25f;
 
-    /// <summary>A block may slide back to a portal past a gap, but one that keeps coming is circling.</summary>
-    private const int MaxLaps = 3;
-
     /// <summary>A crossing of this refill step has to be tried again, so the board is not still yet.</summary>
     private bool m_isCrossingDeferred;
 
@@ -48,11 +45,6 @@ public sealed partial class PuzzleManager
         if (IsCircling(start) || ReadyToCross(start) is not { } block) return;
         if (block.m_passedPortals.Count(portalIndex) >= MaxLaps) return;
         Cross(block, checker).m_passedPortals = [.. block.m_passedPortals, portalIndex];
-    }
-
-    private void ForgetPassedPortals()
-    {
-        foreach (var cell in m_blocks.Cells) m_blocks[cell]?.m_passedPortals = [];
     }
 
     /// <summary>Carries the block on the tile over the holes to <paramref name="checker"/>, and onwards.</summary>

@@ -7,7 +7,6 @@ public sealed partial class PuzzleManager
     private const float IconFlightTime = 0.8f;
     private const float IconLandingPixels = 50;
     private const float IconBow = 1.5f;
-    private const int IconPathLength = 20;
 
     private readonly Dictionary<int, (long Order, int Count)> m_shownGoals = [];
     private long m_goalOrder;
@@ -46,6 +45,7 @@ public sealed partial class PuzzleManager
         return obsId is >= 0 and < Block.StarIndex ? scene.m_dictSprites.GetValueOrDefault("block_0") : null;
     }
 
+    /// <summary>A method of its own, so that a count without a delay allocates no closure.</summary>
     private void CountGoalAfter(float delay, GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite) =>
         After(delay, () => CountGoal(canvas, obsId, pos, decrease, sprite));
 
@@ -82,7 +82,7 @@ public sealed partial class PuzzleManager
         {
             ShowGoal(obsId, Math.Max(count, 0), order, isIncrease: false);
             ReportGoalAchievement(obsId);
-            FxManager.Instance.PlayFx(FxManager.Instance.m_missionGet);
+            PlaySound(FxManager.Instance.m_missionGet);
             icon.PunchScale(new Vector2(0.3f), 0.2f).Eased(Ease.OutBounce).OnComplete(icon.DestroyNow);
         });
     }
@@ -112,17 +112,11 @@ public sealed partial class PuzzleManager
             .LastOrDefault(widget => widget?.m_missionId == obsId)?.m_imageMission?.Node ?? board;
 
     /// <summary>A dip and then a rise to the widget, bowed out sideways when it would run straight up.</summary>
-    private static List<Vector2> MoveMissionItemPath(Vector2 pos, Vector2 checker)
+    private static Vector2[] MoveMissionItemPath(Vector2 pos, Vector2 checker)
     {
         var bow = MathF.Abs(checker.X - pos.X) >= IconBow ? 0 : checker.X >= pos.X ? IconBow : -IconBow;
         var pull = new Vector2(bow, -IconBow);
-        var points = new List<Vector2>(IconPathLength);
-        for (var k = 1; k <= IconPathLength; k++)
-        {
-            points.Add(Bezier3(pos, pos + pull, checker + pull, checker, (float)k / IconPathLength));
-        }
-
-        return points;
+        return CurvePoints(pos, pos + pull, checker + pull, checker);
     }
 
     /// <param name="order">When the count was taken. Icons overtake each other, and a late one is stale.</param>

@@ -147,7 +147,7 @@ public sealed partial class PuzzleManager
     {
         var id = block.m_obstacle.m_isInit ? block.m_obstacle.m_obstacleId : block.m_blockIndex;
         m_escapeBlocks.Remove(id);
-        FxManager.Instance.PlayFx(FxManager.Instance.m_missionDrop);
+        PlaySound(FxManager.Instance.m_missionDrop);
         CheckMissionCount(0, id, pos, 1, null);
         block.m_isMoving = true;
         block.After(ExitTime, () =>

@@ -11,6 +11,11 @@ public sealed partial class PuzzleManager
 
     private CanvasGame? ActiveGame => IsPlayMode ? m_canvasGame : null;
 
+    /// <summary>None in a test play, which earns nothing.</summary>
+    private AchieveManager? Achievements => ActiveEditor is null ? AchieveManager.Instance : null;
+
+    private static void PlaySound(AudioClip? clip) => FxManager.Instance.PlayFx(clip);
+
     public void SetMoveCount() => ActiveCanvas?.SetMoveCount();
 
     public void StopCoroutine() => StopAllRoutines();

@@ -3,12 +3,6 @@ namespace Fennimo.Game;
 // What lies upstream and downstream of a cell. The two lists are taken once for each refill step.
 public sealed partial class PuzzleManager
 {
-    private Grid<int> m_departures = null!;
-    private int m_madeBlockCount;
-
-    /// <summary>The gaps that are open and those that new blocks have filled.</summary>
-    private int m_gapCount;
-
     /// <summary>Lists what feeds or blocks a lane: fixed cells, start tiles and portals.</summary>
     private Cell[] MakeFixedBlockList()
     {
@@ -85,34 +79,5 @@ public sealed partial class PuzzleManager
         var way = to - from;
         var steps = way.X * step.X + way.Y * step.Y;
         return way == step * steps ? steps : -1;
-    }
-
-    /// <summary>
-    /// Each block that leaves a cell lets one gap move there, and where the flow has no loop no gap comes twice. More
-    /// departures than there have been gaps therefore mean that the blocks go round in a circle, and must stop.
-    /// </summary>
-    private bool IsCircling(Cell pos) => m_departures[pos] > m_gapCount;
-
-    private void Vacate(Cell cell)
-    {
-        m_blocks[cell] = null;
-        m_departures[cell]++;
-    }
-
-    private int GapCount()
-    {
-        var count = 0;
-        foreach (var cell in m_blocks.Cells)
-        {
-            if (IsEmptyBlock(cell)) count++;
-        }
-
-        return count;
-    }
-
-    private void ForgetDepartures()
-    {
-        m_madeBlockCount = 0;
-        foreach (var cell in m_departures.Cells) m_departures[cell] = 0;
     }
 }

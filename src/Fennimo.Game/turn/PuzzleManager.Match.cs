@@ -31,41 +31,41 @@ public sealed partial class PuzzleManager
     private Block? MatchStarterAt(Cell cell) =>
         m_blocks[cell] is { m_starSwap: false } block && IsBlock(cell) && IsShouldBreakMatch(cell) ? block : null;
 
-    private bool CheckSameBlockH(Block block) => MarkRun(block, Lane.Row);
+    private bool CheckSameBlockH(Block block) => MarkRun(block, Axis.Row);
 
-    private bool CheckSameBlockV(Block block) => MarkRun(block, Lane.Column);
+    private bool CheckSameBlockV(Block block) => MarkRun(block, Axis.Column);
 
     /// <summary>Marks the run that starts at the block, and the runs that cross it.</summary>
     /// <returns>Whether a special block was chosen.</returns>
-    private bool MarkRun(Block start, Lane lane)
+    private bool MarkRun(Block start, Axis axis)
     {
         if (start.m_isMoving) return false;
-        var length = 1 + ScanRun(start, lane, lane.Step);
+        var length = 1 + ScanRun(start, axis, axis.Step);
         if (length < 3) return false;
 
-        var run = BlocksAlong(start, lane, behind: 0, ahead: length - 1);
+        var run = BlocksAlong(start, axis, behind: 0, ahead: length - 1);
         MarkToBreak(run, IsOnReverseTile(run), makesSpecial: length >= 4);
-        if (length >= 5) return ChooseStar(run, lane);
+        if (length >= 5) return ChooseStar(run, axis);
 
         foreach (var member in run)
         {
-            if (MarkCrossing(run, member, lane.Across)) return true;
+            if (MarkCrossing(run, member, axis.Across)) return true;
 
             // The line fires across the match. A crossing further on still turns the run into a bomb.
-            if (length == 4) ChooseSpecial(SwappedOr(run, 2), lane.Across.Line, run);
+            if (length == 4) ChooseSpecial(SwappedOr(run, 2), axis.Across.Line, run);
         }
 
         return length == 4;
     }
 
-    private bool MarkCrossing(Block[] run, Block member, Lane lane)
+    private bool MarkCrossing(Block[] run, Block member, Axis axis)
     {
-        var (behind, ahead) = (ScanRun(member, lane, -lane.Step), ScanRun(member, lane, lane.Step));
+        var (behind, ahead) = (ScanRun(member, axis, -axis.Step), ScanRun(member, axis, axis.Step));
         if (1 + behind + ahead < 3) return false;
 
-        var crossing = BlocksAlong(member, lane, behind, ahead);
+        var crossing = BlocksAlong(member, axis, behind, ahead);
         MarkToBreak(crossing, IsOnReverseTile(run) || IsOnReverseTile(crossing), makesSpecial: crossing.Length > 3);
-        if (crossing.Length >= 5) return ChooseStar(crossing, lane);
+        if (crossing.Length >= 5) return ChooseStar(crossing, axis);
 
         Block[] group = [.. run, .. crossing];
         foreach (var block in group)
@@ -104,10 +104,10 @@ public sealed partial class PuzzleManager
         }
     }
 
-    private static bool ChooseStar(Block[] run, Lane lane)
+    private static bool ChooseStar(Block[] run, Axis axis)
     {
         var holder = SwappedOr(run, CheckBlockCount(run) / 2);
-        if (lane == Lane.Row) holder.m_isWillBreakWithH = true;
+        if (axis == Axis.Row) holder.m_isWillBreakWithH = true;
         else holder.m_isWillBreakWithV = true;
         ChooseSpecial(holder, BlockType.Star, run);
         return true;
@@ -121,12 +121,12 @@ public sealed partial class PuzzleManager
     }
 
     /// <summary>The block itself, then those behind it nearest first, then those ahead of it.</summary>
-    private Block[] BlocksAlong(Block block, Lane lane, int behind, int ahead)
+    private Block[] BlocksAlong(Block block, Axis axis, int behind, int ahead)
     {
         var run = new Block[1 + behind + ahead];
         for (var i = 0; i < run.Length; i++)
         {
-            run[i] = m_blocks[block.m_curPos + lane.Step * (i <= behind ? -i : i - behind)]!;
+            run[i] = m_blocks[block.m_curPos + axis.Step * (i <= behind ? -i : i - behind)]!;
         }
 
         return run;
@@ -154,7 +154,7 @@ public sealed partial class PuzzleManager
     /// <summary>What two specials make together. A fly stays a fly and carries the other; stars never mix.</summary>
     public static BlockType MixBlockType(BlockType type1, BlockType type2) => (type1, type2) switch
     {
-        _ when !IsMixable(type1) || !IsMixable(type2) => BlockType.None,
+        _ when !IsLineBombOrFly(type1) || !IsLineBombOrFly(type2) => BlockType.None,
         (BlockType.Fly, BlockType.Fly) => BlockType.BigFly,
         (BlockType.Fly, _) or (_, BlockType.Fly) => BlockType.Fly,
         (BlockType.Bomb, BlockType.Bomb) => BlockType.BigBomb,
@@ -163,6 +163,7 @@ public sealed partial class PuzzleManager
         _ => BlockType.LineC,
     };
 
-    private static bool IsMixable(BlockType type) =>
+    /// <summary>The specials that mix with each other, and that fire when an effect hits them.</summary>
+    private static bool IsLineBombOrFly(BlockType type) =>
         type is BlockType.Bomb or BlockType.LineV or BlockType.LineH or BlockType.Fly;
 }

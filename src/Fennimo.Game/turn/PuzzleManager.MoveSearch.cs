@@ -58,8 +58,8 @@ public sealed partial class PuzzleManager
     private MatchCells SameBlockCount(Cell pos, Cell originPos, int[] flyChecker)
     {
         var found = m_matchCells.Emptied();
-        if (ClaimRun(pos, originPos, Lane.Row, Code.InRow, found.Row)) return found;
-        if (ClaimRun(pos, originPos, Lane.Column, Code.InColumn, found.Column)) return found;
+        if (ClaimRun(pos, originPos, Axis.Row, Code.InRow, found.Row)) return found;
+        if (ClaimRun(pos, originPos, Axis.Column, Code.InColumn, found.Column)) return found;
         foreach (var square in flyChecker)
         {
             found.Square.Clear();
@@ -76,10 +76,10 @@ public sealed partial class PuzzleManager
     }
 
     /// <summary>Marks a run that is long enough, so that no second move is listed for the same blocks.</summary>
-    private bool ClaimRun(Cell pos, Cell originPos, Lane lane, int mark, List<Cell> run)
+    private bool ClaimRun(Cell pos, Cell originPos, Axis axis, int mark, List<Cell> run)
     {
         run.Add(pos);
-        foreach (var step in (ReadOnlySpan<Cell>)[-lane.Step, lane.Step])
+        foreach (var step in (ReadOnlySpan<Cell>)[-axis.Step, axis.Step])
         {
             for (var cell = pos + step; MatchesInSnapshot(cell, pos); cell += step) run.Add(cell);
         }

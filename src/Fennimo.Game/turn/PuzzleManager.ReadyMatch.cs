@@ -49,8 +49,8 @@ public sealed partial class PuzzleManager
     private MatchCells SameBlockCount(Block block, bool checkAllFly, ReadOnlySpan<int> flyChecker)
     {
         var found = m_matchCells.Emptied();
-        CollectRun(block, Lane.Row, found.Row);
-        CollectRun(block, Lane.Column, found.Column);
+        CollectRun(block, Axis.Row, found.Row);
+        CollectRun(block, Axis.Column, found.Column);
         foreach (var square in checkAllFly ? flyChecker : [0])
         {
             found.Square.Clear();
@@ -66,26 +66,26 @@ public sealed partial class PuzzleManager
         return found;
     }
 
-    private void CollectRun(Block block, Lane lane, List<Cell> run)
+    private void CollectRun(Block block, Axis axis, List<Cell> run)
     {
-        if (lane.IsChecked(block)) return;
-        lane.IsChecked(block) = true;
+        if (axis.IsChecked(block)) return;
+        axis.IsChecked(block) = true;
         run.Add(block.m_curPos);
         if (block.m_isMoving) return;
 
-        foreach (var step in (ReadOnlySpan<Cell>)[-lane.Step, lane.Step])
+        foreach (var step in (ReadOnlySpan<Cell>)[-axis.Step, axis.Step])
         {
-            for (int i = 1, count = ScanRun(block, lane, step); i <= count; i++) run.Add(block.m_curPos + step * i);
+            for (int i = 1, count = ScanRun(block, axis, step); i <= count; i++) run.Add(block.m_curPos + step * i);
         }
     }
 
     /// <summary>Counts the still blocks of the block's colour that follow it, and marks them as searched.</summary>
-    private int ScanRun(Block block, Lane lane, Cell step)
+    private int ScanRun(Block block, Axis axis, Cell step)
     {
         var count = 0;
         for (var cell = block.m_curPos + step; CanJoinRun(cell, block); cell += step, count++)
         {
-            lane.IsChecked(m_blocks[cell]!) = true;
+            axis.IsChecked(m_blocks[cell]!) = true;
         }
 
         return count;

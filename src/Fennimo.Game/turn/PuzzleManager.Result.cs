@@ -9,9 +9,6 @@ public sealed partial class PuzzleManager
 
     private static readonly int[] s_coinsOfStar = [2, 3, 5];
 
-    /// <summary>None in a test play, which earns nothing.</summary>
-    private AchieveManager? Achievements => ActiveEditor is null ? AchieveManager.Instance : null;
-
     private void ShowPopupComplete()
     {
         m_isPlaying = false;

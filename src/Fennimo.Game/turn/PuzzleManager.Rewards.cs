@@ -36,7 +36,7 @@ public sealed partial class PuzzleManager
             .OnComplete(() => picture.IsActive = false)
             .OnComplete(WhileThisMapLasts(() =>
             {
-                FxManager.Instance.PlayFx(FxManager.Instance.m_changeItem);
+                PlaySound(FxManager.Instance.m_changeItem);
                 SetBlockCollider(true);
                 Rules.m_limitMoveCount += 3;
                 SetMoveCount();
@@ -65,16 +65,15 @@ public sealed partial class PuzzleManager
 
     private Block? PickPlainBlock()
     {
-        var plain = m_blocks.Cells.Select(cell => m_blocks[cell]).Where(CanTakeReward)
-            .Where(block => block is { m_blockType: BlockType.None, m_obstacle.m_isInit: false })
-            .ToList();
+        var plain = BlocksWhere(block =>
+            block is { m_blockType: BlockType.None, m_obstacle.m_isInit: false } && CanTakeReward(block));
         return plain.Count > 0 ? Dice.Game.Pick(plain) : null;
     }
 
     /// <summary>The board may be in full swing, and a block that is falling or popping is no use.</summary>
     private bool CanTakeReward(Block? block) =>
         block is { IsAlive: true, m_isMoving: false, m_willBreak: false, m_isItemBreak: false, m_isNew: false }
-        && m_blocks[block.m_curPos] == block && IsNormalBlock(block.m_curPos);
+        && IsOnCurrentMap(block) && IsNormalBlock(block.m_curPos);
 
     private void FlyRewardItem(Sprite? sprite, Vector2? target)
     {

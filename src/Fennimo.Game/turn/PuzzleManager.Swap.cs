@@ -81,7 +81,7 @@ public sealed partial class PuzzleManager
     {
         var (oPos, nPos) = (dragged.m_curPos, other.m_curPos);
         SetBusy(true);
-        FxManager.Instance.PlayFx(FxManager.Instance.m_swapBlock);
+        PlaySound(FxManager.Instance.m_swapBlock);
         Slide(dragged, nPos, SwapTime);
         Slide(other, oPos, SwapTime);
         After(SwapTime, () =>
@@ -104,13 +104,13 @@ public sealed partial class PuzzleManager
     /// <summary>Combines the dragged block with the other, if they are two specials or one is a star.</summary>
     private bool IsSwipeItems(Block block1, Block block2)
     {
-        if (IsPlainSpecial(block1) && IsPlainSpecial(block2)) CombineSpecials(block1, block2);
+        if (IsSpecialButStar(block1) && IsSpecialButStar(block2)) CombineSpecials(block1, block2);
         else if (block1.m_blockType == BlockType.Star) return CombineStar(block1, block2);
         else if (block2.m_blockType == BlockType.Star) return CombineStar(block2, block1);
         else return false;
         return true;
 
-        static bool IsPlainSpecial(Block block) =>
+        static bool IsSpecialButStar(Block block) =>
             block.m_blockType is not (BlockType.None or BlockType.Star or BlockType.Escape);
     }
 

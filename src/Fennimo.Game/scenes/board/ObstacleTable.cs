@@ -58,8 +58,7 @@ public sealed class ObstacleTable
         .. UpTo(4, hp => new BlockObstacle { m_isFixed = true }
             .Staged(Chocolate, "Chocolate", "chocolate", hp)
             .BreakingFromTheSide(Sounds.HitChocolate, ObstacleEffects.Chocolate)),
-        new BlockObstacle { m_isFixed = true, m_isPassable = false }.Named(Stone, "Stone", "stone")
-            .Sounding(Sounds.HitStone),
+        new BlockObstacle { m_isFixed = true }.Named(Stone, "Stone", "stone").Sounding(Sounds.HitStone),
         .. UpTo(2, hp => new BlockObstacle { m_isFixed = true, m_shouldBreakMatch = true }
             .Covering(Cage, "Cage", "cage", hp).Breaking(Sounds.HitCage, ObstacleEffects.Cage)),
         EscapeBlock(Bottle, "Bottle", "bottle", Sounds.HitBottle),

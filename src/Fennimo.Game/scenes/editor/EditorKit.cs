@@ -36,12 +36,18 @@ internal static class EditorKit
         });
 
     /// <summary>A page that scrolls when its content outgrows it, and then shows where it stands.</summary>
-    public static Node Scrolling(Node content)
+    /// <param name="area">The part that scrolls. The bar lies beside it, or the area would take the bar's drags.</param>
+    public static Node Scrolling(Node content, out Node area)
     {
-        var area = new ScrollArea(content);
-        var thumb = Kit.Picture("rounded_small", 7, 0).Tinted(Palette.Pink).Anchored(Anchor.TopRight).Pivoted(Anchor.TopRight);
-        return new Node().With(area, new ScrollThumb(area, thumb)).Holding(thumb);
+        area = new Node().Stretched().With(new ScrollArea(content));
+        var thumb = Kit.Picture("rounded_small", 7, 0).Tinted(Palette.Pink);
+        return new Node("", area, ScrollBar(area, thumb, width: 8, margin: 12));
     }
+
+    /// <summary>Along the right edge of its parent.</summary>
+    public static Node ScrollBar(Node area, Node thumb, float width, float margin) =>
+        new Node("ScrollBar").Anchored(Anchor.BottomRight, Anchor.TopRight).Pivoted(Anchor.Right).Sized(width, -2 * margin)
+            .With(new ScrollBar(area.Get<ScrollArea>()!, thumb));
 
     /// <summary>A card with a tab for each page. The first page shows at first.</summary>
     public static Node Tabs(float tabWidth, params (string Term, Node Page)[] pages)
@@ -70,18 +76,5 @@ internal static class EditorKit
         return Kit.Picture("tab_off", width, TabHeight).Named(term)
             .Holding(mark, Kit.Text(Term.Get(term), 22, width - 12).At(0, -2))
             .With(new Toggle(isOn => page.IsActive = isOn) { Mark = mark, Group = group, Squashes = false });
-    }
-
-    private sealed class ScrollThumb(ScrollArea area, Node thumb) : Component
-    {
-        private const float Margin = 12;
-
-        protected override void OnUpdate()
-        {
-            thumb.IsActive = area.Range > 0;
-            if (!thumb.IsActive) return;
-            var scale = (Node.Extent.Y - 2 * Margin) / area.Content.Extent.Y;
-            thumb.Sized(thumb.Size.X, Node.Extent.Y * scale).At(0, -Margin - area.Content.Y * scale);
-        }
     }
 }

@@ -46,9 +46,11 @@ public static class EditorPopups
     {
         var rows = new RecyclingList(new Template("MapRow", MapRow), RowHeight) { Spacing = 6, PaddingTop = 4, PaddingBottom = 4 };
         var list = new ScrollViewAdapter { m_params = rows };
+        var page = EditorKit.Scrolling(new Node(), out var area).Stretched(4, 8, 4, 8);
+        area.With(rows, list);
         return Kit.Well(height,
             Kit.Text(Term.Get("Editor_NoMaps"), 28, 480).Hidden().As(out list.m_emptyNote),
-            EditorKit.Scrolling(new Node()).Stretched(4, 8, 4, 8).With(rows, list));
+            page);
     }
 
     private static Node MapRow()

@@ -16,7 +16,7 @@ internal static class LevelPanel
         var panel = EditorKit.Tabs(138,
             ("Editor_Tab_Goals", Goals(editor)),
             ("Editor_Tab_Rules", Rules(editor)),
-            ("Editor_Tab_Weights", EditorKit.Scrolling(InputRows(padding: 1).As(out editor.m_blockRatioParents))));
+            ("Editor_Tab_Weights", EditorKit.Scrolling(InputRows(padding: 1).As(out editor.m_blockRatioParents), out _)));
 
         // A test play shows what is left of its goals, and nothing of the level can be changed.
         var goalsTab = panel.Find("Editor_Tab_Goals")!.Get<Toggle>()!;
@@ -41,8 +41,9 @@ internal static class LevelPanel
             counts);
         editor.m_missionBoard = counts;
         var note = Kit.Text(Term.Get("Editor_NoGoals"), 24, 680).Tinted(Palette.SoftInk).Anchored(Anchor.Bottom).At(0, 28);
-        return EditorKit.Scrolling(content).With(new NoGoalsNote(editor, note))
-            .Holding(note, new Node().Stretched().With(new Touchable()).ShownWhen(editor, isTesting: true));
+        var page = EditorKit.Scrolling(content, out var area).With(new NoGoalsNote(editor, note));
+        area.Holding(note, new Node().Stretched().With(new Touchable()).ShownWhen(editor, isTesting: true));
+        return page;
     }
 
     private static Node Rules(CanvasEditor editor) => new("",

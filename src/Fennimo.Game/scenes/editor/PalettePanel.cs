@@ -20,7 +20,7 @@ internal static class PalettePanel
     }
 
     private static Node Group(int perLine, float spacing, out Node group) =>
-        EditorKit.Scrolling(group = EditorKit.Grid(perLine, spacing, padding: 2).With(new ToggleGroup()));
+        EditorKit.Scrolling(group = EditorKit.Grid(perLine, spacing, padding: 2).With(new ToggleGroup()), out _);
 
     private static Node Tools(CanvasEditor editor)
     {

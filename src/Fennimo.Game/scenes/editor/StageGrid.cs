@@ -6,7 +6,7 @@ public static class StageGrid
     private const float TopBar = 112;
     private const float BottomBar = 96;
     private const float RowHeight = 150;
-    private const float CellPitch = 172;
+    private const float CellPitch = 168;
 
     public static Node Build(ObjectManager objects)
     {
@@ -34,7 +34,9 @@ public static class StageGrid
     {
         var grid = new ScrollViewAdapterEditorScroll { m_prefab = new Template("StageRow", Row), m_contents = new Node("Rows") };
         grid.m_params = new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
-        return new Node("Stages").With(new ScrollArea(grid.m_contents), grid.m_params, grid);
+        var area = new Node().Stretched().With(new ScrollArea(grid.m_contents), grid.m_params, grid);
+        return new Node("Stages", area,
+            EditorKit.ScrollBar(area, Kit.Picture("button_small_orange", 34, 0), width: 42, margin: 50));
     }
 
     private static Node Row() => Kit.Box(Screen.Reference.X, RowHeight,

@@ -18,6 +18,16 @@ public sealed class StageLibraryTests
     }
 
     [Fact]
+    public void TheScrollBarReachesTheLastStageInOneDrag()
+    {
+        var bar = game.AsTester().OpenMap().OpenStageGrid().Reachable("ScrollBar")!.Node.ScreenPosition;
+        game.Drag(bar, bar with { Y = game.World.Screen.Size.Y });
+        game.Step();
+
+        Assert.True(game.CanReach(game.World.FindAll<LevelCell>().Single(cell => cell.m_btnIndex == 1600).m_btnLevel));
+    }
+
+    [Fact]
     public void ASavedStageIsMarkedAndComesBackAfterARestart()
     {
         game.AsTester().OpenMap().OpenStageGrid().OpenStage(1200);

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>The canvas of the stand-alone editor. Its scene has no popup controller, so it answers the Back key.</summary>
+/// <summary>
+/// The canvas of the stand-alone editor. Its scene has no popup controller, so it answers the Back key.
+/// </summary>
 public sealed class CanvasStageEditor : BackManager
 {
     public CanvasStageEditor() => m_isCanvas = true;

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>Names the selected map on the button to the overview, and in the overview numbers the maps to pick from.</summary>
+/// <summary>
+/// Names the selected map on the button to the overview, and in the overview numbers the maps to pick from.
+/// </summary>
 public sealed class MapChooser(PuzzleManager board) : Component
 {
     public Label m_textMap = null!;

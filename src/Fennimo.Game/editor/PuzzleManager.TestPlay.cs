@@ -38,7 +38,9 @@ public sealed partial class PuzzleManager
         LoadData();
     }
 
-    /// <summary>Brings the held text up to date with the painting. In a test play it already is, and the board is not.</summary>
+    /// <summary>
+    /// Brings the held text up to date with the painting. In a test play it already is, and the board is not.
+    /// </summary>
     public void KeepEditedLevel()
     {
         if (ActiveEditor is { IsTesting: false }) SaveData();

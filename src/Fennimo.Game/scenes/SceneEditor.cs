@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>The editor on its own, for named maps: the board and the editor's screen, without stages or the game.</summary>
+/// <summary>
+/// The editor on its own, for named maps: the board and the editor's screen, without stages or the game.
+/// </summary>
 public static class SceneEditor
 {
     public const string Name = "SceneEditor";

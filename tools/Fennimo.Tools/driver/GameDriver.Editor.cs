@@ -59,7 +59,9 @@ public sealed partial class GameDriver
         return this;
     }
 
-    /// <summary>Switches on the editor's toggle of that name, such as "Obstacle 404 2", "Block 1 Bomb" or "Goal 50".</summary>
+    /// <summary>
+    /// Switches on the editor's toggle of that name, such as "Obstacle 404 2", "Block 1 Bomb" or "Goal 50".
+    /// </summary>
     public void Choose(string name)
     {
         var toggle = Editor.Node.Find(name)?.Get<Toggle>() ?? throw new GameFault($"The editor offers no {name}");

@@ -1,11 +1,16 @@
 namespace Fennimo.Tools;
 
-/// <summary>Scribbles in the open editor with every brush, and sets rules and goals at random, all by real touches.</summary>
+/// <summary>
+/// Scribbles in the open editor with every brush, and sets rules and goals at random, all by real touches.
+/// </summary>
 public sealed class RandomDesigner(GameDriver game, long seed)
 {
     private static readonly Cell[] Directions = [(0, 1), (0, -1), (1, 0), (-1, 0)];
 
     private readonly Dice _dice = new(seed);
+
+    private bool IsCameraOnTheMap =>
+        game.World.Camera.Node.Position == game.Board.m_mapPos[Static.Instance.s_selectedMapIndex];
 
     /// <summary>Uses every brush once when <paramref name="share"/> is 1, and fewer of them below that.</summary>
     public void Design(float share)
@@ -36,7 +41,7 @@ public sealed class RandomDesigner(GameDriver game, long seed)
         for (; swipes > 0; swipes--)
         {
             game.UntilRest();
-            game.Until(() => game.IsLevelOver || game.World.Camera.Node.Position == game.Board.m_mapPos[Static.Instance.s_selectedMapIndex]);
+            game.Until(() => game.IsLevelOver || IsCameraOnTheMap);
             if (game.IsLevelOver || game.Board.m_isLastPang) return;
             var cell = AnyCell();
             game.Stroke(cell, cell + _dice.Pick(Directions));

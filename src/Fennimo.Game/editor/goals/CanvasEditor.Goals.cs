@@ -14,7 +14,8 @@ public sealed partial class CanvasEditor
     public readonly List<List<int>> m_obstacleCounts = [];
     public readonly List<List<Sprite?>> m_obstacleSprites = [];
 
-    public IEnumerable<ObstacleToggle> GoalToggles => m_toggleParent.Children.Select(child => child.Get<ObstacleToggle>()!);
+    public IEnumerable<ObstacleToggle> GoalToggles =>
+        m_toggleParent.Children.Select(child => child.Get<ObstacleToggle>()!);
 
     public void InitMissionDatas(int mapCount)
     {
@@ -29,7 +30,9 @@ public sealed partial class CanvasEditor
         }
     }
 
-    /// <summary>Rebuilds the toggles that every map has: the colours in play, and the line, bomb and score goals.</summary>
+    /// <summary>
+    /// Rebuilds the toggles that every map has: the colours in play, and the line, bomb and score goals.
+    /// </summary>
     public void SetNormalBlockToggle(int blockTypeMaxCount, int index, bool isLoad)
     {
         m_toggleParent.DestroyChildren();
@@ -75,7 +78,7 @@ public sealed partial class CanvasEditor
         m_obstacleSprites[index].RemoveAt(place);
     }
 
-    /// <param name="setMission">True while painting, when the goal follows; a test play only shows what is left.</param>
+    /// <param name="setMission">True while painting, when the goal follows; a test play only shows the count.</param>
     public void SetObstacleCount(int obstacleId, int missionCount, int index, bool setMission)
     {
         if (FindToggle(obstacleId) is not { } goal) return;
@@ -93,7 +96,9 @@ public sealed partial class CanvasEditor
         }
     }
 
-    /// <summary>Shows the toggles of a map, switched on for its goals; none in the overview, whose index is -1.</summary>
+    /// <summary>
+    /// Shows the toggles of a map, switched on for its goals; none in the overview, whose index is -1.
+    /// </summary>
     public void LoadObstacleToggles(int index)
     {
         ResetObstacleToggles();

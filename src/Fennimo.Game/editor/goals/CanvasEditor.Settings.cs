@@ -32,7 +32,8 @@ public sealed partial class CanvasEditor
         foreach (var colour in Enumerable.Range(0, blockTypeMaxCount))
         {
             var field = AddInputRow(m_blockRatioParents, colour, FindSprite($"block_{colour}"));
-            Bind(field, Rules.m_blockRatio[colour], min: 0, max: int.MaxValue, ratio => Rules.SetBlockRatio(colour, ratio));
+            Bind(field, Rules.m_blockRatio[colour], min: 0, max: int.MaxValue,
+                ratio => Rules.SetBlockRatio(colour, ratio));
         }
     }
 

@@ -13,7 +13,8 @@ public sealed class BrushView(CanvasEditor editor) : Component
     protected override void OnUpdate()
     {
         var block = Chosen(editor.m_normalBlockParents);
-        var obstacle = Chosen(editor.m_tileObsParents) ?? Chosen(editor.m_midTileObsParents) ?? Chosen(editor.m_blockObsParents);
+        var obstacle = Chosen(editor.m_tileObsParents) ?? Chosen(editor.m_midTileObsParents)
+            ?? Chosen(editor.m_blockObsParents);
         var brush = (block, obstacle, Chosen(editor.m_tileSettingParent), Static.Instance.s_selectedMapIndex);
         if (m_shown == brush) return;
         m_shown = brush;

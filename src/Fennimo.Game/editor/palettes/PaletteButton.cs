@@ -39,7 +39,8 @@ public sealed class BlockButton : PaletteButton
     }
 
     protected override void WriteBrush(Static brush, bool isOn) =>
-        (brush.s_selectedBlockIndex, brush.s_selectedBlockType) = isOn ? (m_blockIndex, m_blockType) : (-1, BlockType.None);
+        (brush.s_selectedBlockIndex, brush.s_selectedBlockType) =
+            isOn ? (m_blockIndex, m_blockType) : (-1, BlockType.None);
 }
 
 /// <summary>Chooses one obstacle definition, of any layer.</summary>
@@ -49,15 +50,22 @@ public sealed class ObstacleButton : PaletteButton
     public int m_obstacleHp;
     public Label m_textHp = null!;
 
-    /// <summary>Stands in for the image where that says little: a pie's empty dish, a gate at the edge of its cell.</summary>
+    /// <summary>
+    /// Stands in for the image where that says little: a pie's empty dish, a gate at the edge of its cell.
+    /// </summary>
     public Image m_icon = null!;
 
     public void Init(Obstacle obstacle, IReadOnlyList<Node> otherToggleGroup)
     {
         (m_obstacleId, m_obstacleHp) = (obstacle.m_obstacleId, obstacle.m_obstacleHp);
         Node.Name = $"Obstacle {m_obstacleId} {m_obstacleHp}";
-        m_image.Sprite = (obstacle as BlockObstacle)?.m_overSprites.LastOrDefault() ?? obstacle.m_sprites.LastOrDefault();
-        if (obstacle is MidTileObstacle or BlockObstacle { m_isColorPie: true }) m_icon.Sprite = obstacle.m_missionSprite;
+        m_image.Sprite = (obstacle as BlockObstacle)?.m_overSprites.LastOrDefault()
+            ?? obstacle.m_sprites.LastOrDefault();
+        if (obstacle is MidTileObstacle or BlockObstacle { m_isColorPie: true })
+        {
+            m_icon.Sprite = obstacle.m_missionSprite;
+        }
+
         m_image.Enabled = m_icon.Sprite is null;
         if (obstacle is TileObstacle group && IsWide(group)) m_image.Node.Rotation = 90;
         m_textHp.Text = $"{m_obstacleHp}";

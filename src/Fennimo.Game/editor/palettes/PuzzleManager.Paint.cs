@@ -17,8 +17,9 @@ public sealed partial class PuzzleManager
     private void PaintLayer(Tile tile)
     {
         if (!IsPaintBrush || FindGroupBrush >= 0) return;
-        if (m_midTileObstacles.ElementAtOrDefault(BrushIndexIn(m_midTileObstacles)) is { } middle) ToggleMiddle(tile, middle);
-        else if (m_tileObstacles.ElementAtOrDefault(BrushIndexIn(m_tileObstacles)) is { } top) ToggleTop(tile, top);
+        var (middle, top) = (BrushIndexIn(m_midTileObstacles), BrushIndexIn(m_tileObstacles));
+        if (middle >= 0) ToggleMiddle(tile, m_midTileObstacles[middle]);
+        else if (top >= 0) ToggleTop(tile, m_tileObstacles[top]);
         else ToggleHole(tile);
         TidyMap();
     }
@@ -37,7 +38,9 @@ public sealed partial class PuzzleManager
     /// <summary>An empty definition fits on any tile, and so can take off any middle layer.</summary>
     private void ClearMiddle(Tile tile) => ToggleMiddle(tile, new MidTileObstacle());
 
-    /// <summary>A new hole takes the tile's layers with it: any of them would bring the tile back at the next load.</summary>
+    /// <summary>
+    /// A new hole takes the tile's layers with it: any of them would bring the tile back at the next load.
+    /// </summary>
     private void ToggleHole(Tile tile)
     {
         if (tile.IsBaseTile()) DeleteFindGroup(tile.m_baseObstacle, tile.m_findNum, MapIndex);

@@ -7,7 +7,8 @@ public sealed partial class PuzzleManager
     private static Static Brush => Static.Instance;
 
     private static bool IsPaintBrush =>
-        Brush.s_selectedBlockIndex != -1 || Brush.s_selectedObstacleId != -1 || Brush.s_selectedTileType == TileType.Nothing;
+        Brush.s_selectedBlockIndex != -1 || Brush.s_selectedObstacleId != -1
+            || Brush.s_selectedTileType == TileType.Nothing;
 
     private int FindGroupBrush => BrushIndexIn(m_baseTileObstacles);
 
@@ -40,7 +41,8 @@ public sealed partial class PuzzleManager
         SetTileOriginColor();
         if (touch.Current == m_prevTileObjc) return;
         m_prevTileObjc = touch.Current;
-        if (TileUnder(touch) is { } tile && !IsBigBlockBrush) SetBlockObstacle(BlockObstacleBrush, tile, isTouchUp: false);
+        if (TileUnder(touch) is not { } tile || IsBigBlockBrush) return;
+        SetBlockObstacle(BlockObstacleBrush, tile, isTouchUp: false);
     }
 
     public void TileTouchUp(Gesture touch)

@@ -4,7 +4,9 @@ public sealed partial class Tile
 {
     private bool IsWall => m_obstacle is { m_isInit: true, m_isFixed: true };
 
-    /// <summary>In play a wall looks like a hole. The designer has to tell them apart, so its picture is its mark.</summary>
+    /// <summary>
+    /// In play a wall looks like a hole. The designer has to tell them apart, so its picture is its mark.
+    /// </summary>
     public void ShowEditorMark()
     {
         if (!IsWall)
@@ -17,7 +19,9 @@ public sealed partial class Tile
         m_direction.Rotation = 0;
     }
 
-    /// <summary>After painting: lets the layers have their say on the role, and redraws what depends on role or gravity.</summary>
+    /// <summary>
+    /// After painting: lets the layers have their say on the role, and redraws what depends on role or gravity.
+    /// </summary>
     public void Tidy()
     {
         var isPortalInTheWay = m_tileType == TileType.End ? IsPortalStart() : IsPortalEnd();

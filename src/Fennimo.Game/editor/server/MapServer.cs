@@ -17,7 +17,8 @@ public static class MapServer
     private const float Timeout = 10;
 
     /// <summary>Escapes only what JSON must: names travel as they were typed.</summary>
-    private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions Plain =
+        new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static JsonObject NameRequest(string name) => new() { ["map_name"] = name };
 
@@ -40,7 +41,9 @@ public static class MapServer
         }
     }
 
-    /// <summary>Hands on the reply's data, or null on failure. A success without data hands on nothing at all.</summary>
+    /// <summary>
+    /// Hands on the reply's data, or null on failure. A success without data hands on nothing at all.
+    /// </summary>
     public static void Ask(string path, JsonObject request, Action<JsonNode?> done) => Send(path, request, reply =>
     {
         if (!reply.IsSuccess || reply.Data is not null) done(reply.Data);

@@ -29,14 +29,15 @@ public sealed partial class ObjectManager
     /// Fetches the stages from <paramref name="level"/> to the last released one, tightens their moves and star scores
     /// and writes them to Resources/Maps in the data folder. It stops at the first that fails.
     /// </summary>
-    public void LoadData(int level) => MapServer.Ask(MapServer.LoadStage, MapServer.NameRequest($"{level:0000}"), stage =>
-    {
-        var map = stage.Member("map_data");
-        if (map is null || !TakeMoves(map, m_moveModifiedList.ElementAtOrDefault(level - 1))) return;
-        var isWritten = GameApp.Services.Files.Write(
-            $"Resources/Maps/{level:0000}.json", Encoding.UTF8.GetBytes(map.ToJsonString()));
-        if (isWritten && level < m_releaseMapCount) LoadData(level + 1);
-    });
+    public void LoadData(int level) =>
+        MapServer.Ask(MapServer.LoadStage, MapServer.NameRequest($"{level:0000}"), stage =>
+        {
+            var map = stage.Member("map_data");
+            if (map is null || !TakeMoves(map, m_moveModifiedList.ElementAtOrDefault(level - 1))) return;
+            var isWritten = GameApp.Services.Files.Write(
+                $"Resources/Maps/{level:0000}.json", Encoding.UTF8.GetBytes(map.ToJsonString()));
+            if (isWritten && level < m_releaseMapCount) LoadData(level + 1);
+        });
 
     /// <summary>Hands on the whole reply to the stage list request, whatever its status.</summary>
     public void LoadMapInof(Action<JsonNode?> done) =>

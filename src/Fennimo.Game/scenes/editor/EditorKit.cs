@@ -36,7 +36,7 @@ internal static class EditorKit
         });
 
     /// <summary>A page that scrolls when its content outgrows it, and then shows where it stands.</summary>
-    /// <param name="area">The part that scrolls. The bar lies beside it, or the area would take the bar's drags.</param>
+    /// <param name="area">The part that scrolls. The bar lies beside it, so as to keep its own drags.</param>
     public static Node Scrolling(Node content, out Node area)
     {
         area = new Node().Stretched().With(new ScrollArea(content));
@@ -46,7 +46,8 @@ internal static class EditorKit
 
     /// <summary>Along the right edge of its parent.</summary>
     public static Node ScrollBar(Node area, Node thumb, float width, float margin) =>
-        new Node("ScrollBar").Anchored(Anchor.BottomRight, Anchor.TopRight).Pivoted(Anchor.Right).Sized(width, -2 * margin)
+        new Node("ScrollBar").Anchored(Anchor.BottomRight, Anchor.TopRight).Pivoted(Anchor.Right)
+            .Sized(width, -2 * margin)
             .With(new ScrollBar(area.Get<ScrollArea>()!, thumb));
 
     /// <summary>A card with a tab for each page. The first page shows at first.</summary>

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>The editor's popups. They have a layer of their own, since an error also shows over the stage grid.</summary>
+/// <summary>
+/// The editor's popups. They have a layer of their own, since an error also shows over the stage grid.
+/// </summary>
 public static class EditorPopups
 {
     private const float RowHeight = 72;
@@ -78,7 +80,8 @@ public static class EditorPopups
         var moves = isWon ? board.m_resultMoveCount : Static.Instance.s_missionSetting.m_moveCount;
         return Kit.Modal(popup, Kit.Dialog(isWon ? "Editor_Won" : "Editor_Lost",
             Kit.Picture(isWon ? "fennimo_cheer" : "fennimo_think", 200),
-            Kit.Row(8, [.. Enumerable.Range(0, 3).Select(star => Kit.Picture(star < stars ? "star_on" : "star_off", 90))]),
+            Kit.Row(8,
+                [.. Enumerable.Range(0, 3).Select(star => Kit.Picture(star < stars ? "star_on" : "star_off", 90))]),
             Kit.Text(Term.Format("Editor_Result", board.m_getScore, moves), 30, 520, 90),
             Kit.Button("Editor_BackToEditing", popup.Close, width: 440).As(out popup.m_button)));
     }

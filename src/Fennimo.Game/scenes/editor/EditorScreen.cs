@@ -15,7 +15,8 @@ public static class EditorScreen
     public static Node ForStages(PuzzleManager board)
     {
         var editor = new CanvasEditor();
-        var save = EditorKit.Button("Editor_Save", FxManager.Instance.PlayClick, Hue.Orange, 104).As(out editor.m_btnSave);
+        var save = EditorKit.Button("Editor_Save", FxManager.Instance.PlayClick, Hue.Orange, 104)
+            .As(out editor.m_btnSave);
         var screen = Build(board, editor, editor.BackToLevel, [save], out var title);
         editor.m_textLevel = title;
         return screen.Hidden();
@@ -92,7 +93,8 @@ public static class EditorScreen
                     Kit.Slot(44).As(out brush.m_under),
                     Kit.Slot(44).As(out brush.m_over)),
                 Kit.Text("", 25, 224).Aligned(TextAlign.Left).Anchored(Anchor.Left).At(186, 2).As(out brush.m_textName),
-                Kit.Text("", 22, 424).Aligned(TextAlign.Right).Tinted(Palette.SoftInk).Anchored(Anchor.Right).At(-230, 2)
+                Kit.Text("", 22, 424).Aligned(TextAlign.Right).Tinted(Palette.SoftInk).Anchored(Anchor.Right)
+                    .At(-230, 2)
                     .As(out brush.m_textHint)))
             .With(brush);
     }

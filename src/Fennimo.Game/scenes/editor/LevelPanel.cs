@@ -16,7 +16,8 @@ internal static class LevelPanel
         var panel = EditorKit.Tabs(138,
             ("Editor_Tab_Goals", Goals(editor)),
             ("Editor_Tab_Rules", Rules(editor)),
-            ("Editor_Tab_Weights", EditorKit.Scrolling(InputRows(padding: 1).As(out editor.m_blockRatioParents), out _)));
+            ("Editor_Tab_Weights",
+                EditorKit.Scrolling(InputRows(padding: 1).As(out editor.m_blockRatioParents), out _)));
 
         // A test play shows what is left of its goals, and nothing of the level can be changed.
         var goalsTab = panel.Find("Editor_Tab_Goals")!.Get<Toggle>()!;
@@ -40,7 +41,8 @@ internal static class LevelPanel
             EditorKit.Grid(perLine: 15, spacing: 2).As(out editor.m_toggleParent).ShownWhen(editor, isTesting: false),
             counts);
         editor.m_missionBoard = counts;
-        var note = Kit.Text(Term.Get("Editor_NoGoals"), 24, 680).Tinted(Palette.SoftInk).Anchored(Anchor.Bottom).At(0, 28);
+        var note = Kit.Text(Term.Get("Editor_NoGoals"), 24, 680).Tinted(Palette.SoftInk).Anchored(Anchor.Bottom)
+            .At(0, 28);
         var page = EditorKit.Scrolling(content, out var area).With(new NoGoalsNote(editor, note));
         area.Holding(note, new Node().Stretched().With(new Touchable()).ShownWhen(editor, isTesting: true));
         return page;
@@ -94,6 +96,7 @@ internal static class LevelPanel
     private sealed class NoGoalsNote(CanvasEditor editor, Node note) : Component
     {
         protected override void OnUpdate() => note.IsActive =
-            editor.m_toggleParent is { IsActive: true, Children.Count: > 0 } && editor.m_obstacleQuantityParent.Children.Count == 0;
+            editor.m_toggleParent is { IsActive: true, Children.Count: > 0 }
+                && editor.m_obstacleQuantityParent.Children.Count == 0;
     }
 }

@@ -17,7 +17,8 @@ public static class StageGrid
             Garden.Border("awning", Anchor.Top),
             Garden.Border("hedge", Anchor.Bottom, inset: -30),
             Bar(Anchor.Top, TopBar,
-                Kit.RoundButton("back", Kit.Clicking(objects.BackToMap), Hue.Blue, 88).At(-316, 4).As(out canvas.m_button),
+                Kit.RoundButton("back", Kit.Clicking(objects.BackToMap), Hue.Blue, 88).At(-316, 4)
+                    .As(out canvas.m_button),
                 Kit.Ribbon(Term.Get("Editor_Stages"), Hue.Orange, 440).At(0, -10)),
             Bar(Anchor.Bottom, BottomBar,
                 Kit.Row(20, Legend("cell_cleared", "Editor_Saved"), Legend("cell_current", "Editor_Unsaved"))))
@@ -28,12 +29,14 @@ public static class StageGrid
         Kit.Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
 
     private static Node Legend(string sprite, string term) =>
-        Kit.Picture("card", 250, 64).Holding(Kit.Picture(sprite, 46).At(-88, 2), Kit.Text(Term.Get(term), 26, 164).At(24, 2));
+        Kit.Picture("card", 250, 64).Holding(
+            Kit.Picture(sprite, 46).At(-88, 2), Kit.Text(Term.Get(term), 26, 164).At(24, 2));
 
     private static Node List()
     {
         var grid = new ScrollViewAdapterEditorScroll { m_prefab = new Template("StageRow", Row), m_contents = new Node("Rows") };
-        grid.m_params = new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
+        grid.m_params =
+            new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
         var area = new Node().Stretched().With(new ScrollArea(grid.m_contents), grid.m_params, grid);
         return new Node("Stages", area,
             EditorKit.ScrollBar(area, Kit.Picture("button_small_orange", 34, 0), width: 42, margin: 50));

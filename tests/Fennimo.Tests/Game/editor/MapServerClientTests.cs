@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Fennimo.Tests;
 
-/// <summary>The editor against a real HTTP server: what goes over the wire, and what each failure leaves behind.</summary>
+/// <summary>
+/// The editor against a real HTTP server: what goes over the wire, and what each failure leaves behind.
+/// </summary>
 public sealed class MapServerClientTests : IDisposable
 {
     private const string Level = """{"blockCount":5,"moveCount":20,"scores":[1,2,9000]}""";
@@ -11,7 +13,8 @@ public sealed class MapServerClientTests : IDisposable
         [{"map_name":"0007","id":"70","is_saved":"1","obs_id":"404"},{"map_name":"0008","id":"80","is_saved":"2"},
          {"map_name":"0000","is_saved":"1"},{"map_name":"abc","is_saved":"1"},{"map_name":"1601","is_saved":"1"},7,null]
         """;
-    private const string Maps = $$"""[{"map_name":"one","id":"11","map_data":{{Level}}},{"map_name":"two","id":"12","map_data":7}]""";
+    private const string Maps =
+        $$"""[{"map_name":"one","id":"11","map_data":{{Level}}},{"map_name":"two","id":"12","map_data":7}]""";
 
     private readonly LoopbackServer server = new();
     private readonly GameDriver game;
@@ -161,7 +164,8 @@ public sealed class MapServerClientTests : IDisposable
     [Fact]
     public void TheRewriteTightensEachStageUntilOneFails()
     {
-        server.Respond = request => request.MapInfo.Contains("0003") ? (500, "") : Success($$"""{"map_data":{{Level}}}""");
+        server.Respond = request =>
+            request.MapInfo.Contains("0003") ? (500, "") : Success($$"""{"map_data":{{Level}}}""");
         ObjectManager.Instance!.m_moveModifiedList = [5];
         ObjectManager.Instance.LoadData(1);
         game.Step();
@@ -176,12 +180,14 @@ public sealed class MapServerClientTests : IDisposable
         game.Step();
         Assert.Equal(4, (int)raw!["result_packet"]!["status"]!);
 
-        string Written(string level) => Encoding.UTF8.GetString(game.Services.Files.Read($"Resources/Maps/{level}.json")!);
+        string Written(string level) =>
+            Encoding.UTF8.GetString(game.Services.Files.Read($"Resources/Maps/{level}.json")!);
     }
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
-    private static (int, string) Success(string data) => (200, $$"""{"result_packet":{"status":0.5},"map_list":{{data}}}""");
+    private static (int, string) Success(string data) =>
+        (200, $$"""{"result_packet":{"status":0.5},"map_list":{{data}}}""");
 
     private void BeSound() => server.Respond = request => request.Path switch
     {

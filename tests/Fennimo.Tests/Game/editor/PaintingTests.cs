@@ -8,7 +8,8 @@ public sealed class PaintingTests
     public void ATapPaintsAndASecondErases()
     {
         game.Paint("Block 2 LineV", (3, 3));
-        Assert.Equal((2, BlockType.LineV), (game.Board.BlockAt((3, 3)).m_blockIndex, game.Board.BlockAt((3, 3)).m_blockType));
+        var block = game.Board.BlockAt((3, 3));
+        Assert.Equal((2, BlockType.LineV), (block.m_blockIndex, block.m_blockType));
 
         game.TapCell((3, 3));
         Assert.Empty(game.Board.Blocks);
@@ -51,7 +52,8 @@ public sealed class PaintingTests
         game.Choose("Editor_Tool_Gravity");
         game.Stroke((5, 8), (4, 8), (3, 8));
 
-        Assert.Equal([(3, 8), (4, 8)], CellsWhere(tile => tile is { m_gravityType: GravityType.Left, m_tileType: TileType.None }));
+        Assert.Equal([(3, 8), (4, 8)],
+            CellsWhere(tile => tile is { m_gravityType: GravityType.Left, m_tileType: TileType.None }));
     }
 
     [Theory]
@@ -145,9 +147,12 @@ public sealed class PaintingTests
 
         void AssertInSight(IEnumerable<Grid<Tile>> maps) => Assert.All(
             maps.SelectMany(map => map.Cells.Select(cell => map[cell].Node)).SelectMany(tile =>
-                new[] { -0.34f, 0.34f }.Select(reach => game.World.Camera.WorldToScreen(tile.LocalToWorld(new(reach))))),
-            corner => Assert.True(game.World.Screen.Portrait.Contains(corner) && game.World.Input.WidgetAt(corner) is null));
+                new[] { -0.34f, 0.34f }.Select(reach =>
+                    game.World.Camera.WorldToScreen(tile.LocalToWorld(new(reach))))),
+            corner => Assert.True(game.World.Screen.Portrait.Contains(corner)
+                && game.World.Input.WidgetAt(corner) is null));
     }
 
-    private Cell[] CellsWhere(Func<Tile, bool> test) => [.. game.Board.m_tiles.Cells.Where(cell => test(game.Board.m_tiles[cell]))];
+    private Cell[] CellsWhere(Func<Tile, bool> test) =>
+        [.. game.Board.m_tiles.Cells.Where(cell => test(game.Board.m_tiles[cell]))];
 }

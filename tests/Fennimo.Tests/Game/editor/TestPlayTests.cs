@@ -21,9 +21,11 @@ public sealed class TestPlayTests
         Assert.Equal(progress, Progress());
         Assert.Empty(game.Machine.ResultReports);
 
-        static string Progress() => Static.Instance is var player
-            ? $"{player.s_bestLevel} {player.s_coinCount} {player.s_getStarCount} {player.s_levelStars.Sum()} {GameData.Instance.GoldPigCoin}"
-            : "";
+        static int[] Progress()
+        {
+            var (player, pig) = (Static.Instance, GameData.Instance.GoldPigCoin);
+            return [player.s_bestLevel, player.s_coinCount, player.s_getStarCount, player.s_levelStars.Sum(), pig];
+        }
     }
 
     [Theory]

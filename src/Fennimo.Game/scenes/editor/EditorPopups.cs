@@ -46,7 +46,8 @@ public static class EditorPopups
 
     private static Node MapList(float height)
     {
-        var rows = new RecyclingList(new Template("MapRow", MapRow), RowHeight) { Spacing = 6, PaddingTop = 4, PaddingBottom = 4 };
+        var row = new Template("MapRow", MapRow);
+        var rows = new RecyclingList(row, RowHeight) { Spacing = 6, PaddingTop = 4, PaddingBottom = 4 };
         var list = new ScrollViewAdapter { m_params = rows };
         var page = EditorKit.Scrolling(new Node(), out var area).Stretched(4, 8, 4, 8);
         area.With(rows, list);

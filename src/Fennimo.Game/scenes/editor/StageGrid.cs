@@ -34,9 +34,9 @@ public static class StageGrid
 
     private static Node List()
     {
-        var grid = new ScrollViewAdapterEditorScroll { m_prefab = new Template("StageRow", Row), m_contents = new Node("Rows") };
-        grid.m_params =
-            new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
+        var row = new Template("StageRow", Row);
+        var grid = new ScrollViewAdapterEditorScroll { m_prefab = row, m_contents = new Node("Rows") };
+        grid.m_params = new RecyclingList(row, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
         var area = new Node().Stretched().With(new ScrollArea(grid.m_contents), grid.m_params, grid);
         return new Node("Stages", area,
             EditorKit.ScrollBar(area, Kit.Picture("button_small_orange", 34, 0), width: 42, margin: 50));

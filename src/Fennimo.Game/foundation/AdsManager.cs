@@ -44,6 +44,7 @@ public sealed class AdsManager : HVSingleton<AdsManager>
         }
 
         Log.Error("No rewarded video is loaded.");
+        GameData.Instance.protectedFocusAds = false;
         Answer(false);
         LoadRewardVideo();
     }

@@ -38,7 +38,11 @@ public sealed class GameCenterManager : HVSingleton<GameCenterManager>
         Platform.Activate(debugLog: false);
         if (HasSignInFailed) return;
         GameData.Instance.protectedFocusAds = true;
-        Platform.SignIn(succeeded => HasSignInFailed = !succeeded);
+        Platform.SignIn(succeeded =>
+        {
+            GameData.Instance.protectedFocusAds = false;
+            HasSignInFailed = !succeeded;
+        });
     }
 
     private static void ShowSignedIn(Action showScreen, string? signedInLine = null)
@@ -54,6 +58,7 @@ public sealed class GameCenterManager : HVSingleton<GameCenterManager>
         {
             if (!succeeded)
             {
+                GameData.Instance.protectedFocusAds = false;
                 Log.Info("Failed to authenticate");
                 return;
             }

@@ -19,7 +19,10 @@ public sealed class GameData : HVSingleton<GameData>
     /// <summary>This level has had its one coin block.</summary>
     public bool giveCoin;
 
-    /// <summary>The next loss of focus is the game's own doing, so its return must not pause play.</summary>
+    /// <summary>
+    /// A video, a sign-in or a system screen is up, so a return of the focus must not pause play. On a desktop they
+    /// take no focus, so each clears the flag as it ends; else the player's next real absence would be excused.
+    /// </summary>
     public bool protectedFocusAds;
 
     public int DailyWatchAdMaxCountForCoin { get; set; } = 5;

@@ -26,9 +26,14 @@ public sealed class SystemScreens : HVSingleton<SystemScreens>
 
     protected override void OnUpdate()
     {
-        if (!m_open.Exists() || !World.Input.WasReleased(Key.Escape)) return;
-        m_backFrame = World.Clock.Frame;
-        m_open.Close();
+        if (m_open.Exists() && World.Input.WasReleased(Key.Escape))
+        {
+            m_backFrame = World.Clock.Frame;
+            m_open.Close();
+        }
+
+        // Not in Close: a screen also closes when the next one replaces it.
+        if (m_open is { IsAlive: false }) (m_open, GameData.Instance.protectedFocusAds) = (null, false);
     }
 
     private void Open(Node screen)

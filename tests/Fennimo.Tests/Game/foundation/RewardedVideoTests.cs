@@ -75,6 +75,17 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void Without_a_video_the_answer_comes_at_once_and_no_loss_of_focus_is_excused()
+    {
+        _game.Machine.IsOnline = false;
+        _game.Restart();
+        StartAds();
+        Request("offline");
+        Assert.Equal(["offline False"], _answers);
+        Assert.False(GameData.Instance.protectedFocusAds);
+    }
+
+    [Fact]
     public void Retention_is_reported_once_on_each_of_its_days()
     {
         foreach (var daysLater in (int[])[1, 0, 1, 2, 3, 1])

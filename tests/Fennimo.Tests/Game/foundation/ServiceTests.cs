@@ -49,6 +49,23 @@ public class ServiceTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Neither_the_sign_in_nor_a_closed_screen_excuses_the_next_loss_of_focus(bool failsSignIn)
+    {
+        var game = EmptyScene.Start(new MemoryMachine { FailsSignIn = failsSignIn });
+        Assert.False(GameData.Instance.protectedFocusAds);
+
+        GameCenterManager.Instance.ShowAchieveMent();
+        GameCenterManager.Instance.ShowLeaderBoard();
+        game.Step();
+        Assert.Equal(!failsSignIn, GameData.Instance.protectedFocusAds);
+
+        game.Back();
+        Assert.False(GameData.Instance.protectedFocusAds);
+    }
+
     [Fact]
     public void Pausing_schedules_the_reminders_and_resuming_cancels_them()
     {

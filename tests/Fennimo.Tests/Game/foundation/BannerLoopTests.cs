@@ -1,0 +1,35 @@
+namespace Fennimo.Tests;
+
+public class BannerLoopTests
+{
+    [Fact]
+    public void The_banner_changes_after_ten_minutes_on_show_and_a_press_follows_its_picture()
+    {
+        var machine = new MemoryMachine();
+        foreach (var (name, _) in HouseBanner.All) machine.SetSetting($"Banner{name}Url", $"https://example.com/{name}");
+        var game = new GameDriver(machine: machine).OpenMap();
+        var loop = game.Await<BannerLoop>();
+        var picture = loop.m_button.Get<Image>()!;
+        var (first, hasFaded) = (picture.Sprite, false);
+        game.Stepped += () => hasFaded |= picture.Alpha < 1;
+        game.World.Clock.Scale = 10;
+        AssertPressOpensTheShownGame();
+
+        game.Wait(30);
+        loop.Node.IsActive = false;
+        loop.Node.IsActive = true;
+        game.Wait(59);
+        Assert.False(hasFaded);
+        game.Wait(2);
+        Assert.True(hasFaded);
+
+        game.Until(() => picture.Sprite != first && picture.Alpha == 1, limit: 1200);
+        AssertPressOpensTheShownGame();
+
+        void AssertPressOpensTheShownGame()
+        {
+            game.Tap(loop.m_button);
+            Assert.Equal(HouseBanner.All.Single(banner => banner.Picture == picture.Sprite).Link, machine.OpenedLinks[^1]);
+        }
+    }
+}

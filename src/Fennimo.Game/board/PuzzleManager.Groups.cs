@@ -131,7 +131,9 @@ public sealed partial class PuzzleManager
         foreach (var entry in group)
         {
             DiscardBlock(entry.m_pos, mapIndex);
-            var block = PlaceBlock(entry.m_pos, Static.Instance.s_selectedBlockIndex, BlockType.None);
+
+            // Not the brush's colour, which outlives the editor: the cells would match each other.
+            var block = PlaceBlock(entry.m_pos, color: -1, BlockType.None);
             block.m_bigBlockNum = entry.m_baseNum;
             block.SetObstacle(definition, m_blockObsObjc, isMainBlock: entry == group[0], group);
         }

@@ -18,7 +18,7 @@ public sealed partial class PuzzleManager
         if (fault is not null)
         {
             Static.Instance.s_saveMapData = m_acceptedText;
-            Notice.Show(fault);
+            LevelCheck.Refuse(fault);
             return false;
         }
 

@@ -22,11 +22,9 @@ public sealed partial class ObjectManager
         if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive) return false;
         if (LevelCheck.FindFault(text) is { } fault)
         {
-            Log.Warning($"Level {level} is refused: {fault}");
-            Notice.Show(Term.Get("Ui_LevelRefused"));
+            LevelCheck.Refuse(fault);
             return false;
         }
-
 
         Static.Instance.s_saveMapData = text;
         Static.Instance.s_currentLevel = level;

@@ -39,6 +39,13 @@ public static class LevelCheck
         }
     }
 
+    /// <summary>Tells the player. A fault is worded in English, so in other languages only the log has it.</summary>
+    public static void Refuse(string fault)
+    {
+        Log.Warning($"A level is refused: {fault}");
+        Notice.Show(Term.Format("Ui_LevelRefused", fault));
+    }
+
     private static IEnumerable<string> BuildFaults(LevelMapJson level)
     {
         const int maps = LevelMapJson.MaxMaps, colors = LevelMapJson.MaxColors;
@@ -84,9 +91,10 @@ public static class LevelCheck
         : cell.Base.IsSet && Table.Base.WithPair(cell.Base) is null ? $"the unknown base obstacle {cell.Base}"
         : null;
 
+    /// <summary>Only an escape block goes by its obstacle id; any other obstacle would stand there unseen.</summary>
     private static bool NamesABlock(int code) =>
         BlockCode.IsObstacleId(code)
-            ? Table.Blocks.WithId(code) is not null
+            ? Table.Blocks.WithId(code) is { m_isEscapeBlock: true }
             : BlockCode.Read(code, Table.Blocks).Color is < LevelMapJson.MaxColors or Block.StarIndex;
 
     private static IEnumerable<string> PlayFaults(LevelMapJson level)

@@ -66,6 +66,7 @@ public sealed partial class LevelTextTests
     [InlineData("{\"mapData\":[{\"m_dt\":[[],[],[],[],[],[],[],[],[],[]]}]}", "Map 1 has more than 9 rows")]
     [InlineData("[0,-1,0,0,0,1]", "Map 1, row 1, column 2 is not a list of 13")]
     [InlineData("[77,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 77")]
+    [InlineData("[404,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 404")]
     [InlineData("[39,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 39")]
     [InlineData("[0,-1,0,7,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown role 7")]
     [InlineData("[0,-1,0,0,4,1,0,0,0,0,0,0,0]", "column 2 has the unknown gravity 4")]
@@ -89,6 +90,30 @@ public sealed partial class LevelTextTests
         Assert.True(block.IsAlive);
         Assert.Same(rules, bare.Game.Rules);
         Assert.Contains("mapCount", Notice.Current);
+    }
+
+    [Fact]
+    public void AKoreanPlayerIsRefusedInKoreanAndTheLogNamesThePlace()
+    {
+        var bare = new BareBoard();
+        bare.Game.Services.Localization.CurrentLanguage = Localization.Korean;
+
+        Assert.False(bare.Load("{\"mapCount\":9}"));
+
+        Assert.Matches("^[^A-Za-z]+$", Notice.Current);
+        Assert.Contains(bare.Game.Machine.LogLines, line => line.Contains("mapCount"));
+    }
+
+    [Fact]
+    public void AHouseTakesNoColourFromABrushLeftInTheEditor()
+    {
+        var bare = new BareBoard();
+        Static.Instance.s_selectedBlockIndex = 2;
+
+        bare.Load(new LevelSketch(". .\nhouse2 .").ToText());
+
+        Assert.True(bare.Board.BlockAt((1, 1)).IsBigBlock());
+        Assert.False(bare.Board.IsNormalBlock((1, 1)));
     }
 
     [Fact]

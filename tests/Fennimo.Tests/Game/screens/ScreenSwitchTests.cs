@@ -100,7 +100,7 @@ public sealed class ScreenSwitchTests
         Assert.False(Objects.EnterLevel(5, PracticeLevel.Won[..^40]));
         _game.Wait(1);
 
-        Assert.Equal(Term.Get("Ui_LevelRefused"), Notice.Current);
+        Assert.StartsWith(Term.Format("Ui_LevelRefused", ""), Notice.Current);
         Assert.Equal(before, (Static.Instance.s_currentLevel, Static.Instance.s_saveMapData));
         Assert.True(_game.IsUncovered && !Objects.IsInGame());
     }

@@ -3,21 +3,10 @@ using System.Text.Json.Nodes;
 namespace Fennimo.Game;
 
 /// <summary>The editor's grid of every stage number, with those marked that the map server holds.</summary>
-public sealed class ScrollViewAdapterEditorScroll : Component
+public sealed class ScrollViewAdapterEditorScroll : CellGrid
 {
     private const int RowsAboveLastStage = 3;
     private static readonly WorldLocal<ScrollViewAdapterEditorScroll?> _instance = new();
-
-    public Template m_prefab = null!;
-    public Node m_contents = null!;
-    public readonly List<LevelList> m_listData = [];
-
-    /// <summary>The list as the scene lays it out: its row template, spacing, padding and scroll area.</summary>
-    public RecyclingList m_params = null!;
-
-    /// <summary>The same list, from the moment the server's stage list has filled it.</summary>
-    public RecyclingList? m_scrollRectAdapter;
-    public int m_buttonCount = 4;
 
     private bool m_hasFailed;
 
@@ -27,8 +16,7 @@ public sealed class ScrollViewAdapterEditorScroll : Component
     public void UpdateItems()
     {
         var stageCount = ObjectManager.Instance!.m_mapCount;
-        m_listData.Clear();
-        m_listData.AddRange(Enumerable.Range(0, stageCount / m_buttonCount).Select(_ => new LevelList()));
+        MakeRows(stageCount / m_buttonCount);
         m_hasFailed = false;
         LoadData(stages =>
         {
@@ -49,7 +37,18 @@ public sealed class ScrollViewAdapterEditorScroll : Component
     protected override void OnEnable()
     {
         if (m_hasFailed) UpdateItems();
-        else m_scrollRectAdapter?.Count = m_listData.Count;
+        else Redraw();
+    }
+
+    protected override void Bind(LevelCell cell) => cell.InitStageEditor();
+
+    protected override void DrawRow(List<LevelCell> m_buttons, int index)
+    {
+        foreach (var (column, cell) in m_buttons.Index())
+        {
+            cell.ShowStage(index * m_buttons.Count + column + 1, ObjectManager.Instance!);
+            cell.m_boarderBanner?.Node.IsActive = false;
+        }
     }
 
     private static void ReadRecords(JsonArray stages, int stageCount)
@@ -71,24 +70,10 @@ public sealed class ScrollViewAdapterEditorScroll : Component
         }
     }
 
-    private static void DrawRow(Node row, int index)
-    {
-        var m_buttons = row.GetBelow<LevelCell>().ToList();
-        foreach (var (column, cell) in m_buttons.Index())
-        {
-            cell.ShowStage(index * m_buttons.Count + column + 1, ObjectManager.Instance!);
-            cell.m_boarderBanner?.Node.IsActive = false;
-        }
-    }
-
     private void Fill(JsonArray stages, int stageCount)
     {
         ReadRecords(stages, stageCount);
-        m_scrollRectAdapter = m_params;
-        m_params.OnRowCreated = row => row.GetBelow<LevelCell>().ToList().ForEach(cell => cell.InitStageEditor());
-        m_params.OnRowShown = DrawRow;
-        var firstRow = Math.Max(0, Static.Instance.s_selectedLevel / m_buttonCount - RowsAboveLastStage);
-        m_contents.Y = (m_params.Spacing + m_params.RowHeight) * firstRow + m_params.PaddingTop;
-        m_params.Count = m_listData.Count;
+        OpenAt(Math.Max(0, Static.Instance.s_selectedLevel / m_buttonCount - RowsAboveLastStage));
+        Redraw();
     }
 }

@@ -146,7 +146,7 @@ public sealed class ScreenSwitchTests
     }
 
     [Fact]
-    public void APopupThatWaitsForAnAnswerHidesTheScreenFromTouchesAndAnswersBack()
+    public void APopupThatWaitsForAnAnswerTakesAllTouchesHasNoDeadButtonAndAnswersBack()
     {
         var popups = PopupController.Instance!;
         Node[] passing =
@@ -158,6 +158,7 @@ public sealed class ScreenSwitchTests
         _game.PlayText(LongLevel);
         foreach (var container in popups.Node.Children.Except(passing).ToList())
         {
+            // Twice, because the shop leaves an offer behind.
             popups.ShutAll();
             _game.Step();
             popups.ShutAll();
@@ -165,6 +166,10 @@ public sealed class ScreenSwitchTests
             _game.Wait(1);
             Assert.True(_game.Reachable("pause") is null, $"{container.Name} lets touches through");
             if (withoutWayBack.Contains(container)) continue;
+
+            // The question's own answer comes from the settings, which open it.
+            _game.Find<WithdrawConsentPopup>()?.SetButtons(() => { });
+            Assert.DoesNotContain(container.GetBelow<Button>(), button => button.OnClick is null);
 
             _game.Back();
             _game.Until(() => !container.IsActive, limit: 2.5f, $"Back to close {container.Name}");

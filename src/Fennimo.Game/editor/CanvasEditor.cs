@@ -73,7 +73,7 @@ public sealed partial class CanvasEditor : GameUi
         var stage = Static.Instance.s_selectedLevel;
         PuzzleManager.Instance?.KeepEditedLevel();
         var firstGoal = Rules.m_missionIds.FirstOrDefault()?.Select(id => $"{id}").FirstOrDefault();
-        MapServer.Send(MapServer.SaveStage, MapServer.LevelRequest($"{stage:0000}"), reply =>
+        MapServer.Send(MapServer.SaveStage, MapServer.LevelRequest(MapServer.StageName(stage)), reply =>
         {
             if (!reply.IsSuccess)
             {

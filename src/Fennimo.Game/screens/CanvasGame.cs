@@ -40,7 +40,9 @@ public sealed class CanvasGame : GameUi
         m_missionParent.DestroyChildren();
     }
 
-    /// <summary>Slides in the widget of goal number <paramref name="index"/> of <paramref name="missionTypeCount"/>.</summary>
+    /// <summary>
+    /// Slides in the widget of goal number <paramref name="index"/> of <paramref name="missionTypeCount"/>.
+    /// </summary>
     public void SetMission(int id, Sprite? sprite, int count, int index, int missionTypeCount)
     {
         SetLevel(Static.Instance.s_currentLevel);

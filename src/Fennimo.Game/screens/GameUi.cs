@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>What the two board canvases share: captions, the star bar, the camera's moves and the booster buttons.</summary>
+/// <summary>
+/// What the two board canvases share: captions, the star bar, the camera's moves and the booster buttons.
+/// </summary>
 public partial class GameUi : BackManager
 {
     private const float ZoomTime = 0.3f;

@@ -17,7 +17,8 @@ public sealed partial class ObjectManager
     {
         yield return Resume.AtEndOfFrame;
         var (world, files) = (World.Current, GameApp.Services.Files);
-        if (world.Screen.Display is { } display && files.Write("share.png", display.Capture(new DrawList().Fill(world))))
+        var picture = world.Screen.Display?.Capture(new DrawList().Fill(world));
+        if (picture is not null && files.Write("share.png", picture))
         {
             HVNative.Instance.ShareImageNative($"Down Link : {Define.DownLink}", files.PathOf("share.png"));
         }
@@ -34,6 +35,9 @@ public sealed partial class ObjectManager
     public void OpenPrivacyPolicy() => GameApp.Services.Device.OpenLink(ConfigManager.Instance.PRIVACY_POLICY_URL);
 
     /// <summary>The maker's page, in the network's own app when that is installed.</summary>
-    public static void OpenSocialPage() =>
-        GameApp.Services.Device.OpenLink(GameApp.Services.Settings[HVNative.IsFacebookAppInstalled() ? "SocialAppLink" : "SocialPageUrl"]);
+    public static void OpenSocialPage()
+    {
+        var setting = HVNative.IsFacebookAppInstalled() ? "SocialAppLink" : "SocialPageUrl";
+        GameApp.Services.Device.OpenLink(GameApp.Services.Settings[setting]);
+    }
 }

@@ -4,7 +4,9 @@ public sealed partial class ObjectManager
 {
     public bool IsInGame() => m_canvasGame is { IsActive: true };
 
-    /// <summary>Draws the curtain: <paramref name="done1"/> runs behind it, <paramref name="done2"/> once it has gone.</summary>
+    /// <summary>
+    /// Draws the curtain: <paramref name="done1"/> runs behind it, <paramref name="done2"/> once it has gone.
+    /// </summary>
     public void Switch(Action? done1, Action? done2)
     {
         // Every timer runs on scaled time, so a curtain drawn during a pause would never lift.
@@ -16,7 +18,9 @@ public sealed partial class ObjectManager
     /// <summary>Enters a built-in level. False when there is no such level or its text is refused.</summary>
     public bool EnterLevel(int level) => EnterLevel(level, Assets.Files.Text($"Maps/{level:0000}"));
 
-    /// <summary>Enters a level from its text. A text that cannot be played changes nothing and leaves a notice.</summary>
+    /// <summary>
+    /// Enters a level from its text. A text that cannot be played changes nothing and leaves a notice.
+    /// </summary>
     public bool EnterLevel(int level, string? text)
     {
         if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive) return false;
@@ -32,7 +36,9 @@ public sealed partial class ObjectManager
         return true;
     }
 
-    /// <summary>Starts the level whose text and number <see cref="Static"/> holds, perhaps with a start booster.</summary>
+    /// <summary>
+    /// Starts the level whose text and number <see cref="Static"/> holds, perhaps with a start booster.
+    /// </summary>
     public void ForwardToGame(bool useBooster, Sprite? sprite, BlockType type)
     {
         BgmManager.Instance.StopBgm();

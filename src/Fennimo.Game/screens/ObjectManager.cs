@@ -2,11 +2,13 @@ using System.Text.Json;
 
 namespace Fennimo.Game;
 
-/// <summary>The root of the game scene: its four screens, the art that others look up, and the player's counters.</summary>
+/// <summary>
+/// The root of the game scene: its four screens, the art that others look up, and the player's counters.
+/// </summary>
 public sealed partial class ObjectManager : Component
 {
     private static readonly WorldLocal<ObjectManager?> _instance = new();
-    private static readonly Lazy<Dictionary<int, string>> BuiltInGoalIcons = new(() => ReadGoalIcons(Assets.Files.Text("StageInfo")));
+    private static readonly Lazy<Dictionary<int, string>> BuiltInGoalIcons = new(ReadGoalIcons);
 
     // The mission ids of the goals that are neither a colour nor an obstacle, and their icons.
     public int m_obsLineId = 50;
@@ -85,11 +87,11 @@ public sealed partial class ObjectManager : Component
         }
     }
 
-    /// <summary>The "obs_id" of each level that a stage list gives one.</summary>
-    internal static Dictionary<int, string> ReadGoalIcons(string? stageList)
+    /// <summary>The "obs_id" of each level that the built-in stage list gives one.</summary>
+    private static Dictionary<int, string> ReadGoalIcons()
     {
         Dictionary<int, string> icons = [];
-        if (string.IsNullOrEmpty(stageList)) return icons;
+        if (Assets.Files.Text("StageInfo") is not { Length: > 0 } stageList) return icons;
 
         using var json = JsonDocument.Parse(stageList);
         if (!json.RootElement.TryGetProperty("map_list", out var entries)) return icons;

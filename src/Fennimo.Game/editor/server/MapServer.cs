@@ -22,6 +22,10 @@ public static class MapServer
 
     public static JsonObject NameRequest(string name) => new() { ["map_name"] = name };
 
+    public static string StageName(int stage) => $"{stage:0000}";
+
+    public static JsonObject StageRequest(int stage) => NameRequest(StageName(stage));
+
     /// <summary>The request that stores the held level text under a name or a stage number.</summary>
     public static JsonObject LevelRequest(string name) =>
         new() { ["map_name"] = name, ["map_data"] = HVMisc.EncodeBase64(Static.Instance.s_saveMapData) };

@@ -37,7 +37,7 @@ public sealed partial class ObjectManager
 
     /// <summary>Hands on the stage's record, or null on failure. A success without one only shows the error.</summary>
     public void LoadData(int level, Action<JsonNode?> done) =>
-        MapServer.Send(MapServer.LoadStage, MapServer.NameRequest($"{level:0000}"), reply =>
+        MapServer.Send(MapServer.LoadStage, MapServer.StageRequest(level), reply =>
         {
             if (reply is { IsSuccess: true, Data: null }) CanvasEditor.Instance?.ShowError("Editor_Error_Load");
             else done(reply.Data);

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>The map's opening steps, the daily chain that the title's play button starts, and its reward buttons.</summary>
+/// <summary>
+/// The map's opening steps, the daily chain that the title's play button starts, and its reward buttons.
+/// </summary>
 public sealed class CanvasMapUi : Component
 {
     public Button m_buttonFreeCoin = null!;
@@ -53,13 +55,20 @@ public sealed class CanvasMapUi : Component
     private static void CheckDayOneReturn()
     {
         var (preferences, data, now) = (GameApp.Services.Preferences, GameData.Instance, Static.NowTime());
+
+        // -1: never checked. 0: a new player, in memory only. 1: the return is awaited. 2: it has been reported.
         var count = preferences.GetInt("AppOpenCount", -1);
         if (count > 1) return;
         if (count == -1 && Static.Instance.s_bestLevel == 1) (data.DayCheckerTime, count) = ($"{now}", 0);
 
-        if (DueTime.SecondsUntil(data.DayCheckerTime) is > 0 or < -DueTime.Day) return;
+        var isInReturnWindow = DueTime.SecondsUntil(data.DayCheckerTime) is <= 0 and >= -DueTime.Day;
+        if (!isInReturnWindow) return;
 
-        if (count == 1) GameApp.Services.Attribution.TrackEvent("af_day1", new Dictionary<string, string> { ["user"] = "day1" });
+        if (count == 1)
+        {
+            GameApp.Services.Attribution.TrackEvent("af_day1", new Dictionary<string, string> { ["user"] = "day1" });
+        }
+
         if (count is 0 or 1)
         {
             preferences.SetInt("AppOpenCount", count + 1);
@@ -71,11 +80,9 @@ public sealed class CanvasMapUi : Component
 
     private static void AskForConsent()
     {
-        var services = GameApp.Services;
-        if (services.Device.Language == SystemLanguage.Korean && services.Preferences.GetInt("StipulationAllowed", 0) == 0)
-        {
-            Popups.m_popupStipulation.Open();
-        }
+        var needsTerms = GameApp.Services.Device.Language == SystemLanguage.Korean
+            && GameApp.Services.Preferences.GetInt("StipulationAllowed", 0) == 0;
+        if (needsTerms) Popups.m_popupStipulation.Open();
         else if (!GameData.Instance.IsAcceptedStipulationEU) Popups.m_popupStipulationEU.Open();
     }
 

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>One level's button in a row of the map's grid or of the editor's. Rows are reused as a grid scrolls.</summary>
+/// <summary>
+/// One level's button in a row of the map's grid or of the editor's. Rows are reused as a grid scrolls.
+/// </summary>
 public sealed partial class LevelCell : Component
 {
     public int m_btnIndex;
@@ -53,7 +55,8 @@ public sealed partial class LevelCell : Component
     public void ShowNothing()
     {
         m_btnLevel.Enabled = m_textLevel.Enabled = m_missionImage.Enabled = false;
-        m_imageWindow.Node.IsActive = m_imageStars.Node.IsActive = m_imageTovik.IsActive = m_imageLight.IsActive = false;
+        m_imageWindow.Node.IsActive = m_imageStars.Node.IsActive = false;
+        m_imageTovik.IsActive = m_imageLight.IsActive = false;
     }
 
     public void ShowGoalIcon(MapData? stage)

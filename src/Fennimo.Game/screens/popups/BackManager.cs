@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>A popup or a full-screen canvas that the Back key can reach, from its first frame until it is destroyed.</summary>
+/// <summary>
+/// A popup or a full-screen canvas that the Back key can reach, from its first frame until it is destroyed.
+/// </summary>
 public class BackManager : Component
 {
     private static readonly WorldLocal<List<BackManager>> s_activeList = new(() => []);

@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>The base of every popup. It lives as the only child of its container, for as long as that is active.</summary>
+/// <summary>
+/// The base of every popup. It lives as the only child of its container, for as long as that is active.
+/// </summary>
 public class PopupCommon : BackManager
 {
     public AudioClip? m_audioClip = Sounds.PopupOpen;

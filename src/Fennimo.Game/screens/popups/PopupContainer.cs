@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>A popup container is a node whose <see cref="HVAutoLoader"/> builds the popup while the node is active.</summary>
+/// <summary>
+/// A popup container is a node whose <see cref="HVAutoLoader"/> builds the popup while the node is active.
+/// </summary>
 public static class PopupContainer
 {
     /// <summary>A closed container for the popup that <paramref name="build"/> makes.</summary>
@@ -17,7 +19,9 @@ public static class PopupContainer
             container.IsActive = true;
         }
 
-        /// <summary>Opens the popup and returns it, so that the caller can set its inputs before its first frame.</summary>
+        /// <summary>
+        /// Opens the popup and returns it, so that the caller can set its inputs before its first frame.
+        /// </summary>
         public T? Open<T>() where T : Component
         {
             container.Open();

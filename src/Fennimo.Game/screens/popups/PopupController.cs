@@ -55,7 +55,9 @@ public sealed class PopupController : Component
 
     public static PopupController? Instance => _instance.Value.IfAlive();
 
-    /// <summary>Opens the current level's tutorial, whose close releases the board; without one, releases it now.</summary>
+    /// <summary>
+    /// Opens the current level's tutorial, whose close releases the board; without one, releases it now.
+    /// </summary>
     public bool ShowTutorial()
     {
         var index = Array.IndexOf(m_tutorialStage, Static.Instance.s_currentLevel);

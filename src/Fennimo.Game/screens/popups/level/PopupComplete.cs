@@ -67,7 +67,7 @@ public sealed partial class PopupComplete : PopupCommon
 
     /// <summary>Asks the map server for the current level's stage record; null when that fails.</summary>
     public void LoadData(Action<JsonNode?> done) =>
-        MapServer.Ask(MapServer.LoadStage, MapServer.NameRequest($"{Static.Instance.s_currentLevel:0000}"), done);
+        MapServer.Ask(MapServer.LoadStage, MapServer.StageRequest(Static.Instance.s_currentLevel), done);
 
     protected override void OnStart()
     {

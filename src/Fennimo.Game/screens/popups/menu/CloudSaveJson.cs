@@ -6,7 +6,8 @@ namespace Fennimo.Game;
 /// <summary>The stored progress as the one text that the saved game holds.</summary>
 public static class CloudSaveJson
 {
-    private static readonly (string Key, string Prefix)[] LevelArrays = [("levelScoreArray", "Sc"), ("levelStarsArray", "St")];
+    private static readonly (string Key, string Prefix)[] LevelArrays =
+        [("levelScoreArray", "Sc"), ("levelStarsArray", "St")];
 
     private static readonly (string Key, string Preference, int Default)[] Counters =
     [
@@ -25,7 +26,8 @@ public static class CloudSaveJson
         var save = new JsonObject();
         foreach (var (key, prefix) in LevelArrays)
         {
-            save[key] = new JsonArray([.. Enumerable.Range(1, releasedLevels).Select(n => (JsonNode)Store.GetInt($"{prefix}{n}"))]);
+            var results = Enumerable.Range(1, releasedLevels).Select(level => Store.GetInt($"{prefix}{level}"));
+            save[key] = new JsonArray([.. results]);
         }
 
         save["bestLevel"] = Math.Max(ScrambledPref.GetInt("BestLevel") ?? 1, 1);
@@ -33,17 +35,20 @@ public static class CloudSaveJson
         return save.ToJsonString();
     }
 
-    /// <summary>Stores and saves what the text holds. Whatever is missing or no number keeps the device's value.</summary>
+    /// <summary>
+    /// Stores and saves what the text holds. Whatever is missing or no number keeps the device's value.
+    /// </summary>
     public static void Restore(string text, int releasedLevels)
     {
         if (Parse(text) is not { ValueKind: JsonValueKind.Object } save) return;
 
         var bestLevel = Number(Member(save, "bestLevel"));
         if (bestLevel is { } best) ScrambledPref.Set("BestLevel", best);
+        var levels = Math.Min(bestLevel ?? 1, releasedLevels);
         foreach (var (key, prefix) in LevelArrays)
         {
             if (Member(save, key) is not { ValueKind: JsonValueKind.Array } results) continue;
-            foreach (var (index, result) in results.EnumerateArray().Take(Math.Min(bestLevel ?? 1, releasedLevels)).Index())
+            foreach (var (index, result) in results.EnumerateArray().Take(levels).Index())
             {
                 if (Number(result) is { } value) Store.SetInt($"{prefix}{index + 1}", value);
             }
@@ -69,10 +74,12 @@ public static class CloudSaveJson
         }
     }
 
-    private static JsonElement Member(JsonElement save, string key) => save.TryGetProperty(key, out var value) ? value : default;
+    private static JsonElement Member(JsonElement save, string key) =>
+        save.TryGetProperty(key, out var value) ? value : default;
 
     private static int? Number(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number && value.GetDouble() is >= int.MinValue and <= int.MaxValue and var number
+        value.ValueKind == JsonValueKind.Number
+        && value.GetDouble() is >= int.MinValue and <= int.MaxValue and var number
             ? (int)number
             : null;
 }

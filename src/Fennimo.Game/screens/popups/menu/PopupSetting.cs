@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>The settings: on the map with the cloud save, and in play as the pause with replay and the way back.</summary>
+/// <summary>
+/// The settings: on the map with the cloud save, and in play as the pause with replay and the way back.
+/// </summary>
 public sealed class PopupSetting : PopupCommon
 {
     /// <summary>The toggles mute: on means silent.</summary>
@@ -59,15 +61,16 @@ public sealed class PopupSetting : PopupCommon
 
     public void GoToEditor() => World.Scenes.Load(SceneEditor.Name);
 
-    public void OnWithdrawConsent() => Popups.m_popupWithdrawConsent.Open<WithdrawConsentPopup>()?.SetButtons(OnWithdrawConfirmed);
+    public void OnWithdrawConsent() =>
+        Popups.m_popupWithdrawConsent.Open<WithdrawConsentPopup>()?.SetButtons(OnWithdrawConfirmed);
 
     public void Replay()
     {
         var (rules, board) = (Static.Instance.s_missionSetting, PuzzleManager.Instance!);
         FxManager.Instance.PlayClick();
         Objects.AnalyticsLogEvent("SettingInGame", "Click", "Replay");
-        Objects.SendResult(
-            Static.Instance.s_currentLevel, board.m_getScore, rules.m_moveCount, rules.m_limitMoveCount - rules.m_moveCount, "REPLAY");
+        var movesLeft = rules.m_limitMoveCount - rules.m_moveCount;
+        Objects.SendResult(Static.Instance.s_currentLevel, board.m_getScore, rules.m_moveCount, movesLeft, "REPLAY");
         board.m_isPlaying = false;
         Close(isSound: false);
         Objects.ForwardToGame(useBooster: false, sprite: null, BlockType.None);

@@ -56,7 +56,8 @@ public sealed class PopupShop : PopupCommon
         Static.Instance.ShuffleList(nextPopups).FirstOrDefault()?.Open();
     }
 
-    private static bool IsOpen(int watched, int limit, string resetTime) => watched < limit || DueTime.HasCome(resetTime);
+    private static bool IsOpen(int watched, int limit, string resetTime) =>
+        watched < limit || DueTime.HasCome(resetTime);
 
     private void ShowCoins() => m_textCoin.Text = $"{Static.Instance.s_coinCount}";
 }

@@ -15,7 +15,7 @@ public sealed class Supporter : Component
     protected override void OnCreate()
     {
         bool[] flags = [english, filipino, spanish, chinese, malay, thai, french, japanese, german, russian];
-        var names = string.Join(',', flags.Index().Where(flag => flag.Item).Select(flag => GetLanguageName(flag.Index)));
+        var names = string.Join(',', Enumerable.Range(0, flags.Length).Where(i => flags[i]).Select(GetLanguageName));
         var sentence = isFemale ? CreditsText.Current.She : CreditsText.Current.He;
         txtLanguage.Text = CreditsText.Language == SystemLanguage.Korean
             ? string.Format(sentence, txtName.Text, names)

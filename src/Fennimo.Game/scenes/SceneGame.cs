@@ -1,6 +1,8 @@
 namespace Fennimo.Game;
 
-/// <summary>Everything after the splash: the map, the board and the editor's screens, with the popups above them.</summary>
+/// <summary>
+/// Everything after the splash: the map, the board and the editor's screens, with the popups above them.
+/// </summary>
 public static class SceneGame
 {
     public const string Name = "SceneGame";

@@ -2,7 +2,9 @@ using static Fennimo.Engine.AnimationClip;
 
 namespace Fennimo.Game;
 
-/// <summary>What surrounds the screens of a scene: the root controller, the popup layer, the busy overlay, the curtain.</summary>
+/// <summary>
+/// What surrounds the screens of a scene: the root controller, the popup layer, the busy overlay, the curtain.
+/// </summary>
 public static class SceneShell
 {
     /// <summary>A wait that is over in a moment shows nothing.</summary>

@@ -15,15 +15,15 @@ public sealed class BrushView(CanvasEditor editor) : Component
         var block = Chosen(editor.m_normalBlockParents);
         var obstacle = Chosen(editor.m_tileObsParents) ?? Chosen(editor.m_midTileObsParents)
             ?? Chosen(editor.m_blockObsParents);
-        var brush = (block, obstacle, Chosen(editor.m_tileSettingParent), Static.Instance.s_selectedMapIndex);
-        if (m_shown == brush) return;
-        m_shown = brush;
+        var (tool, map) = (Chosen(editor.m_tileSettingParent), Static.Instance.s_selectedMapIndex);
+        if (m_shown == (block, obstacle, tool, map)) return;
+        m_shown = (block, obstacle, tool, map);
 
         (m_under.Sprite, m_over.Sprite, m_over.Node.Rotation) = (block?.Get<BlockButton>()!.m_image.Sprite, null, 0);
         if (obstacle is not null) Show(obstacle.Get<ObstacleButton>()!);
         else if (block is not null) Show($"Editor_Block_{block.Get<BlockButton>()!.m_blockType}", "Editor_Hint_Paint");
-        else ShowTool(brush.Item3?.Node ?? editor.m_tileSettingParent.Children[0]);
-        if (brush.s_selectedMapIndex < 0) m_textHint.Text = Term.Get("Editor_Hint_PickMap");
+        else ShowTool(tool?.Node ?? editor.m_tileSettingParent.Children[0]);
+        if (map < 0) m_textHint.Text = Term.Get("Editor_Hint_PickMap");
     }
 
     private static Toggle? Chosen(Node group)

@@ -30,7 +30,7 @@ public sealed partial class ObjectManager
     /// and writes them to Resources/Maps in the data folder. It stops at the first that fails.
     /// </summary>
     public void LoadData(int level) =>
-        MapServer.Ask(MapServer.LoadStage, MapServer.NameRequest($"{level:0000}"), stage =>
+        MapServer.Ask(MapServer.LoadStage, MapServer.StageRequest(level), stage =>
         {
             var map = stage.Member("map_data");
             if (map is null || !TakeMoves(map, m_moveModifiedList.ElementAtOrDefault(level - 1))) return;

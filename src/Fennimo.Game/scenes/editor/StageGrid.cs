@@ -16,17 +16,14 @@ public static class StageGrid
             List().Stretched(top: TopBar + 10, bottom: BottomBar),
             Garden.Border("awning", Anchor.Top),
             Garden.Border("hedge", Anchor.Bottom, inset: -30),
-            Bar(Anchor.Top, TopBar,
+            Kit.EdgeBar(Anchor.Top, TopBar,
                 Kit.RoundButton("back", Kit.Clicking(objects.BackToMap), Hue.Blue, 88).At(-316, 4)
                     .As(out canvas.m_button),
                 Kit.Ribbon(Term.Get("Editor_Stages"), Hue.Orange, 440).At(0, -10)),
-            Bar(Anchor.Bottom, BottomBar,
+            Kit.EdgeBar(Anchor.Bottom, BottomBar,
                 Kit.Row(20, Legend("cell_cleared", "Editor_Saved"), Legend("cell_current", "Editor_Unsaved"))))
             .With(canvas).Hidden();
     }
-
-    private static Node Bar(Vector2 edge, float height, params Node[] children) =>
-        Kit.Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
 
     private static Node Legend(string sprite, string term) =>
         Kit.Picture("card", 250, 64).Holding(
@@ -35,7 +32,7 @@ public static class StageGrid
     private static Node List()
     {
         var row = new Template("StageRow", Row);
-        var grid = new ScrollViewAdapterEditorScroll { m_prefab = row, m_contents = new Node("Rows") };
+        var grid = new ScrollViewAdapterEditorScroll { m_prefab = new Template("StageRow", Row) };
         grid.m_params = new RecyclingList(row, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
         var area = new Node().Stretched().With(new ScrollArea(grid.m_contents), grid.m_params, grid);
         return new Node("Stages", area,

@@ -26,7 +26,8 @@ public static class Garden
         const int CopiesToEachSide = 3;
         var width = Art.Get(sprite).Size.X;
         return new Node(sprite, Enumerable.Range(-CopiesToEachSide, 2 * CopiesToEachSide + 1).Select(
-            copy => Kit.Picture(sprite).Anchored(edge).Pivoted(edge).At(copy * width, edge == Anchor.Top ? -inset : inset)))
+            copy => Kit.Picture(sprite).Anchored(edge).Pivoted(edge)
+                .At(copy * width, edge == Anchor.Top ? -inset : inset)))
             .FillingScreen();
     }
 }

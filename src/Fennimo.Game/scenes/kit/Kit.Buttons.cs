@@ -26,7 +26,8 @@ public static partial class Kit
             Caption("0", 40, 112, Hue.Green).Anchored(Anchor.Right).At(-82, Face).As(out price));
 
     /// <summary>A low button, for lists and tools, and in cream for the choice that should not draw the eye.</summary>
-    public static Node SmallButton(string term, Action? onClick, Hue? hue = null, float width = 220, float height = 64) =>
+    public static Node SmallButton(
+        string term, Action? onClick, Hue? hue = null, float width = 220, float height = 64) =>
         Picture($"button_small_{(hue ?? Hue.Blue).Name}", width, height).Named(term).With(new Button(onClick))
             .Holding(Caption(Term.Get(term), height * 0.44f, width - 24, hue ?? Hue.Blue).At(0, Face / 2));
 
@@ -47,7 +48,8 @@ public static partial class Kit
     public static Node InputBox(float width, out InputField field, float height = 56, int maxLength = 64)
     {
         var text = Text("", height / 2, width - 24).As(out Label label);
-        return Picture("input_box", width, height).With(field = new InputField(label) { MaxLength = maxLength }).Holding(text);
+        return Picture("input_box", width, height).With(field = new InputField(label) { MaxLength = maxLength })
+            .Holding(text);
     }
 
     /// <summary>Adds the click sound to a handler that plays none.</summary>

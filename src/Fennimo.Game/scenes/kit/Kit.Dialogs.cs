@@ -23,7 +23,8 @@ public static partial class Kit
     public static Node Dialog(Node ribbon, params Node[] rows)
     {
         var content = Column(22, rows).At(0, (RimRoom - RibbonRoom) / 2);
-        return Picture("panel", DialogWidth + 2 * DialogMargin, content.Size.Y + 2 * DialogMargin + RibbonRoom + RimRoom)
+        var height = content.Size.Y + 2 * DialogMargin + RibbonRoom + RimRoom;
+        return Picture("panel", DialogWidth + 2 * DialogMargin, height)
             .Named("Dialog").Playing(Motion.SpringIn).Holding(content, ribbon.Anchored(Anchor.Top).At(0, -8));
     }
 
@@ -33,7 +34,8 @@ public static partial class Kit
 
     /// <summary>Puts the close button on a dialog's corner.</summary>
     public static Node Closable(this Node dialog, Action onClose, out Button button) =>
-        dialog.Holding(RoundButton("close", onClose, Hue.Pink, 84).Anchored(Anchor.TopRight).At(-26, -26).As(out button));
+        dialog.Holding(
+            RoundButton("close", onClose, Hue.Pink, 84).Anchored(Anchor.TopRight).At(-26, -26).As(out button));
 
     /// <summary>A sunken area of a dialog.</summary>
     public static Node Well(float height, params IEnumerable<Node> children) =>

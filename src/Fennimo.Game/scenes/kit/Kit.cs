@@ -59,7 +59,8 @@ public static partial class Kit
 
     /// <summary>A track and the image that fills it.</summary>
     public static Node Bar(float width, out Image fill, Hue? hue = null) =>
-        Picture("bar_track", width, 40).Holding(Picture($"bar_fill_{(hue ?? Hue.Green).Name}", width - 14, 26).As(out fill));
+        Picture("bar_track", width, 40)
+            .Holding(Picture($"bar_fill_{(hue ?? Hue.Green).Name}", width - 14, 26).As(out fill));
 
     /// <summary>A number on a dark pill with a picture over its left end.</summary>
     public static Node Counter(string sprite, out Label count, float width = 190) =>
@@ -72,7 +73,12 @@ public static partial class Kit
         Picture("sunburst", size).Tinted(Palette.Gold).Playing(Motion.Turn);
 
     /// <summary>A scrolling area around content that is as wide as the area and has a height of its own.</summary>
-    public static Node Scroll(float width, float height, Node content) => Box(width, height).With(new ScrollArea(content));
+    public static Node Scroll(float width, float height, Node content) =>
+        Box(width, height).With(new ScrollArea(content));
+
+    /// <summary>A band along the top or bottom edge, which keeps touches from the list that scrolls beneath.</summary>
+    public static Node EdgeBar(Vector2 edge, float height, params Node[] children) =>
+        Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
 
     private static float Length(IEnumerable<float> sizes, float spacing) =>
         MathF.Max(sizes.Sum(size => size + spacing) - spacing, 0);

@@ -24,7 +24,9 @@ public static class Palette
     public static readonly Color Night = Color.Hex(0x2B1440);
 }
 
-/// <summary>The sorting orders of the canvases. The board's own sprites lie between the scenery and the screens.</summary>
+/// <summary>
+/// The sorting orders of the canvases. The board's own sprites lie between the scenery and the screens.
+/// </summary>
 public static class Layer
 {
     public const int Scenery = -1000;

@@ -8,9 +8,9 @@ public static class LevelGrid
 
     public static Node Build()
     {
-        var grid = new ScrollViewAdapterLevel { m_prefab = new Template("LevelRow", Row), m_contents = new Node("Rows") };
-
-        grid.m_params = new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 14, PaddingTop = 36, PaddingBottom = 80 };
+        var grid = new ScrollViewAdapterLevel { m_prefab = new Template("LevelRow", Row) };
+        grid.m_params =
+            new RecyclingList(grid.m_prefab, RowHeight) { Spacing = 14, PaddingTop = 36, PaddingBottom = 80 };
         return new Node("LevelGrid").With(new ScrollArea(grid.m_contents), grid.m_params, grid);
     }
 

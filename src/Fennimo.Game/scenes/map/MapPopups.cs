@@ -20,8 +20,8 @@ public static class MapPopups
             Kit.Picture("logo").At(0, 400).Playing(Motion.Bob),
             Kit.Picture("fennimo_wave", 330).Pivoted(Anchor.Bottom).At(-130, -440).Playing(Motion.Breathe),
             Garden.Butterfly().At(220, -300),
-            Kit.PictureButton("icon_play", "Ui_Play", null, Hue.Green, 360).At(0, -530).Scaled(1.12f).Playing(Motion.Beckon)
-                .As(out popup.m_playButton)).Stretched().With(popup);
+            Kit.PictureButton("icon_play", "Ui_Play", null, Hue.Green, 360).At(0, -530).Scaled(1.12f)
+                .Playing(Motion.Beckon).As(out popup.m_playButton)).Stretched().With(popup);
     }
 
     private static Node Terms()

@@ -18,7 +18,7 @@ public static class MapScreen
             LevelGrid.Build().Stretched(top: TopBar - 20, bottom: BottomBar - 20),
             Garden.Border("awning", Anchor.Top),
             Garden.Border("hedge", Anchor.Bottom),
-            Bar(Anchor.Top, TopBar,
+            Kit.EdgeBar(Anchor.Top, TopBar,
                 Purse(objects, popups).At(-246, 4),
                 Kit.Row(8,
                     Kit.RoundButton("video", Kit.Clicking(map.GetFreeCoin), Hue.Green, 88).As(out map.m_buttonFreeCoin)
@@ -30,20 +30,19 @@ public static class MapScreen
                     .Anchored(Anchor.Right).Pivoted(Anchor.Right).At(-14, 4)),
             RewardButtons.GiftBox(objects).Anchored(Anchor.TopRight).At(-70, -200),
             EditorButton(links).Anchored(Anchor.TopLeft).At(70, -200),
-            Bar(Anchor.Bottom, BottomBar,
+            Kit.EdgeBar(Anchor.Bottom, BottomBar,
                 StarChest(objects).At(-282, 30),
                 PlayButton().At(0, 8),
                 Kit.Row(6,
-                    Kit.Picture("video_tv", 84).Named("Channel").With(map.m_buttonYoutube = new Button(map.OnClickYoutube)),
+                    Kit.Picture("video_tv", 84).Named("Channel")
+                        .With(map.m_buttonYoutube = new Button(map.OnClickYoutube)),
                     Kit.RoundButton("people", Kit.Clicking(objects.OpenFacebookPage), Hue.Cream, 76)).At(282, 2)))
             .With(map, links);
     }
 
-    private static Node Bar(Vector2 edge, float height, params Node[] children) =>
-        Kit.Box(Screen.Reference.X, height, children).Anchored(edge).Pivoted(edge).With(new Touchable());
-
     private static Node Purse(ObjectManager objects, PopupController popups) =>
-        Kit.Counter("coin", out objects.m_textCoin, 180).Named("Purse").With(new Button(Kit.Clicking(() => popups.m_popupShop.Open())))
+        Kit.Counter("coin", out objects.m_textCoin, 180).Named("Purse")
+            .With(new Button(Kit.Clicking(() => popups.m_popupShop.Open())))
             .Holding(Kit.Picture("round_green", 40).At(-58, -22).Holding(Kit.Picture("icon_plus", 24).At(0, 2)));
 
     private static Node EditorButton(CanvasLevel links)
@@ -75,7 +74,7 @@ public static class MapScreen
     private static Node PlayButton()
     {
         var play = new LevelButton();
-        return Kit.PictureButton("icon_play", "Ui_Play", FxManager.Instance.PlayClick, Hue.Green, 356).Named("PlayLevel")
-            .As(out play.m_buttonPlay).As(out play.m_textLevel).With(play).Playing(Motion.Beckon);
+        return Kit.PictureButton("icon_play", "Ui_Play", FxManager.Instance.PlayClick, Hue.Green, 356)
+            .Named("PlayLevel").As(out play.m_buttonPlay).As(out play.m_textLevel).With(play).Playing(Motion.Beckon);
     }
 }

@@ -23,7 +23,8 @@ public static class MenuPopups
             Kit.Picture("panel", 620, 1010).Playing(Motion.SpringIn).As(out popup.m_popup).Holding(
                 Kit.Sunburst(330).Faded(0.6f).Anchored(Anchor.Top).At(0, -290),
                 Kit.Picture("coins_4", 250).Anchored(Anchor.Top).At(0, -290).Playing(Motion.Breathe),
-                Kit.Counter("coin", out popup.m_textCoin, 220).Anchored(Anchor.Top).At(12, -115).As(out popup.m_buttonShop),
+                Kit.Counter("coin", out popup.m_textCoin, 220).Anchored(Anchor.Top).At(12, -115)
+                    .As(out popup.m_buttonShop),
                 ways.Anchored(Anchor.Top).At(0, -630),
                 Kit.PictureButton("icon_video", "Ui_Shop_Video", Kit.Clicking(popup.OnGetFreeCoin), width: 480)
                     .Anchored(Anchor.Bottom).At(0, 110).Playing(Motion.Beckon).As(out popup.m_buttonFreeCoin),

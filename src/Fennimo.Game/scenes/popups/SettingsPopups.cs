@@ -22,9 +22,11 @@ public static class SettingsPopups
                 Kit.Well(240,
                     Kit.Text(Term.Get("Ui_Setting_Cloud"), 26, 510, 80).At(0, 62),
                     Kit.Row(12,
-                        Kit.PictureButton("icon_cloud_up", "Ui_Setting_Save", Kit.Clicking(popup.OnCloudSave), Hue.Green, 260)
+                        Kit.PictureButton(
+                            "icon_cloud_up", "Ui_Setting_Save", Kit.Clicking(popup.OnCloudSave), Hue.Green, 260)
                             .As(out popup.m_buttonSave),
-                        Kit.PictureButton("icon_cloud_down", "Ui_Setting_Load", Kit.Clicking(popup.OnCloudLoad), Hue.Blue, 260)
+                        Kit.PictureButton(
+                            "icon_cloud_down", "Ui_Setting_Load", Kit.Clicking(popup.OnCloudLoad), Hue.Blue, 260)
                             .As(out popup.m_buttonLoad)).At(0, -44)).As(out popup.m_scrollRect),
                 Kit.Row(16,
                     Kit.QuietButton("Ui_Setting_Credits", Kit.Clicking(popup.OnShowSupporters), 266),
@@ -46,7 +48,8 @@ public static class SettingsPopups
             SoundSwitches(popup),
             Kit.PictureButton("icon_play", "Ui_Pause_Resume", popup.Close, Hue.Green),
             Kit.PictureButton("icon_replay", "Ui_Pause_Replay", popup.Replay, Hue.Blue),
-            Kit.PictureButton("icon_map", "Ui_Pause_Map", popup.BackToLevel, Hue.Orange)).Closable(popup.Close, out popup.m_button));
+            Kit.PictureButton("icon_map", "Ui_Pause_Map", popup.BackToLevel, Hue.Orange))
+            .Closable(popup.Close, out popup.m_button));
     }
 
     private static Node SoundSwitches(PopupSetting popup) => Kit.Row(16,
@@ -95,8 +98,10 @@ public static class SettingsPopups
     private static Node Entry(string friend, Supporter supporter) =>
         Kit.Picture("card", 536, 146).With(supporter).Holding(
             Kit.Picture($"friend_{friend}_happy", 116).At(-192, 2).As(out supporter.imgPicture),
-            Kit.Text(Term.Get($"Friend_{friend}"), 32, 370).Aligned(TextAlign.Left).At(68, 40).As(out supporter.txtName),
-            Marked(Kit.Text("", 25, 370, 74).Aligned(TextAlign.Left).Tinted(Palette.SoftInk).At(68, -18), out supporter.txtLanguage));
+            Kit.Text(Term.Get($"Friend_{friend}"), 32, 370).Aligned(TextAlign.Left).At(68, 40)
+                .As(out supporter.txtName),
+            Marked(Kit.Text("", 25, 370, 74).Aligned(TextAlign.Left).Tinted(Palette.SoftInk).At(68, -18),
+                out supporter.txtLanguage));
 
     private static Node Marked(Node text, out Label label)
     {

@@ -10,7 +10,7 @@ public sealed class LevelList
 public abstract class CellGrid : Component
 {
     public Template m_prefab = null!;
-    public Node m_contents = null!;
+    public readonly Node m_contents = new("Rows");
     public readonly List<LevelList> m_listData = [];
 
     /// <summary>The list as the scene lays it out: its row template, spacing, padding and scroll area.</summary>

@@ -2,10 +2,13 @@ namespace Fennimo.Tests;
 
 public sealed class MapTests
 {
-    /// <summary>The rows in sight from the top: "banner", or each level's number marked locked (x) or current (!).</summary>
+    /// <summary>
+    /// The rows in sight from the top: "banner", or each level's number marked locked (x) or current (!).
+    /// </summary>
     private static List<string> Rows() =>
     [
-        .. ScrollViewAdapterLevel.Instance!.m_contents.Children.Where(row => row.IsActive).OrderByDescending(row => row.Y)
+        .. ScrollViewAdapterLevel.Instance!.m_contents.Children.Where(row => row.IsActive)
+            .OrderByDescending(row => row.Y)
             .Select(row => row.GetBelow<LevelCell>().ToList())
             .Select(cells => cells[2].m_boarderBanner!.Node.IsActive ? "banner" : string.Join(' ', cells.Select(cell =>
                 cell.m_textLevel.Text + (!cell.m_btnLevel.Enabled ? "x" : cell.m_imageTovik.IsActive ? "!" : "")))),
@@ -32,7 +35,8 @@ public sealed class MapTests
         game.OpenMap();
         Assert.Equal(
             ["cell_stars_3", "cell_stars_0"],
-            game.World.FindAll<LevelCell>().Where(cell => cell.m_imageStars.Node.IsActive).Select(cell => cell.m_imageStars.Sprite!.Name));
+            game.World.FindAll<LevelCell>().Where(cell => cell.m_imageStars.Node.IsActive)
+                .Select(cell => cell.m_imageStars.Sprite!.Name));
 
         for (var notch = 0; notch < 330; notch++)
         {

@@ -19,7 +19,8 @@ public sealed class MenuTests
     [InlineData(3, 5, 1, null)]
     [InlineData(3, 4, 1, typeof(PopupFree5Coins))]
     [InlineData(3, 5, -1, typeof(PopupFree3Items))]
-    public void ClosingTheShopMakesAnOfferThatIsStillOpenToday(int itemVideos, int coinVideos, int daysToItemReset, Type? offer)
+    public void ClosingTheShopMakesAnOfferThatIsStillOpenToday(
+        int itemVideos, int coinVideos, int daysToItemReset, Type? offer)
     {
         var data = GameData.Instance;
         (data.DailyWatchAdCountForItem, data.DailyWatchAdTimeForItem) = (itemVideos, DueTime.InDays(daysToItemReset));
@@ -50,7 +51,8 @@ public sealed class MenuTests
         store.SetInt("ReviewCount", 25);
         PopupController.Instance!.m_popupReview.Open();
         _game.Tap(button);
-        Assert.Equal((reviewId, reviewCount, true), (store.GetInt("ReviewId"), store.GetInt("ReviewCount"), _game.IsUncovered));
+        Assert.Equal(
+            (reviewId, reviewCount, true), (store.GetInt("ReviewId"), store.GetInt("ReviewCount"), _game.IsUncovered));
     }
 
     [Fact]

@@ -47,7 +47,9 @@ public sealed class SettingsTests
         game.Await<Splash>();
         game.OpenTitle();
         var player = Static.Instance;
-        Assert.Equal((13, 77, 3, 50), (player.s_bestLevel, player.s_coinCount, player.s_levelStars[11], player.s_rewardStarCount));
+        Assert.Equal(
+            (13, 77, 3, 50),
+            (player.s_bestLevel, player.s_coinCount, player.s_levelStars[11], player.s_rewardStarCount));
         game.Quit();
     }
 
@@ -56,7 +58,8 @@ public sealed class SettingsTests
     {
         new GameDriver().OpenTitle();
         Assert.Equal(
-            """{"levelScoreArray":[0,0],"levelStarsArray":[0,0],"bestLevel":1,"coinCount":1000,"item1Count":1,"item2Count":1,"item3Count":1,"starCount":0,"openCount":0}""",
+            """{"levelScoreArray":[0,0],"levelStarsArray":[0,0],"bestLevel":1,"coinCount":1000,"""
+            + "\"item1Count\":1,\"item2Count\":1,\"item3Count\":1,\"starCount\":0,\"openCount\":0}",
             CloudSaveJson.Write(releasedLevels: 2));
     }
 
@@ -64,7 +67,8 @@ public sealed class SettingsTests
     [InlineData("", 1, 1000, "0 0 0")]
     [InlineData("[1]", 1, 1000, "0 0 0")]
     [InlineData("""{"levelStarsArray":[3,2,1],"coinCount":12.9}""", 1, 12, "3 0 0")]
-    [InlineData("""{"bestLevel":2000000000,"levelStarsArray":[3,2,1],"levelScoreArray":7}""", 2000000000, 1000, "3 2 0")]
+    [InlineData(
+        """{"bestLevel":2000000000,"levelStarsArray":[3,2,1],"levelScoreArray":7}""", 2000000000, 1000, "3 2 0")]
     [InlineData("""{"bestLevel":2,"levelStarsArray":["x",2],"coinCount":"many","starCount":1e99}""", 2, 1000, "0 2 0")]
     public void TheCloudReaderSavesWhatIsSoundAndSkipsTheRest(string text, int best, int coins, string stars)
     {
@@ -73,7 +77,9 @@ public sealed class SettingsTests
         game.Restart(isCrash: true);
         game.OpenTitle();
         var player = Static.Instance;
-        Assert.Equal((best, coins, stars), (player.s_bestLevel, player.s_coinCount, string.Join(' ', player.s_levelStars.Take(3))));
+        Assert.Equal(
+            (best, coins, stars),
+            (player.s_bestLevel, player.s_coinCount, string.Join(' ', player.s_levelStars.Take(3))));
     }
 
     [Fact]

@@ -21,5 +21,6 @@ public static class Term
 {
     public static string Get(string term) => GameApp.Services.Localization.Get(term);
 
-    public static string Format(string term, params object?[] values) => GameApp.Services.Localization.Format(term, values);
+    public static string Format(string term, params object?[] values) =>
+        GameApp.Services.Localization.Format(term, values);
 }

@@ -75,7 +75,8 @@ public sealed class AnimationClip(string name, float length)
         Add(node, keys, static (ref pose, value) => pose.Tint = pose.Tint.WithAlpha(pose.Tint.A * value));
 
     /// <summary>Shows each sprite from its time on, in place of the node's own.</summary>
-    public AnimationClip Sprites(string node, params (float Time, Sprite Sprite)[] frames) => Add(node, (time, ref pose) =>
+    public AnimationClip Sprites(string node, params (float Time, Sprite Sprite)[] frames) =>
+        Add(node, (time, ref pose) =>
     {
         foreach (var frame in frames)
         {

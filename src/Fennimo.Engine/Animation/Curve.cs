@@ -5,10 +5,13 @@ public readonly record struct Keyframe(float Time, float Value, Ease Ease)
 {
     public static implicit operator Keyframe((float Time, float Value) key) => new(key.Time, key.Value, Ease.InOutSine);
 
-    public static implicit operator Keyframe((float Time, float Value, Ease Ease) key) => new(key.Time, key.Value, key.Ease);
+    public static implicit operator Keyframe((float Time, float Value, Ease Ease) key) =>
+        new(key.Time, key.Value, key.Ease);
 }
 
-/// <summary>A value over time, through keys in rising order of time. It holds before the first and after the last.</summary>
+/// <summary>
+/// A value over time, through keys in rising order of time. It holds before the first and after the last.
+/// </summary>
 public sealed class Curve(params Keyframe[] keys)
 {
     public float At(float time)

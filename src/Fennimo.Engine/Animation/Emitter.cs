@@ -70,6 +70,8 @@ public sealed record ParticleStyle(params Sprite[] Sprites)
 /// </summary>
 public sealed class Emitter(ParticleStyle style) : Graphic
 {
+    private const int RollsPerParticle = 16;
+
     private double _startTime;
     private ulong _seed;
 
@@ -80,7 +82,8 @@ public sealed class Emitter(ParticleStyle style) : Graphic
 
     private double Age => World.Clock.Now(IsUnscaled) - _startTime - style.Delay;
 
-    public void Play() => (_startTime, _seed) = (World.Clock.Now(IsUnscaled), (ulong)World.DecorDice.Below(int.MaxValue));
+    public void Play() =>
+        (_startTime, _seed) = (World.Clock.Now(IsUnscaled), (ulong)World.DecorDice.Below(int.MaxValue));
 
     protected override void OnEnable() => Play();
 
@@ -92,7 +95,8 @@ public sealed class Emitter(ParticleStyle style) : Graphic
             var age = Age - period * i / style.Count;
             if (age < 0) continue;
             var round = style.Loops ? (long)(age / period) : 0;
-            Draw(list, brush, (_seed << 32) + (ulong)(round * style.Count + i) * 16, (float)(age - round * (double)period));
+            var key = (_seed << 32) + (ulong)(round * style.Count + i) * RollsPerParticle;
+            Draw(list, brush, key, (float)(age - round * (double)period));
         }
     }
 
@@ -117,6 +121,7 @@ public sealed class Emitter(ParticleStyle style) : Graphic
         var color = Color * style.Colors[(int)(Roll() * style.Colors.Length)];
         var unitsPerPixel = style.Size.At(Roll()) / sprite.Size.X;
         var rect = Rect.Around(Vector2.Zero, sprite.Size * unitsPerPixel * style.Growth.At(progress));
-        list.Add(brush, rect, sprite, Rect.Unit, unitsPerPixel, color.WithAlpha(color.A * style.Fade.At(progress)), style.Blend);
+        var faded = color.WithAlpha(color.A * style.Fade.At(progress));
+        list.Add(brush, rect, sprite, Rect.Unit, unitsPerPixel, faded, style.Blend);
     }
 }

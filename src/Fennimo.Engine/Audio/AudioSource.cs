@@ -55,7 +55,8 @@ public sealed class AudioSource(AudioClip? clip = null) : Component
         _voice?.IsPaused = false;
     }
 
-    public Tween FadeTo(float volume, float duration) => this.ValueTo(s => s.Volume, (s, v) => s.Volume = v, volume, duration);
+    public Tween FadeTo(float volume, float duration) =>
+        this.ValueTo(s => s.Volume, (s, v) => s.Volume = v, volume, duration);
 
     protected override void OnEnable()
     {

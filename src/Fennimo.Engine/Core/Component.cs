@@ -73,7 +73,9 @@ public abstract class Component : Entity
 
     public void StopAllRoutines() => _routines?.ForEach(static routine => routine.Stop());
 
-    /// <summary>Once, when the node first becomes active in the tree, before any OnEnable of the same subtree.</summary>
+    /// <summary>
+    /// Once, when the node first becomes active in the tree, before any OnEnable of the same subtree.
+    /// </summary>
     protected virtual void OnCreate() { }
 
     protected virtual void OnEnable() { }

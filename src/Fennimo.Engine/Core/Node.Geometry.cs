@@ -73,7 +73,8 @@ public sealed partial class Node
     internal Canvas? Canvas { get; set; }
 
     internal Matrix3x2 ToWorld =>
-        Canvas?.ToWorld ?? (Parent is null ? ToParent(default, Pose.Rest) : ToParent(Parent.Rect, Pose.Rest) * Parent.ToWorld);
+        Canvas?.ToWorld
+            ?? (Parent is null ? ToParent(default, Pose.Rest) : ToParent(Parent.Rect, Pose.Rest) * Parent.ToWorld);
 
     public Vector2 LocalToWorld(Vector2 point) => Vector2.Transform(point, ToWorld);
 

@@ -64,7 +64,9 @@ public sealed class World
     /// <summary>Where sounds go; null while nobody listens.</summary>
     public Mixer? Mixer { get; set; }
 
-    /// <summary>Lets an exception in a callback escape from the step. Otherwise it is logged and play goes on.</summary>
+    /// <summary>
+    /// Lets an exception in a callback escape from the step. Otherwise it is logged and play goes on.
+    /// </summary>
     public bool ThrowsOnFault { get; set; }
 
     /// <summary>Set by the game; the host answers by calling <see cref="Quit"/> and stepping no more.</summary>
@@ -111,7 +113,9 @@ public sealed class World
 
     public void Write(LogLevel level, string message) => Logged?.Invoke(level, message);
 
-    /// <summary>Every such component of the scene and of the nodes kept across scenes that is active in the tree.</summary>
+    /// <summary>
+    /// Every such component of the scene and of the nodes kept across scenes that is active in the tree.
+    /// </summary>
     public IEnumerable<T> FindAll<T>() where T : Component =>
         Scenes.Root.GetBelow<T>().Concat(Persistent.GetBelow<T>()).Where(component => component.Node.IsActiveInTree);
 

@@ -14,7 +14,8 @@ public sealed class Camera : Component
     internal Matrix3x2 ToScreen(Vector2 screen)
     {
         var scale = screen.Y / (2 * Size);
-        return Matrix3x2.CreateTranslation(-Node.WorldPosition) * new Matrix3x2(scale, 0, 0, -scale, screen.X / 2, screen.Y / 2);
+        return Matrix3x2.CreateTranslation(-Node.WorldPosition)
+            * new Matrix3x2(scale, 0, 0, -scale, screen.X / 2, screen.Y / 2);
     }
 
     protected override void OnEnable() => World.SceneCamera = this;

@@ -40,7 +40,8 @@ public sealed partial class DrawList
         _uiToScreen = new Matrix3x2(uiScale, 0, 0, -uiScale, size.X / 2, size.Y / 2);
         _portrait = Rect.Around(size / 2, world.Screen.CanvasExtent * uiScale);
 
-        var brush = new Brush { ToScreen = camera.ToScreen(size), Clip = new Rect(Vector2.Zero, size), Tint = Color.White };
+        var brush =
+            new Brush { ToScreen = camera.ToScreen(size), Clip = new Rect(Vector2.Zero, size), Tint = Color.White };
         Visit(world.Scenes.Root, brush);
         Visit(world.Persistent, brush);
 

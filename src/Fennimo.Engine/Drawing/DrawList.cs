@@ -54,7 +54,8 @@ public sealed partial class DrawList
     public ReadOnlySpan<TextBlock> Texts => CollectionsMarshal.AsSpan(_texts);
 
     /// <summary>Adds a part of a sprite over a rectangle of the brush's space.</summary>
-    internal void Add(in Brush brush, Rect rect, Sprite? sprite, Rect uv, float unitsPerPixel, Color color, Blend blend) =>
+    internal void Add(
+        in Brush brush, Rect rect, Sprite? sprite, Rect uv, float unitsPerPixel, Color color, Blend blend) =>
         Add(brush, rect, sprite, uv, -1, unitsPerPixel, color, blend);
 
     internal void Add(in Brush brush, in TextBlock text, float alpha)

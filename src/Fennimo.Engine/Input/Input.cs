@@ -18,7 +18,9 @@ public sealed class Input(World world)
 
     public Gestures Gestures { get; } = new(world);
 
-    /// <summary>How many pixels the pointer moves before a press is a drag; unset, it follows the size of the UI.</summary>
+    /// <summary>
+    /// How many pixels the pointer moves before a press is a drag; unset, it follows the size of the UI.
+    /// </summary>
     public float? DragThreshold { get; set; }
 
     /// <summary>The input field that takes the keys. The host collects typed text while there is one.</summary>

@@ -18,5 +18,6 @@ public sealed class ResourceLibrary(Assembly assembly)
 
     /// <summary>The names of all resources in the folder and below it, in order.</summary>
     public IEnumerable<string> In(string folder) =>
-        _files.Keys.Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+        _files.Keys.Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
 }

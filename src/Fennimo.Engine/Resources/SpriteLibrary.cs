@@ -19,7 +19,8 @@ public sealed partial class SpriteLibrary
     public SpriteLibrary(ResourceLibrary resources, string root)
     {
         (_resources, _root) = (resources, root);
-        foreach (var file in resources.In(root).Except(resources.In($"{root}/parts")).Except(resources.In($"{root}/palettes")))
+        var ingredients = resources.In($"{root}/parts").Concat(resources.In($"{root}/palettes"));
+        foreach (var file in resources.In(root).Except(ingredients))
         {
             var drawing = resources.Text(file)!;
             foreach (var row in Palette(Attribute(drawing, "data-palette"))) Add(file, Expand(drawing, row));
@@ -53,12 +54,14 @@ public sealed partial class SpriteLibrary
     {
         if (name is null) return [[]];
         using var json = JsonDocument.Parse(Read($"palettes/{name}"));
-        return [.. json.RootElement.EnumerateArray().Select(row => row.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.ToString()))];
+        return json.RootElement.EnumerateArray()
+            .Select(row => row.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.ToString())).ToList();
     }
 
     private string Expand(string markup, Dictionary<string, string> row)
     {
-        markup = Placeholder().Replace(markup, m => row.TryGetValue(m.Groups[1].Value, out var value) ? Expand(value, row) : m.Value);
+        markup = Placeholder()
+            .Replace(markup, m => row.TryGetValue(m.Groups[1].Value, out var value) ? Expand(value, row) : m.Value);
         return Include().Replace(markup, m => Expand(Inside(Read($"parts/{m.Groups[1].Value}")), row));
     }
 
@@ -66,7 +69,9 @@ public sealed partial class SpriteLibrary
         _resources.Text($"{_root}/{name}") ?? throw new InvalidDataException($"There is no art file \"{name}\".");
 
     private static string Inside(string svg) =>
-        RootTag().Match(svg) is { Success: true } tag ? svg[(tag.Index + tag.Length)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)] : svg;
+        RootTag().Match(svg) is { Success: true } tag
+            ? svg[(tag.Index + tag.Length)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)]
+            : svg;
 
     private static string? Attribute(string svg, string name)
     {
@@ -76,7 +81,8 @@ public sealed partial class SpriteLibrary
     }
 
     private static float[]? Numbers(string? text) =>
-        text?.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        text?.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
 
     [GeneratedRegex("<svg[^>]*>")]
     private static partial Regex RootTag();

@@ -10,7 +10,8 @@ public sealed class Ease(Func<float, float> shape)
     public static readonly Ease InCubic = new(t => t * t * t), OutCubic = Out(InCubic);
     public static readonly Ease InSine = new(t => 1 - MathF.Cos(t * MathF.PI / 2));
     public static readonly Ease OutSine = Out(InSine), InOutSine = InOut(InSine);
-    public static readonly Ease InBack = Back(Overshoot), OutBack = Out(InBack), InOutBack = InOut(Back(Overshoot * 1.525f));
+    public static readonly Ease InBack = Back(Overshoot), OutBack = Out(InBack);
+    public static readonly Ease InOutBack = InOut(Back(Overshoot * 1.525f));
     public static readonly Ease OutBounce = new(Bounce);
 
     /// <summary>Stays at the start, then jumps to the end.</summary>

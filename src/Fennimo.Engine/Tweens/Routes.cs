@@ -1,6 +1,8 @@
 namespace Fennimo.Engine;
 
-/// <summary>The ways other than a straight line that a tween can take, as functions of start value and progress.</summary>
+/// <summary>
+/// The ways other than a straight line that a tween can take, as functions of start value and progress.
+/// </summary>
 internal static class Routes
 {
     private const int SplineResolution = 10;

@@ -20,12 +20,6 @@ public static class Tweening
         public Tween MoveAlong(IReadOnlyList<Vector2> points, float duration, PathType type = PathType.Linear) =>
             Move(node, default, duration, Routes.Through(points, type));
 
-        public Tween WorldMoveAlong(IReadOnlyList<Vector2> points, float duration, PathType type = PathType.Linear) =>
-            new ValueTween<Node>(node, n => n.WorldPosition, (n, v) => n.WorldPosition = v, default, duration)
-            {
-                Route = Routes.Through(points, type),
-            };
-
         public Tween ScaleTo(Vector2 scale, float duration) => Scale(node, scale, duration);
 
         public Tween ScaleTo(float scale, float duration) => Scale(node, new Vector2(scale), duration);
@@ -42,20 +36,22 @@ public static class Tweening
         /// a second, swinging back past the start by the share <paramref name="elasticity"/>.
         /// </summary>
         public Tween PunchScale(Vector2 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-            Scale(node, default, duration, Routes.Punch(punch, (int)(vibrato * duration), elasticity)).Eased(Ease.Linear);
+            Scale(node, default, duration, Routes.Punch(punch, (int)(vibrato * duration), elasticity))
+                .Eased(Ease.Linear);
 
         /// <summary>
         /// Jitters to and fro, <paramref name="vibrato"/> swings a second, each straying by up to
         /// <paramref name="randomness"/> degrees, and fades out on the start position.
         /// </summary>
         public Tween ShakePosition(float duration, float strength, int vibrato = 10, float randomness = 90) =>
-            Move(node, default, duration, Routes.Shake(strength, (int)(vibrato * duration), randomness, node.World.DecorDice))
+            Move(node, default, duration, Routes.Shake(strength, (int)(vibrato * duration), randomness, Dice.Decor))
                 .Eased(Ease.Linear);
     }
 
     extension(Graphic graphic)
     {
-        public Tween FadeTo(float alpha, float duration) => graphic.ValueTo(g => g.Alpha, (g, v) => g.Alpha = v, alpha, duration);
+        public Tween FadeTo(float alpha, float duration) =>
+            graphic.ValueTo(g => g.Alpha, (g, v) => g.Alpha = v, alpha, duration);
 
         public Tween ColorTo(Color color, float duration)
         {
@@ -68,17 +64,16 @@ public static class Tweening
     public static Tween SizeTo(this Camera camera, float size, float duration) =>
         camera.ValueTo(c => c.Size, (c, v) => c.Size = v, size, duration);
 
-    public static Tween FillTo(this Image image, float amount, float duration) =>
-        image.ValueTo(i => i.FillAmount, (i, v) => i.FillAmount = v, amount, duration);
-
     /// <summary>Tweens any number of the target.</summary>
     public static Tween ValueTo<T>(this T target, Func<T, float> get, Action<T, float> set, float end, float duration)
         where T : Entity =>
         new ValueTween<T>(target, t => new Vector2(get(t)), (t, v) => set(t, v.X), new Vector2(end), duration);
 
-    private static ValueTween<Node> Move(Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>
+    private static ValueTween<Node> Move(
+        Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>
         new(node, n => n.Position, (n, v) => n.Position = v, end, duration) { Route = route };
 
-    private static ValueTween<Node> Scale(Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>
+    private static ValueTween<Node> Scale(
+        Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>
         new(node, n => n.Scale, (n, v) => n.Scale = v, end, duration) { Route = route };
 }

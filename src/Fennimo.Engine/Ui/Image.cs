@@ -2,7 +2,9 @@ namespace Fennimo.Engine;
 
 public enum ImageFit
 {
-    /// <summary>As large as fits in the rectangle, undistorted. A nine-slice sprite always fills the rectangle.</summary>
+    /// <summary>
+    /// As large as fits in the rectangle, undistorted. A nine-slice sprite always fills the rectangle.
+    /// </summary>
     Contain,
     Stretch,
 
@@ -46,7 +48,8 @@ public sealed class Image(Sprite? sprite = null) : Graphic
         if (FillAmount < 1)
         {
             var share = FillMethod == FillMethod.Vertical ? new Vector2(1, FillAmount) : new Vector2(FillAmount, 1);
-            filled.Clip = brush.Clip.Intersect(Rect.At(brush.Rect.Min, brush.Rect.Size * share).Transform(brush.ToScreen));
+            filled.Clip =
+                brush.Clip.Intersect(Rect.At(brush.Rect.Min, brush.Rect.Size * share).Transform(brush.ToScreen));
         }
 
         if (FillAmount > 0) Draw(list, filled, shown);

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Fennimo.Engine;
 
-/// <summary>One line of editable text. A tap selects all of it; Enter, Tab, Escape or a tap elsewhere ends the edit.</summary>
+/// <summary>
+/// One line of editable text. A tap selects all of it; Enter, Tab, Escape or a tap elsewhere ends the edit.
+/// </summary>
 public sealed class InputField(Label label) : Touchable
 {
     private const double BlinkSeconds = 0.5;

@@ -28,7 +28,8 @@ public sealed class Label(string text = "", float fontSize = 32) : Graphic
     {
         if (Text.Length == 0 && Caret < 0) return;
         var block = new TextBlock(
-            Text, brush.Rect.Size, FontSize, Color.WithAlpha(1), Outline, OutlineWidth, Align, Wraps, Markup, Font, Caret);
+            Text, brush.Rect.Size, FontSize, Color.WithAlpha(1), Outline, OutlineWidth,
+            Align, Wraps, Markup, Font, Caret);
         list.Add(brush, block, Color.A);
     }
 }

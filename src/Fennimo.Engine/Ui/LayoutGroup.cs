@@ -11,7 +11,9 @@ public sealed class LayoutGroup(int perLine, Vector2 spacing) : Component
     /// <summary>The point of the node's rectangle that the children gather at.</summary>
     public Vector2 Alignment { get; init; } = Anchor.Center;
 
-    /// <summary>Makes the node as tall as its children and the padding, as the content of a scroll area needs.</summary>
+    /// <summary>
+    /// Makes the node as tall as its children and the padding, as the content of a scroll area needs.
+    /// </summary>
     public bool FitsHeight { get; init; }
 
     /// <summary>The margin above and below the children.</summary>

@@ -41,7 +41,9 @@ public sealed class Toggle(Action<bool>? onChanged = null) : Pressable
     }
 }
 
-/// <summary>Keeps at most one of its toggles on. The old one goes off, with its handler, before the new one's runs.</summary>
+/// <summary>
+/// Keeps at most one of its toggles on. The old one goes off, with its handler, before the new one's runs.
+/// </summary>
 public sealed class ToggleGroup : Component
 {
     private Toggle? _selected;

@@ -20,7 +20,9 @@ public abstract class Pressable : Touchable
     private Curve? _squash;
     private double _since;
 
-    /// <summary>When false the widget is greyed and swallows touches. A disabled one lets them through instead.</summary>
+    /// <summary>
+    /// When false the widget is greyed and swallows touches. A disabled one lets them through instead.
+    /// </summary>
     public bool IsInteractable { get; set; } = true;
 
     public bool Squashes { get; init; } = true;

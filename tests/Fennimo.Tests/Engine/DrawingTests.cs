@@ -2,7 +2,8 @@ namespace Fennimo.Tests;
 
 public sealed class DrawingTests : EngineTest
 {
-    private static readonly Sprite A = new("a", new Vector2(100)), B = new("b", new Vector2(100)), C = new("c", new Vector2(100));
+    private static readonly Sprite A = new("a", new Vector2(100)), B = new("b", new Vector2(100)),
+        C = new("c", new Vector2(100));
 
     private Quad[] Draw() => new DrawList().Fill(World).Quads.ToArray();
 
@@ -37,7 +38,8 @@ public sealed class DrawingTests : EngineTest
     [Fact]
     public void AnAnimatorChangesOnlyTheDrawingAndRaisesItsEvents()
     {
-        var wave = new AnimationClip("Wave", 1).Opacity("hand", (0, 1), (1, 0, Ease.Linear)).Event(0.5f, _ => Diary.Add("half")).Then("Rest");
+        var wave = new AnimationClip("Wave", 1).Opacity("hand", (0, 1), (1, 0, Ease.Linear))
+            .Event(0.5f, _ => Diary.Add("half")).Then("Rest");
         var rest = new AnimationClip("Rest", 1).Looping().Sprites("hand", (0, B));
         var hand = new Node("hand").With(new SpriteRenderer(A));
         var animator = Place(new Node("", hand)).Add(new Animator(wave, rest));
@@ -72,7 +74,8 @@ public sealed class DrawingTests : EngineTest
         var spin = new AnimationClip("Spin", 1).Looping().Rotation(AnimationClip.Self, (0, 0), (1, 360));
         Place(new Node("",
             new Node().Sized(90, 90).With(new Image(A), Animator.Playing(spin)),
-            new Node().Sized(90, 90).With(new Label("text"), new Emitter(new ParticleStyle(B) { Loops = true }))).With(new Canvas(0)));
+            new Node().Sized(90, 90).With(new Label("text"), new Emitter(new ParticleStyle(B) { Loops = true })))
+            .With(new Canvas(0)));
         var list = new DrawList();
         long Frames(int count)
         {

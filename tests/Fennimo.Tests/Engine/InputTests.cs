@@ -88,7 +88,8 @@ public sealed class InputTests : EngineTest
     public void AListScrollsByDragAndWheelWithTheRowsItFirstBuilt()
     {
         var row = new Template("Row", () => new Node().Sized(300, 100).With(new Button()));
-        var list = new RecyclingList(row, 100) { OnRowShown = (view, i) => view.Get<Button>()!.OnClick = Note($"row {i}") };
+        var list = new RecyclingList(row, 100);
+        list.OnRowShown = (view, i) => view.Get<Button>()!.OnClick = Note($"row {i}");
         Show(0, new Node().Sized(300, 450).With(new ScrollArea(new Node()), list));
         list.Count = 1000;
 

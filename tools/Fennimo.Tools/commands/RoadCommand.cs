@@ -6,9 +6,9 @@ internal static class RoadCommand
 {
     public static Command Create()
     {
-        var whole = new Option<bool>("--whole") { Description = "Go on to the next level, lose it, continue and give up." };
-        var pictures = new Option<string>("--out") { Description = "A folder for a picture of each step.", HelpName = "DIR" };
-        var command = new Command("road", "Win level 1 and restart, in the real window with a real mouse (needs X and xdotool).")
+        var whole = new Option<bool>("--whole") { Description = "Also lose level 2, continue and give up." };
+        var pictures = new Option<string>("--out") { Description = "Where to picture each step.", HelpName = "DIR" };
+        var command = new Command("road", "Win level 1 and restart, in the real window (needs X and xdotool).")
         {
             whole, pictures,
         };

@@ -29,7 +29,10 @@ public sealed partial class GameDriver
             Tap("Ui_Ok");
         }
 
-        if (DueTime.HasCome(GameData.Instance.MemberShipBonusTime)) GameData.Instance.MemberShipBonusTime = DueTime.InDays(1);
+        if (DueTime.HasCome(GameData.Instance.MemberShipBonusTime))
+        {
+            GameData.Instance.MemberShipBonusTime = DueTime.InDays(1);
+        }
         Tap("Ui_Play");
         Until(() => IsUncovered);
         return this;

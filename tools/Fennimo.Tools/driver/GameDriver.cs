@@ -53,7 +53,9 @@ public sealed partial class GameDriver
         Services.Dispose();
     }
 
-    /// <summary>Quits in order, or else drops the game as a crash would, and starts it again on the same machine.</summary>
+    /// <summary>
+    /// Quits in order, or else drops the game as a crash would, and starts it again on the same machine.
+    /// </summary>
     public void Restart(bool isCrash = false)
     {
         if (!isCrash) Quit();

@@ -34,7 +34,10 @@ internal sealed class NewcomersRoad(bool isWhole, Action<GameDriver, string> rea
     {
         game.Tap("Ui_Play");
         game.Until(() => game.IsUncovered);
-        if (Progress != _progress || Progress.Level != 2) throw new GameFault($"Left with {_progress}, came back to {Progress}");
+        if (Progress != _progress || Progress.Level != 2)
+        {
+            throw new GameFault($"Left with {_progress}, came back to {Progress}");
+        }
         reached(game, "the same progress after a restart");
     }
 

@@ -32,7 +32,7 @@ public static class StageGrid
     private static Node List()
     {
         var row = new Template("StageRow", Row);
-        var grid = new ScrollViewAdapterEditorScroll { m_prefab = new Template("StageRow", Row) };
+        var grid = new ScrollViewAdapterEditorScroll { m_prefab = row };
         grid.m_params = new RecyclingList(row, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
         var area = new Node().Stretched().With(new ScrollArea(grid.m_contents), grid.m_params, grid);
         return new Node("Stages", area,

@@ -29,9 +29,12 @@ internal sealed class GreedyBot(long seed) : Bot(seed)
     /// <summary>By how much a move's worth may be misjudged: nobody sees the best move every time.</summary>
     private const float Misjudgement = 0.25f;
 
-    public override void Act(GameDriver game, Position position, List<Move> moves)
+    public override void Act(GameDriver game, Position position, List<Move> moves) =>
+        Swipe(game, Choose(position, moves, game.Rules));
+
+    public Move Choose(Position position, List<Move> moves, MissionSetting rules)
     {
-        var judge = new MoveJudge(position, new Appraisal(position, game.Rules));
+        var judge = new MoveJudge(position, new Appraisal(position, rules));
         var (best, bestWorth) = (moves[0], float.MinValue);
         foreach (var move in moves)
         {
@@ -39,7 +42,7 @@ internal sealed class GreedyBot(long seed) : Bot(seed)
             if (worth > bestWorth) (best, bestWorth) = (move, worth);
         }
 
-        Swipe(game, best);
+        return best;
     }
 }
 

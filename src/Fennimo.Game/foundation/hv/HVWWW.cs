@@ -43,9 +43,10 @@ public sealed class HVWWW : HVSingleton<HVWWW>
         {
             callback?.Invoke(reply);
         }
-        catch (Exception)
+        catch (Exception fault)
         {
             // A caller that chokes on its reply must not disturb other requests.
+            Log.Error(fault.ToString());
         }
     }
 }

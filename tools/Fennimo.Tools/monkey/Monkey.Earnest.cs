@@ -1,0 +1,81 @@
+namespace Fennimo.Tools;
+
+// What a monkey does when it wants to get on: it answers popups, enters levels and makes good moves.
+internal sealed partial class Monkey
+{
+    private const int PatientPause = 20;
+
+    /// <summary>Time for the longest move and for the popups after it.</summary>
+    private const float WayOnLimit = GameDriver.MoveLimit + 60;
+
+    private static MissionSetting Rules => Static.Instance.s_missionSetting;
+
+    private static bool IsCovered =>
+        ObjectManager.Instance is not { m_canvaSwitch.IsActive: false } || Indicator.Instance!.IsActive();
+
+    private static bool IsInPlay => ObjectManager.Instance!.IsInGame() || CanvasEditor.Instance is { IsTesting: true };
+
+    /// <summary>
+    /// Closes whatever is open, by Back where the popup has a button for it, and then needs a screen to go on from. In
+    /// a level that means a move that counts: to give up is no way on.
+    /// </summary>
+    public void ProveWayOn()
+    {
+        for (var steps = 0; steps < WayOnLimit * Clock.StepsPerSecond; steps += PatientPause)
+        {
+            Do(() => "wait", PatientPause);
+            var sight = new Sight(World);
+            if (IsCovered) continue;
+            if (sight.TopPopup is { } popup) Do(() => Dismiss(popup, sight), 1);
+            else if (IsInPlay ? MakesMove() : sight.Widgets.Exists(_game.CanReach)) return;
+        }
+
+        throw new GameFault("There is no way on");
+    }
+
+    private bool MakesMove()
+    {
+        var (rules, made) = (Rules, Rules.m_moveCount);
+        Do(Move, PatientPause);
+        return rules.m_moveCount > made;
+    }
+
+    private string Dismiss(Component popup, Sight sight)
+    {
+        if (popup is not (SystemScreen or BackManager { m_button.Enabled: true })) return Answer(popup, sight);
+        if (popup is BackManager top && BackManager.m_activeList.Contains(top) && BackManager.Target is { } target
+            && target != top)
+        {
+            throw new GameFault($"Back goes to {Sight.NameOf(target)}, which lies under {Sight.NameOf(top)}");
+        }
+
+        return Back();
+    }
+
+    private string Answer(Component popup, Sight sight) =>
+        TapOneOf(sight.Widgets.FindAll(widget => widget.Node.IsWithin(popup.Node)));
+
+    private string PlayOn()
+    {
+        var sight = new Sight(World);
+        if (IsCovered || sight.TopPopup is RewardedClip) return "wait";
+        if (sight.TopPopup is PopupSetting or PopupExit) return Back();
+        if (sight.TopPopup is { } popup) return Answer(popup, sight);
+        if (IsInPlay) return Move();
+        var onward = sight.Widgets.FindAll(widget => widget.Node.Name is "PlayLevel" or "Editor_Test");
+        return TapOneOf(onward.Count > 0 ? onward : sight.Widgets);
+    }
+
+    private string Move()
+    {
+        var board = _game.Board;
+        if (!board.IsAtRest) return "wait";
+        var position = new Position(board);
+        if (position.LegalMoves() is not [_, ..] moves) return "find no move";
+        var move = _dice.Chance(_mood) ? _dice.Pick(moves) : _bot.Choose(position, moves, Rules);
+        var from = _game.ScreenPointOf(move.From);
+        if (Input.WidgetAt(from) is not null) return "find the move covered";
+        _game.Drag(from, _game.ScreenPointOf(move.To));
+        return "move";
+    }
+}

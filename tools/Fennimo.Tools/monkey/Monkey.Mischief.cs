@@ -1,0 +1,153 @@
+namespace Fennimo.Tools;
+
+// What a monkey does on a whim. Each action returns a few words for the report of a fault.
+internal sealed partial class Monkey
+{
+    private static readonly string[] Texts =
+        ["", "0", "1", "2", "3", "4", "5", "9", "40", "-1", "999", "99999999999", "1.5", " ", "map", "지도", "%'\"\\", "🍰"];
+
+    private static readonly (int Width, int Height)[] WindowSizes =
+        [(720, 1280), (405, 720), (720, 1560), (1920, 1080), (300, 1400), (1280, 400)];
+
+    private static readonly TimeSpan[] CalendarJumps =
+        [TimeSpan.FromHours(1), TimeSpan.FromHours(13), TimeSpan.FromDays(1), TimeSpan.FromDays(6), TimeSpan.FromDays(-2)];
+
+    private Vector2 _finger;
+
+    private Input Input => World.Input;
+
+    private Vector2 AnyPoint() =>
+        (_dice.Chance(0.9f) ? World.Screen.Portrait : World.Screen.Bounds)
+        .PointAt(new Vector2(_dice.Between(0f, 1f), _dice.Between(0f, 1f)));
+
+    private string TapWidget() => TapOneOf(new Sight(World).Widgets);
+
+    private string TapOneOf(List<Touchable> widgets)
+    {
+        while (widgets.Count > 0)
+        {
+            var widget = _dice.Pick(widgets);
+            widgets.Remove(widget);
+            if (!_game.CanReach(widget)) continue;
+            if (widget is Button { OnClick: null }) throw new GameFault($"The button {widget.Node} does nothing");
+            TapAt(widget.Node.ScreenPosition);
+            return widget is InputField ? Type() : $"tap {widget.Node.Name}";
+        }
+
+        return "find nothing to tap";
+    }
+
+    private string TapAgain() => TapAt(_finger);
+
+    private string TapAnywhere() => TapAt(AnyPoint());
+
+    /// <summary>A touchpad sends the press and the release together.</summary>
+    private string TapAt(Vector2 point)
+    {
+        var target = Input.WidgetAt(point)?.Node.Name;
+        Input.PointerDown(_finger = point);
+        _game.Step(_dice.Below(4));
+        Input.PointerUp(point);
+        return $"tap at {target}";
+    }
+
+    private string DragAnywhere()
+    {
+        Hold();
+        for (var legs = _dice.Between(1, 4); legs > 0; legs--)
+        {
+            _game.Step();
+            _finger += new Vector2(_dice.Between(-120f, 120f), _dice.Between(-120f, 120f)) * World.Screen.UiScale;
+            Input.PointerMove(_finger);
+        }
+
+        Input.PointerUp(_finger);
+        return "drag";
+    }
+
+    private string Hold()
+    {
+        Input.PointerDown(_finger = AnyPoint());
+        return "hold";
+    }
+
+    private string LetGo()
+    {
+        if (_dice.Chance(0.5f)) Input.PointerMove(_finger = AnyPoint());
+        Input.PointerUp(_finger);
+        return "let go";
+    }
+
+    private string Roll()
+    {
+        Input.Wheel(AnyPoint(), _dice.Between(-40, 40));
+        return "wheel";
+    }
+
+    private string Type()
+    {
+        var (text, key) = (_dice.Pick(Texts), _dice.Chance(0.5f) ? Key.Enter : _dice.Pick(Enum.GetValues<Key>()));
+        Input.Type(text);
+        Press(key);
+        return $"type \"{text}\" {key}";
+    }
+
+    private string Back()
+    {
+        Press(Key.Escape);
+        return "Back";
+    }
+
+    private void Press(Key key)
+    {
+        Input.KeyDown(key);
+        Input.KeyUp(key);
+    }
+
+    private string LookAway()
+    {
+        World.SetFocus(false);
+        _game.Step(_dice.Pick(Pauses));
+        World.SetFocus(true);
+        return "look away";
+    }
+
+    private string Minimise()
+    {
+        World.SetFocus(false);
+        World.SetPaused(true);
+        _game.Calendar.Advance(TimeSpan.FromMinutes(_dice.Below(600)));
+        World.SetPaused(false);
+        World.SetFocus(true);
+        return "minimise";
+    }
+
+    private string Resize()
+    {
+        var (width, height) = _dice.Pick(WindowSizes);
+        World.Screen.Resize(width, height);
+        return $"resize to {width}x{height}";
+    }
+
+    private string JumpCalendar()
+    {
+        var jump = _dice.Pick(CalendarJumps);
+        _game.Calendar.AdjustTime(_game.Calendar.GetUtcNow() + jump);
+        return $"jump {jump.TotalHours} hours";
+    }
+
+    private string Restart()
+    {
+        var isCrash = _dice.Chance(0.5f);
+        _game.Restart(isCrash);
+        return isCrash ? "crash" : "restart";
+    }
+
+    private string SwitchNetwork() => (_game.Machine.IsOnline = _dice.Chance(0.75f)) ? "go online" : "go offline";
+
+    private string Dawdle()
+    {
+        _game.Wait(_dice.Between(3f, 16f));
+        return "dawdle";
+    }
+}

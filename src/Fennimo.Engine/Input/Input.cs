@@ -15,6 +15,7 @@ public sealed class Input(World world)
     private Touchable? _pressed;
     private Vector2 _downPoint;
     private bool _isDown;
+    private bool _hasClicked;
 
     public Gestures Gestures { get; } = new(world);
 
@@ -57,10 +58,15 @@ public sealed class Input(World world)
     /// <summary>The widget that a press at this point would reach.</summary>
     public Touchable? WidgetAt(Vector2 point) => HitTest.Widget(world, point);
 
+    /// <summary>What follows a click or a key waits for the next step, so that it meets what that has left.</summary>
     internal void Dispatch()
     {
         _released.Clear();
-        while (_events.TryDequeue(out var handle)) world.Guard(handle, static handle => handle());
+        _hasClicked = false;
+        while (!_hasClicked && _released.Count == 0 && _events.TryDequeue(out var handle))
+        {
+            world.Guard(handle, static handle => handle());
+        }
     }
 
     private void Press(Vector2 point)
@@ -97,8 +103,11 @@ public sealed class Input(World world)
         if (!_isDown) return;
         _isDown = false;
         if (_pressed is null) Gestures.End(point, isCancelled: false);
-        else _pressed.Release(isClick: WidgetAt(point) == _pressed);
+        else _pressed.Release(_hasClicked = WidgetAt(point) == _pressed && HasHadFirstFrame(_pressed));
     }
+
+    /// <summary>Input comes before the first frames of a step, and a popup is not ready until it has had its own.</summary>
+    private bool HasHadFirstFrame(Touchable widget) => widget.EnabledFrame < world.Clock.Frame - 1;
 
     private void Cancel()
     {

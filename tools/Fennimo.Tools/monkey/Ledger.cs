@@ -21,20 +21,13 @@ internal sealed class Ledger
         var (before, now) = (_held, Holdings.Of(Static.Instance));
         var fault = now == before && scene == _scene ? null : Negative(now) ?? Fall(before, now) ?? FallenResult();
         (_held, _scene, _world, _price) = (now, scene, world, PriceOnOffer());
-        return fault ?? NegativeInPlay(scene);
+        return fault;
     }
 
     private static string? Negative(Holdings now) =>
         now.Coins < 0 || now.Hammers < 0 || now.Lines < 0 || now.StarBoosters < 0 || now.Stars < 0 || GoldPig.Coins < 0
             ? $"A count is negative: {now}, {GoldPig.Coins} in the pig"
             : null;
-
-    private static string? NegativeInPlay(ObjectManager scene)
-    {
-        if (!scene.IsInGame()) return null;
-        var rules = Static.Instance.s_missionSetting;
-        return rules.m_moveCount > rules.m_limitMoveCount ? "The count of moves left is negative" : null;
-    }
 
     private string? Fall(Holdings before, Holdings now)
     {

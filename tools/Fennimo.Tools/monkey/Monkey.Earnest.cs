@@ -8,6 +8,8 @@ internal sealed partial class Monkey
     /// <summary>Time for the longest move and for the popups after it.</summary>
     private const float WayOnLimit = GameDriver.MoveLimit + 60;
 
+    private string? _boardFault;
+
     private static MissionSetting Rules => Static.Instance.s_missionSetting;
 
     private static bool IsCovered =>
@@ -17,7 +19,7 @@ internal sealed partial class Monkey
 
     /// <summary>
     /// Closes whatever is open, by Back where the popup has a button for it, and then needs a screen to go on from. In
-    /// a level that means a move that counts: to give up is no way on.
+    /// a level that means a sound board and a move that counts: to give up is no way on.
     /// </summary>
     public void ProveWayOn()
     {
@@ -30,12 +32,14 @@ internal sealed partial class Monkey
             else if (IsInPlay ? MakesMove() : sight.Widgets.Exists(_game.CanReach)) return;
         }
 
-        throw new GameFault("There is no way on");
+        throw new GameFault($"There is no way on. {_boardFault}");
     }
 
     private bool MakesMove()
     {
-        var (rules, made) = (Rules, Rules.m_moveCount);
+        var (board, rules, made) = (_game.Board, Rules, Rules.m_moveCount);
+        _boardFault = board.IsAtRest ? RestCheck.OfRules(board, new Position(board)) : "The board is not at rest";
+        if (_boardFault is not null) return false;
         Do(Move, PatientPause);
         return rules.m_moveCount > made;
     }
@@ -62,14 +66,30 @@ internal sealed partial class Monkey
         if (sight.TopPopup is PopupSetting or PopupExit) return Back();
         if (sight.TopPopup is { } popup) return Answer(popup, sight);
         if (IsInPlay) return Move();
+        if (ObjectManager.Instance!.m_canvasMap is { IsActive: true } && _dice.Chance(0.5f)) return EnterOddLevel();
         var onward = sight.Widgets.FindAll(widget => widget.Node.Name is "PlayLevel" or "Editor_Test");
         return TapOneOf(onward.Count > 0 ? onward : sight.Widgets);
     }
 
+    /// <summary>Shuffles and losses are rare in the built-in levels, and a result takes them minutes.</summary>
+    private string EnterOddLevel()
+    {
+        var scene = ObjectManager.Instance!;
+        var level = Math.Min(Static.Instance.s_bestLevel, scene.m_releaseMapCount);
+        var painted = _dice.Between(1, 1_000_000);
+        var (name, text) = _dice.Below(4) switch
+        {
+            0 => ("a quick win", PracticeLevel.Won),
+            1 => ("a quick loss", PracticeLevel.Lost),
+            _ => ($"painted level {painted}", Painter.Level(painted)),
+        };
+        scene.EnterLevel(level, text);
+        return $"enter {name}";
+    }
+
     private string Move()
     {
-        var board = _game.Board;
-        if (!board.IsAtRest) return "wait";
+        if (ObjectManager.Instance is null || !IsInPlay || _game.Board is not { IsAtRest: true } board) return "wait";
         var position = new Position(board);
         if (position.LegalMoves() is not [_, ..] moves) return "find no move";
         var move = _dice.Chance(_mood) ? _dice.Pick(moves) : _bot.Choose(position, moves, Rules);

@@ -145,6 +145,18 @@ internal sealed partial class Monkey
 
     private string SwitchNetwork() => (_game.Machine.IsOnline = _dice.Chance(0.75f)) ? "go online" : "go offline";
 
+    /// <summary>Lies in wait for a popup, a screen or the board to change, and strikes within moments of that.</summary>
+    private string Pounce()
+    {
+        var before = Situation();
+        for (var steps = 0; steps < 6 * Clock.StepsPerSecond && Situation() == before; steps++) _game.Step();
+        _game.Step(_dice.Below(3));
+        return $"pounce and {_dice.Pick<Func<string>>([TapWidget, TapWidget, Back, LookAway, Move])()}";
+
+        static (int, bool, bool?) Situation() =>
+            (BackManager.m_activeList.Count + (SystemScreens.IsOpen ? 1 : 0), IsCovered, PuzzleManager.Instance?.IsAtRest);
+    }
+
     private string Dawdle()
     {
         _game.Wait(_dice.Between(3f, 16f));

@@ -13,6 +13,9 @@ internal sealed class Sight
 
     public List<Touchable> Widgets { get; } = [];
 
+    /// <summary>A label that shows a negative count, other than one that a designer typed.</summary>
+    public Label? NegativeLabel { get; private set; }
+
     /// <summary>The popup or system screen that lies over all others, if one is open.</summary>
     public Component? TopPopup => _screens.FindLast(screen => screen is SystemScreen || IsInContainer(screen));
 
@@ -34,6 +37,10 @@ internal sealed class Sight
             {
                 case Touchable { Enabled: true } widget and (Pressable or InputField):
                     Widgets.Add(widget);
+                    break;
+                case Label { Text: ['-', >= '0' and <= '9', ..] or ['+' or 'x', '-', ..] } label
+                    when node.GetAbove<InputField>() is null:
+                    NegativeLabel = label;
                     break;
                 case BackManager or SystemScreen or Splash or CanvasMapUi or CanvasSwitch or Indicator or PopupMain
                     or StipulationPopup or StipulationPopupEU:

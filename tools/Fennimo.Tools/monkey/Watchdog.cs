@@ -29,11 +29,17 @@ internal sealed class Watchdog
     private void Look()
     {
         if (_world != _game.World) (_world = _game.World).Logged += RefuseLoggedException;
-        if (++_steps % GlanceSteps == 0) Visited.UnionWith(new Sight(_world).Names);
+        if (++_steps % GlanceSteps == 0) Glance(new Sight(_world));
         if ((StoppedClock(_world.Clock) ?? LastingBlock() ?? StrandedPopup() ?? _ledger.Audit(_world)) is { } fault)
         {
             throw new GameFault(fault);
         }
+    }
+
+    private void Glance(Sight sight)
+    {
+        Visited.UnionWith(sight.Names);
+        if (sight.NegativeLabel is { } label) throw new GameFault($"{label.Node} shows \"{label.Text}\"");
     }
 
     /// <summary>The callback of a web request is the one place from which an exception does not escape.</summary>

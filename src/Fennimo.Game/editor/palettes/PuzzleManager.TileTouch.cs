@@ -67,6 +67,8 @@ public sealed partial class PuzzleManager
     /// <summary>Clears every preview.</summary>
     public void SetTileOriginColor()
     {
+        // A touch that began on the last scene can end before this board's first frame.
+        if (m_tiles is null) return;
         foreach (var cell in m_tiles.Cells) m_tiles[cell].IfAlive()?.SetOriginColor();
     }
 

@@ -14,9 +14,11 @@ public class BackManager : Component
     /// <summary>The open targets, oldest first.</summary>
     public static List<BackManager> m_activeList => s_activeList.Value;
 
-    /// <summary>The newest popup, or with none open the newest canvas that is showing.</summary>
+    /// <summary>The newest popup of the top layer, or with none open the newest canvas that is showing.</summary>
     public static BackManager? Target =>
-        m_activeList.FindLast(open => !open.m_isCanvas) ?? m_activeList.FindLast(canvas => canvas.Node.IsActive);
+        m_activeList.Where(open => !open.m_isCanvas)
+            .OrderBy(popup => popup.Node.GetAbove<Canvas>()?.SortingOrder).LastOrDefault()
+        ?? m_activeList.FindLast(canvas => canvas.Node.IsActive);
 
     /// <summary>Whether the key came up in this step, at a moment when it counts.</summary>
     public static bool IsBackPressed(World world) => world.Input.WasReleased(Key.Escape) && !IsBackRefused();

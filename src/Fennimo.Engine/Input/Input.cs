@@ -103,7 +103,7 @@ public sealed class Input(World world)
         if (!_isDown) return;
         _isDown = false;
         if (_pressed is null) Gestures.End(point, isCancelled: false);
-        else _pressed.Release(_hasClicked = WidgetAt(point) == _pressed && HasHadFirstFrame(_pressed));
+        else _pressed.Release(isClick: (_hasClicked = WidgetAt(point) == _pressed) && HasHadFirstFrame(_pressed));
     }
 
     /// <summary>Input comes before the first frames of a step, and a popup is not ready until it has had its own.</summary>

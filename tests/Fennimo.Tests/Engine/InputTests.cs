@@ -9,6 +9,7 @@ public sealed class InputTests : EngineTest
     private void Touch(params Vector2[] points)
     {
         World.Input.PointerDown(points[0]);
+        Step();
         foreach (var point in points[1..])
         {
             World.Input.PointerMove(point);
@@ -38,6 +39,24 @@ public sealed class InputTests : EngineTest
         top.Enabled = false;
         Touch(Middle);
         Expect("under");
+    }
+
+    [Fact]
+    public void TapsThatArriveTogetherAreTakenAStepApartAndNoneBeforeAWidgetsFirstFrame()
+    {
+        var popup = new Button(Note("popup"));
+        Show(1, new Node().Sized(100, 100).With(new Button(() => Show(2, new Node().Sized(100, 100).With(popup)))));
+        Step();
+        for (var tap = 0; tap < 4; tap++)
+        {
+            World.Input.PointerDown(Middle);
+            World.Input.PointerUp(Middle);
+        }
+
+        Step(2);
+        Expect();
+        Step();
+        Expect("popup");
     }
 
     [Fact]

@@ -29,12 +29,22 @@ internal sealed partial class Monkey
             var widget = _dice.Pick(widgets);
             widgets.Remove(widget);
             if (!_game.CanReach(widget)) continue;
-            if (widget is Button { OnClick: null }) throw new GameFault($"The button {widget.Node} does nothing");
+            if (widget is Button button) RefuseIfDead(button);
             TapAt(widget.Node.ScreenPosition);
             return widget is InputField ? Type() : $"tap {widget.Node.Name}";
         }
 
         return "find nothing to tap";
+    }
+
+    /// <summary>Some buttons get their action in their first frame.</summary>
+    private void RefuseIfDead(Button button)
+    {
+        if (button.OnClick is null) _game.Step();
+        if (button is { OnClick: null, Node.IsActiveInTree: true })
+        {
+            throw new GameFault($"The button {button.Node} does nothing");
+        }
     }
 
     private string TapAgain() => TapAt(_finger);

@@ -39,7 +39,7 @@ internal sealed class Sight
                     Widgets.Add(widget);
                     break;
                 case Label { Text: ['-', >= '0' and <= '9', ..] or ['+' or 'x', '-', ..] } label
-                    when node.GetAbove<InputField>() is null:
+                    when node.GetAbove<InputField>() is null && node.GetAbove<LoadList>() is null:
                     NegativeLabel = label;
                     break;
                 case BackManager or SystemScreen or Splash or CanvasMapUi or CanvasSwitch or Indicator or PopupMain

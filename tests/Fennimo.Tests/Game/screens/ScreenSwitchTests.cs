@@ -179,6 +179,26 @@ public sealed class ScreenSwitchTests
     }
 
     [Fact]
+    public void BackClosesThePauseBeforeAResultThatArrivedBeneathIt()
+    {
+        _game.PlayText(PracticeLevel.Won).MakeFirstMove();
+        _game.Tap("pause");
+        _game.Await<PopupComplete>();
+        _game.Back();
+        Assert.True(_game.IsLevelWon && _game.IsUncovered);
+    }
+
+    [Fact]
+    public void ATouchMayOutlastTheSplash()
+    {
+        _game.Restart();
+        _game.World.Input.PointerDown(Vector2.Zero);
+        _game.Until(() => ObjectManager.Instance is not null);
+        _game.World.Input.PointerUp(Vector2.Zero);
+        _game.OpenMap();
+    }
+
+    [Fact]
     public void ASecondPressOnShareWritesNoSecondPicture()
     {
         _game.World.Screen.Display = new Display();

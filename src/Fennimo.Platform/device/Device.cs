@@ -2,10 +2,7 @@ namespace Fennimo.Platform;
 
 public interface IDevice
 {
-    /// <summary>Random, made at the first start and kept in the data folder.</summary>
-    string Identifier { get; }
-
-    /// <summary>The identifier without hyphens and in lower case, as servers and tester lists write it.</summary>
+    /// <summary>Random and kept for good. It has no hyphens or capitals, as servers and tester lists write it.</summary>
     string PlainIdentifier { get; }
 
     SystemLanguage Language { get; }
@@ -28,7 +25,6 @@ public interface IDevice
 /// <summary>A desktop has no share sheet and no app packages: sharing only tells the player what to share.</summary>
 sealed class LocalDevice(Machine machine, NoticeQueue notices) : IDevice
 {
-    public string Identifier => machine.Facts.Identifier;
     public string PlainIdentifier => machine.Facts.PlainIdentifier;
     public SystemLanguage Language => machine.Facts.Language;
     public string CountryCode => machine.Facts.CountryCode;

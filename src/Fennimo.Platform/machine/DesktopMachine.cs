@@ -103,15 +103,9 @@ sealed class DesktopMachine : Machine
 
     string ReadOrMakeIdentifier()
     {
-        try
-        {
-            if (ReadFile(DeviceIdFile) is { } stored && Guid.TryParse(Encoding.UTF8.GetString(stored), out var known))
-                return known.ToString();
-        }
-        catch (Exception fault) when (Disk.IsFault(fault))
-        {
-            Log($"{DeviceIdFile} could not be read: {fault.Message}");
-        }
+        TryReadFile(DeviceIdFile, out var stored);
+        if (Guid.TryParse(Encoding.UTF8.GetString(stored ?? []), out var known))
+            return known.ToString();
 
         string identifier = Guid.NewGuid().ToString();
         WriteFile(DeviceIdFile, Encoding.UTF8.GetBytes(identifier + "\n"));

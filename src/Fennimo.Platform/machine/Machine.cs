@@ -38,6 +38,22 @@ public abstract class Machine
 
     internal string PathOf(string name) => Path.GetFullPath(name, Folder);
 
+    /// <summary>False, with a line in the log, when the disk refuses. A missing file reads as null.</summary>
+    internal bool TryReadFile(string name, out byte[]? bytes)
+    {
+        try
+        {
+            bytes = ReadFile(name);
+            return true;
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            Log($"{name} could not be read: {fault.Message}");
+            bytes = null;
+            return false;
+        }
+    }
+
     internal void Record(string service, string name, params (string Name, string Value)[] parameters) =>
         Record(new ServiceEvent(Now, service, name, parameters.ToDictionary()));
 }

@@ -10,7 +10,7 @@ namespace Fennimo.Platform;
 /// </summary>
 public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
 {
-    public const string DeviceIdentifier = "0A1B2C3D-4E5F-4A6B-8C7D-9E0F1A2B3C4D";
+    const string DeviceIdentifier = "0A1B2C3D-4E5F-4A6B-8C7D-9E0F1A2B3C4D";
     const int HistoryLength = 1000;
 
     readonly Dictionary<string, byte[]> files = [];
@@ -21,7 +21,6 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
     readonly List<string> logLines = [];
 
     public string Locale { get; set; } = "en-US";
-    public int MemoryMegabytes { get; set; } = 4096;
     public bool IsOnline { get; set; } = true;
     public bool FailsSignIn { get; set; }
 
@@ -41,7 +40,7 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
     /// <summary>The JSON text of each result report that the local server received, oldest first.</summary>
     public IReadOnlyList<string> ResultReports => new MapStore(maps).Results();
 
-    internal override DeviceFacts Facts => new(DeviceIdentifier, Locale, MemoryMegabytes, "Memory 1.0");
+    internal override DeviceFacts Facts => new(DeviceIdentifier, Locale, MemoryMegabytes: 4096, "Memory 1.0");
     internal override bool AllowsSignIn => !FailsSignIn;
 
     /// <summary>Begins a run. Disposing the run before is a quit, which saves; dropping it is a crash.</summary>

@@ -96,7 +96,7 @@ sealed class LocalGameServices(Machine machine, string savedGameFolder) : IGameS
     Profile LoadProfile()
     {
         if (!machine.TryReadJson(ProfileFile, out Profile? profile)
-            && new DataFiles(machine).Read(ProfileFile) is { } damaged)
+            && machine.TryReadFile(ProfileFile, out var damaged) && damaged is not null)
         {
             machine.WriteFile(ProfileFile + ".damaged", damaged);
         }

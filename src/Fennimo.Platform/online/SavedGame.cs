@@ -13,19 +13,8 @@ public sealed class SavedGame
     /// <summary>A game that was never committed reads successfully, as no bytes.</summary>
     public void Read(Action<SavedGameStatus, byte[]> completed)
     {
-        var status = SavedGameStatus.Success;
-        byte[]? bytes = null;
-        try
-        {
-            bytes = machine.ReadFile(file);
-        }
-        catch (Exception fault) when (Disk.IsFault(fault))
-        {
-            machine.Log($"{file} could not be read: {fault.Message}");
-            status = SavedGameStatus.InternalError;
-        }
-
-        completed(status, bytes ?? []);
+        var isRead = machine.TryReadFile(file, out var bytes);
+        completed(isRead ? SavedGameStatus.Success : SavedGameStatus.InternalError, bytes ?? []);
     }
 
     public void Commit(byte[] bytes, Action<SavedGameStatus> completed) =>

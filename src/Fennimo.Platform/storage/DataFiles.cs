@@ -7,13 +7,11 @@ public sealed class DataFiles
 
     internal DataFiles(Machine machine) => this.machine = machine;
 
-    public string Folder => machine.Folder;
-
     /// <exception cref="ArgumentException">The name leads out of the data folder.</exception>
     public string PathOf(string name)
     {
         string path = machine.PathOf(name);
-        string inside = Path.TrimEndingDirectorySeparator(Folder) + Path.DirectorySeparatorChar;
+        string inside = Path.TrimEndingDirectorySeparator(machine.Folder) + Path.DirectorySeparatorChar;
         return path.StartsWith(inside, StringComparison.Ordinal)
             ? path
             : throw new ArgumentException($"\"{name}\" is outside the data folder.", nameof(name));
@@ -22,18 +20,7 @@ public sealed class DataFiles
     public bool Exists(string name) => machine.HasFile(PathOf(name));
 
     /// <summary>Null when the file is missing or cannot be read.</summary>
-    public byte[]? Read(string name)
-    {
-        try
-        {
-            return machine.ReadFile(PathOf(name));
-        }
-        catch (Exception fault) when (Disk.IsFault(fault))
-        {
-            machine.Log($"{name} could not be read: {fault.Message}");
-            return null;
-        }
-    }
+    public byte[]? Read(string name) => machine.TryReadFile(PathOf(name), out var bytes) ? bytes : null;
 
     /// <summary>Replaces the file whole, making its folders. False when the disk refuses.</summary>
     public bool Write(string name, byte[] bytes) => machine.WriteFile(PathOf(name), bytes);

@@ -9,8 +9,6 @@ public sealed class Terms
     {
     }
 
-    public IReadOnlyCollection<string> Keys => rows.Keys;
-
     /// <summary>
     /// Reads tables of lines "key, tab, English, tab, Korean", in which \n is a line break. Blank lines and lines
     /// that begin with # are skipped, and a later line replaces an earlier one with the same key.

@@ -39,21 +39,19 @@ public sealed record PlayerNotice(NoticeKind Kind, string Detail = "");
 /// <summary>What the player should be told, one sentence each. The game words and shows them.</summary>
 public sealed class NoticeQueue
 {
-    readonly Queue<PlayerNotice> waiting = new();
+    private readonly Queue<PlayerNotice> _waiting = new();
 
     public bool TryTake([NotNullWhen(true)] out PlayerNotice? notice)
     {
-        lock (waiting)
-            return waiting.TryDequeue(out notice);
+        lock (_waiting) return _waiting.TryDequeue(out notice);
     }
 
     internal void Post(NoticeKind kind, string detail = "")
     {
         var notice = new PlayerNotice(kind, detail);
-        lock (waiting)
+        lock (_waiting)
         {
-            if (!waiting.Contains(notice))
-                waiting.Enqueue(notice);
+            if (!_waiting.Contains(notice)) _waiting.Enqueue(notice);
         }
     }
 }

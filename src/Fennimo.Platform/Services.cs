@@ -3,13 +3,13 @@ namespace Fennimo.Platform;
 /// <summary>Everything one run of the game needs from outside itself. Disposing it saves and closes.</summary>
 public sealed class Services : IDisposable
 {
-    readonly Machine machine;
-    readonly WebClient web;
-    bool isDisposed;
+    private readonly Machine _machine;
+    private readonly WebClient _web;
+    private bool _isDisposed;
 
     internal Services(Machine machine, ServiceOptions options)
     {
-        this.machine = machine;
+        _machine = machine;
         machine.Calendar = Calendar = options.Calendar;
         Settings = new BuildSettings(options.BuildSettings, machine);
         Files = new DataFiles(machine);
@@ -17,7 +17,7 @@ public sealed class Services : IDisposable
         Preferences = new Preferences(machine.OpenPreferences(Notices), Notices);
         RemoteConfig = new LocalRemoteConfig(machine);
         var mapServer = new LocalMapServer(machine, new MapStore(machine.OpenMaps(Notices)), options.BuiltInStages);
-        Web = web = new WebClient(machine, mapServer, Pictures, Settings["LogServer"]);
+        Web = _web = new WebClient(machine, mapServer, Pictures, Settings["LogServer"]);
         Video = new LocalRewardedVideo(machine);
         GameServices = new LocalGameServices(machine, Settings["SavedGameFolder"]);
         Analytics = new LocalAnalytics(machine);
@@ -66,15 +66,14 @@ public sealed class Services : IDisposable
     }
 
     /// <summary>Adds a line to fennimo.log. Safe on any thread, and never fails.</summary>
-    public void WriteLog(string line) => machine.Log(line);
+    public void WriteLog(string line) => _machine.Log(line);
 
     public void Dispose()
     {
-        if (isDisposed)
-            return;
-        isDisposed = true;
+        if (_isDisposed) return;
+        _isDisposed = true;
         Preferences.Save();
-        web.Dispose();
-        machine.EndRun();
+        _web.Dispose();
+        _machine.EndRun();
     }
 }

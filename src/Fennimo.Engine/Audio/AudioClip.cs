@@ -6,13 +6,13 @@ namespace Fennimo.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<Recording> recording;
+    private readonly Lazy<Recording> _recording;
 
     internal AudioClip(string name, int frames, Func<Recording> render)
     {
         Name = name;
         Frames = frames;
-        recording = new Lazy<Recording>(render);
+        _recording = new Lazy<Recording>(render);
     }
 
     public string Name { get; }
@@ -24,18 +24,18 @@ public sealed class AudioClip
     public int Frames { get; }
 
     /// <summary>The samples, or null while they are still to be rendered.</summary>
-    internal Recording? Rendered => recording.IsValueCreated ? recording.Value : null;
+    internal Recording? Rendered => _recording.IsValueCreated ? _recording.Value : null;
 
     /// <summary>Renders the clips on worker threads, so that each is ready when it is first played.</summary>
     public static Task WarmAll(IEnumerable<AudioClip> clips) => Task.WhenAll(clips.Select(clip => clip.Warm()));
 
     /// <summary>Renders the clip on a worker thread, unless that has been done.</summary>
-    public Task Warm() => recording.IsValueCreated ? Task.CompletedTask : Task.Run(() => recording.Value);
+    public Task Warm() => _recording.IsValueCreated ? Task.CompletedTask : Task.Run(() => _recording.Value);
 
     /// <summary>A copy of the samples, left and right in turn. Waits for them to be rendered.</summary>
     public float[] ReadSamples()
     {
-        var (samples, scale) = recording.Value;
+        var (samples, scale) = _recording.Value;
         return Array.ConvertAll(samples, sample => sample * scale);
     }
 

@@ -13,35 +13,34 @@ internal sealed class Limiter
     private const int Delay = Ramp + 8;
     private const int Mask = 255;
 
-    private readonly Vector2[] history = new Vector2[Mask + 1];
-    private readonly float[] recentGains = [.. Enumerable.Repeat(1f, Ramp)];
-    private double recentSum = Ramp;
-    private float gain = 1;
-    private int holdFrames;
-    private int now;
+    private readonly Vector2[] _history = new Vector2[Mask + 1];
+    private readonly float[] _recentGains = [.. Enumerable.Repeat(1f, Ramp)];
+    private double _recentSum = Ramp;
+    private float _gain = 1;
+    private int _holdFrames;
+    private int _now;
 
     /// <summary>One side of a windowed sinc that finds the wave's height halfway between two samples.</summary>
     private static ReadOnlySpan<float> Halfway => [0.6203f, -0.1659f, 0.0620f, -0.0164f];
 
     public void Process(Span<float> stereo)
     {
-        for (int i = 0; i + 1 < stereo.Length; i += 2)
+        for (var i = 0; i + 1 < stereo.Length; i += 2)
         {
-            now = (now + 1) & Mask;
-            history[now] = new Vector2(stereo[i], stereo[i + 1]);
+            _now = (_now + 1) & Mask;
+            _history[_now] = new Vector2(stereo[i], stereo[i + 1]);
             Follow(TruePeak());
             var limited = Earlier(Delay) * SmoothedGain();
             (stereo[i], stereo[i + 1]) = (limited.X, limited.Y);
         }
     }
 
-    private Vector2 Earlier(int frames) => history[(now - frames) & Mask];
+    private Vector2 Earlier(int frames) => _history[(_now - frames) & Mask];
 
     private float TruePeak()
     {
         var between = Vector2.Zero;
-        for (int tap = 0; tap < Halfway.Length; tap++)
-            between += (Earlier(3 - tap) + Earlier(4 + tap)) * Halfway[tap];
+        for (var tap = 0; tap < Halfway.Length; tap++) between += (Earlier(3 - tap) + Earlier(4 + tap)) * Halfway[tap];
 
         var peak = Vector2.Max(Vector2.Abs(between), Vector2.Abs(Earlier(4)));
         return Math.Max(peak.X, peak.Y);
@@ -52,20 +51,24 @@ internal sealed class Limiter
     {
         if (peak > Ceiling)
         {
-            gain = Math.Min(gain, Ceiling / peak);
-            holdFrames = Delay;
+            _gain = Math.Min(_gain, Ceiling / peak);
+            _holdFrames = Delay;
         }
-        else if (holdFrames > 0)
-            holdFrames--;
+        else if (_holdFrames > 0)
+        {
+            _holdFrames--;
+        }
         else
-            gain += (1 - gain) * Recovery;
+        {
+            _gain += (1 - _gain) * Recovery;
+        }
     }
 
     private float SmoothedGain()
     {
-        ref float oldest = ref recentGains[now % Ramp];
-        recentSum += (double)gain - oldest;
-        oldest = gain;
-        return (float)(recentSum / Ramp);
+        ref float oldest = ref _recentGains[_now % Ramp];
+        _recentSum += (double)_gain - oldest;
+        oldest = _gain;
+        return (float)(_recentSum / Ramp);
     }
 }

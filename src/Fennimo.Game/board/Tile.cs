@@ -76,7 +76,7 @@ public sealed partial class Tile : Component
 
     public void SetOriginColor() => SetColor(m_originColor);
 
-    /// <summary>The editor's mark of role and gravity. It keeps to a corner, clear of what is painted on the cell.</summary>
+    /// <summary>The editor's mark of role and gravity. It keeps to a corner, clear of the painting.</summary>
     public void ShowDirection()
     {
         var mark = m_tileType switch

@@ -2,7 +2,7 @@ namespace Fennimo.Platform;
 
 public interface IDevice
 {
-    /// <summary>Random and kept for good. It has no hyphens or capitals, as servers and tester lists write it.</summary>
+    /// <summary>Random and kept for good; without hyphens or capitals, as servers and tester lists write it.</summary>
     string PlainIdentifier { get; }
 
     SystemLanguage Language { get; }
@@ -23,7 +23,7 @@ public interface IDevice
 }
 
 /// <summary>A desktop has no share sheet and no app packages: sharing only tells the player what to share.</summary>
-sealed class LocalDevice(Machine machine, NoticeQueue notices) : IDevice
+internal sealed class LocalDevice(Machine machine, NoticeQueue notices) : IDevice
 {
     public string PlainIdentifier => machine.Facts.PlainIdentifier;
     public SystemLanguage Language => machine.Facts.Language;
@@ -54,8 +54,8 @@ sealed class LocalDevice(Machine machine, NoticeQueue notices) : IDevice
 
     public void ComposeEmail(string subject, string body, string recipient)
     {
-        string to = Uri.EscapeDataString(recipient).Replace("%40", "@");
-        string message = $"subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
+        var to = Uri.EscapeDataString(recipient).Replace("%40", "@");
+        var message = $"subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
         OpenLink(recipient.Length == 0 ? null : $"mailto:{to}?{message}");
     }
 

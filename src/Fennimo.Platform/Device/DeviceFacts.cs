@@ -16,7 +16,7 @@ public enum SystemLanguage
 }
 
 /// <param name="Locale">As systems write it: "ko-KR", "en_GB.UTF-8", "zh-Hant-TW" or just "fr".</param>
-sealed record DeviceFacts(string Identifier, string Locale, int MemoryMegabytes, string OSVersion)
+internal sealed record DeviceFacts(string Identifier, string Locale, int MemoryMegabytes, string OSVersion)
 {
     public string PlainIdentifier => Identifier.Replace("-", "").ToLowerInvariant();
 
@@ -36,7 +36,7 @@ sealed record DeviceFacts(string Identifier, string Locale, int MemoryMegabytes,
         _ => SystemLanguage.Other,
     };
 
-    string[] LocaleParts => Locale.ToUpperInvariant().Split('.', '@')[0].Split('-', '_');
+    private string[] LocaleParts => Locale.ToUpperInvariant().Split('.', '@')[0].Split('-', '_');
 
-    bool IsTraditionalScript => LocaleParts is [_, "HANT" or "TW" or "HK" or "MO", ..];
+    private bool IsTraditionalScript => LocaleParts is [_, "HANT" or "TW" or "HK" or "MO", ..];
 }

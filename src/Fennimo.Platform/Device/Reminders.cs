@@ -15,18 +15,18 @@ public interface IReminders
     void CancelAll();
 }
 
-sealed class LocalReminders(Machine machine) : IReminders
+internal sealed class LocalReminders(Machine machine) : IReminders
 {
-    const string FileName = "reminders.json";
-    const int MostKept = 64;
+    private const string FileName = "reminders.json";
+    private const int MostKept = 64;
 
-    Timetable? timetable;
+    private Timetable? _timetable;
 
     public IReadOnlyList<Reminder> Scheduled => Current.Reminders;
 
-    Timetable Current => timetable ??= Load();
+    private Timetable Current => _timetable ??= Load();
 
-    public void SetMainActivity(string className) => timetable = Current with { Opens = className };
+    public void SetMainActivity(string className) => _timetable = Current with { Opens = className };
 
     public void Schedule(TimeSpan delay, string title, string text, bool isSilent)
     {
@@ -37,21 +37,20 @@ sealed class LocalReminders(Machine machine) : IReminders
 
     public void CancelAll()
     {
-        if (Scheduled.Count > 0)
-            Store([]);
+        if (Scheduled.Count > 0) Store([]);
     }
 
-    Timetable Load()
+    private Timetable Load()
     {
         machine.TryReadJson(FileName, out Timetable? stored);
         return stored ?? new Timetable("", []);
     }
 
-    void Store(Reminder[] reminders)
+    private void Store(Reminder[] reminders)
     {
-        var changed = timetable = Current with { Reminders = reminders };
+        var changed = _timetable = Current with { Reminders = reminders };
         machine.RunOnWorker(() => machine.WriteJson(FileName, changed));
     }
 
-    sealed record Timetable(string Opens, Reminder[] Reminders);
+    private sealed record Timetable(string Opens, Reminder[] Reminders);
 }

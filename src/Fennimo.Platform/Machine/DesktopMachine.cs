@@ -5,32 +5,32 @@ using System.Text;
 namespace Fennimo.Platform;
 
 /// <summary>A real data folder, a worker thread and the computer's own facts.</summary>
-sealed class DesktopMachine : Machine
+internal sealed class DesktopMachine : Machine
 {
-    const string DeviceIdFile = "device-id";
+    private const string DeviceIdFile = "device-id";
 
-    readonly DesktopBridge desktop;
-    readonly CappedFile log;
-    readonly CappedFile events;
-    readonly List<DatabaseFile> databases = [];
-    readonly Lock workerGate = new();
-    Task worker = Task.CompletedTask;
-    FolderLock? folderLock;
+    private readonly DesktopBridge _desktop;
+    private readonly CappedFile _log;
+    private readonly CappedFile _events;
+    private readonly List<DatabaseFile> _databases = [];
+    private readonly Lock _workerGate = new();
+    private Task _worker = Task.CompletedTask;
+    private FolderLock? _folderLock;
 
     public DesktopMachine(string folder, DesktopBridge desktop) : base(Path.GetFullPath(folder))
     {
-        this.desktop = desktop;
-        log = new CappedFile(PathOf("fennimo.log"));
-        events = new CappedFile(PathOf("events.jsonl"));
+        _desktop = desktop;
+        _log = new CappedFile(PathOf("fennimo.log"));
+        _events = new CappedFile(PathOf("events.jsonl"));
     }
 
     internal override DeviceFacts Facts => field ??= new DeviceFacts(
         ReadOrMakeIdentifier(),
-        desktop.Locale,
+        _desktop.Locale,
         (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20),
         RuntimeInformation.OSDescription);
 
-    public void LockFolder() => folderLock = FolderLock.Take(Folder, Log);
+    public void LockFolder() => _folderLock = FolderLock.Take(Folder, Log);
 
     internal override bool CanReach(string server) =>
         !Uri.TryCreate(server, UriKind.Absolute, out var address)
@@ -39,8 +39,7 @@ sealed class DesktopMachine : Machine
 
     internal override Task RunOnWorker(Action work)
     {
-        lock (workerGate)
-            return worker = worker.ContinueWith(_ => RunLogged(work), TaskScheduler.Default);
+        lock (_workerGate) return _worker = _worker.ContinueWith(_ => RunLogged(work), TaskScheduler.Default);
     }
 
     internal override bool HasFile(string name) => File.Exists(PathOf(name));
@@ -69,26 +68,26 @@ sealed class DesktopMachine : Machine
     internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", MapStore.Schema,
         restored => notices.Post(restored ? NoticeKind.MapsRestored : NoticeKind.MapsLost));
 
-    internal override bool OpenLink(string address) => desktop.OpenLink(address);
+    internal override bool OpenLink(string address) => _desktop.OpenLink(address);
 
-    internal override void Log(string line) => log.AppendLine($"{Now:u} {line}");
+    internal override void Log(string line) => _log.AppendLine($"{Now:u} {line}");
 
-    internal override void Record(ServiceEvent entry) => events.AppendLine(entry.ToJson());
+    internal override void Record(ServiceEvent entry) => _events.AppendLine(entry.ToJson());
 
     internal override void EndRun()
     {
         // Not Wait(): a fault of the last piece of work has been logged and must not spoil the quit.
-        Task.WaitAny(RunOnWorker(() => databases.ForEach(database => database.Dispose())));
-        folderLock?.Dispose();
+        Task.WaitAny(RunOnWorker(() => _databases.ForEach(database => database.Dispose())));
+        _folderLock?.Dispose();
     }
 
-    DatabaseFile OpenDatabase(string name, string schema, Action<bool> recovered)
+    private DatabaseFile OpenDatabase(string name, string schema, Action<bool> recovered)
     {
-        databases.Add(new DatabaseFile(this, name, schema, recovered));
-        return databases[^1];
+        _databases.Add(new DatabaseFile(this, name, schema, recovered));
+        return _databases[^1];
     }
 
-    void RunLogged(Action work)
+    private void RunLogged(Action work)
     {
         try
         {
@@ -101,13 +100,12 @@ sealed class DesktopMachine : Machine
         }
     }
 
-    string ReadOrMakeIdentifier()
+    private string ReadOrMakeIdentifier()
     {
         TryReadFile(DeviceIdFile, out var stored);
-        if (Guid.TryParse(Encoding.UTF8.GetString(stored ?? []), out var known))
-            return known.ToString();
+        if (Guid.TryParse(Encoding.UTF8.GetString(stored ?? []), out var known)) return known.ToString();
 
-        string identifier = Guid.NewGuid().ToString();
+        var identifier = Guid.NewGuid().ToString();
         WriteFile(DeviceIdFile, Encoding.UTF8.GetBytes(identifier + "\n"));
         return identifier;
     }

@@ -10,15 +10,15 @@ namespace Fennimo.Platform;
 /// </summary>
 public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
 {
-    const string DeviceIdentifier = "0A1B2C3D-4E5F-4A6B-8C7D-9E0F1A2B3C4D";
-    const int HistoryLength = 1000;
+    private const string DeviceIdentifier = "0A1B2C3D-4E5F-4A6B-8C7D-9E0F1A2B3C4D";
+    private const int HistoryLength = 1000;
 
-    readonly Dictionary<string, byte[]> files = [];
-    readonly MemoryPreferenceStore preferences = new();
-    readonly MemoryDatabase maps = new(MapStore.Schema);
-    readonly List<ServiceEvent> events = [];
-    readonly List<string> openedLinks = [];
-    readonly List<string> logLines = [];
+    private readonly Dictionary<string, byte[]> _files = [];
+    private readonly MemoryPreferenceStore _preferences = new();
+    private readonly MemoryDatabase _maps = new(MapStore.Schema);
+    private readonly List<ServiceEvent> _events = [];
+    private readonly List<string> _openedLinks = [];
+    private readonly List<string> _logLines = [];
 
     public string Locale { get; set; } = "en-US";
     public bool IsOnline { get; set; } = true;
@@ -27,18 +27,18 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
     /// <summary>While set, no preference and no file can be written.</summary>
     public bool IsDiskFull
     {
-        get => preferences.IsFull;
-        set => preferences.IsFull = value;
+        get => _preferences.IsFull;
+        set => _preferences.IsFull = value;
     }
 
     /// <summary>The most recent events, oldest first. Links and log lines are kept the same way.</summary>
-    public IReadOnlyList<ServiceEvent> Events => events;
+    public IReadOnlyList<ServiceEvent> Events => _events;
 
-    public IReadOnlyList<string> OpenedLinks => openedLinks;
-    public IReadOnlyList<string> LogLines => logLines;
+    public IReadOnlyList<string> OpenedLinks => _openedLinks;
+    public IReadOnlyList<string> LogLines => _logLines;
 
     /// <summary>The JSON text of each result report that the local server received, oldest first.</summary>
-    public IReadOnlyList<string> ResultReports => new MapStore(maps).Results();
+    public IReadOnlyList<string> ResultReports => new MapStore(_maps).Results();
 
     internal override DeviceFacts Facts => new(DeviceIdentifier, Locale, MemoryMegabytes: 4096, "Memory 1.0");
     internal override bool AllowsSignIn => !FailsSignIn;
@@ -52,7 +52,7 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
     /// <summary>Sets a value of settings.json, which the next run finds.</summary>
     public void SetSetting(string key, string value) => SetMember(BuildSettings.FileName, key, value);
 
-    public void PutFile(string name, string text) => files[PathOf(name)] = Encoding.UTF8.GetBytes(text);
+    public void PutFile(string name, string text) => _files[PathOf(name)] = Encoding.UTF8.GetBytes(text);
 
     internal override bool CanReach(string server) => IsOnline;
 
@@ -62,44 +62,42 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
         return Task.CompletedTask;
     }
 
-    internal override bool HasFile(string name) => files.ContainsKey(PathOf(name));
+    internal override bool HasFile(string name) => _files.ContainsKey(PathOf(name));
 
-    internal override byte[]? ReadFile(string name) => files.GetValueOrDefault(PathOf(name));
+    internal override byte[]? ReadFile(string name) => _files.GetValueOrDefault(PathOf(name));
 
     internal override bool WriteFile(string name, byte[] bytes)
     {
-        if (IsDiskFull)
-            return false;
-        files[PathOf(name)] = [.. bytes];
+        if (IsDiskFull) return false;
+        _files[PathOf(name)] = [.. bytes];
         return true;
     }
 
-    internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => preferences;
+    internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => _preferences;
 
-    internal override IDatabase OpenMaps(NoticeQueue notices) => maps;
+    internal override IDatabase OpenMaps(NoticeQueue notices) => _maps;
 
     internal override bool OpenLink(string address)
     {
-        Remember(openedLinks, address);
+        Remember(_openedLinks, address);
         return true;
     }
 
-    internal override void Log(string line) => Remember(logLines, line);
+    internal override void Log(string line) => Remember(_logLines, line);
 
-    internal override void Record(ServiceEvent entry) => Remember(events, entry);
+    internal override void Record(ServiceEvent entry) => Remember(_events, entry);
 
     internal override void EndRun()
     {
     }
 
-    static void Remember<T>(List<T> history, T item)
+    private static void Remember<T>(List<T> history, T item)
     {
-        if (history.Count == 2 * HistoryLength)
-            history.RemoveRange(0, HistoryLength);
+        if (history.Count == 2 * HistoryLength) history.RemoveRange(0, HistoryLength);
         history.Add(item);
     }
 
-    void SetMember(string file, string key, object value)
+    private void SetMember(string file, string key, object value)
     {
         var members = ReadFile(file) is { } bytes ? JsonNode.Parse(bytes)!.AsObject() : [];
         members[key] = JsonSerializer.SerializeToNode(value);

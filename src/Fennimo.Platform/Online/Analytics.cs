@@ -19,14 +19,14 @@ public interface IAttribution
     void TrackEvent(string name, IReadOnlyDictionary<string, string> values);
 }
 
-sealed class LocalAnalytics(Machine machine) : IAnalytics
+internal sealed class LocalAnalytics(Machine machine) : IAnalytics
 {
-    bool isCollecting = true;
+    private bool _isCollecting = true;
 
     public void CheckDependencies(Action<DependencyStatus> completed) =>
         machine.RunOnWorker(() => completed(DependencyStatus.Available));
 
-    public void SetCollectionEnabled(bool isEnabled) => isCollecting = isEnabled;
+    public void SetCollectionEnabled(bool isEnabled) => _isCollecting = isEnabled;
 
     public void SetCurrentScreen(string screenName, string screenClass) =>
         Record("screen", ("name", screenName), ("class", screenClass));
@@ -36,14 +36,13 @@ sealed class LocalAnalytics(Machine machine) : IAnalytics
     public void LogEvent(string name, string parameterName, string parameterValue) =>
         Record(name, (parameterName, parameterValue));
 
-    void Record(string name, params (string, string)[] parameters)
+    private void Record(string name, params (string, string)[] parameters)
     {
-        if (isCollecting)
-            machine.Record("analytics", name, parameters);
+        if (_isCollecting) machine.Record("analytics", name, parameters);
     }
 }
 
-sealed class LocalAttribution(Machine machine) : IAttribution
+internal sealed class LocalAttribution(Machine machine) : IAttribution
 {
     public void TrackEvent(string name, IReadOnlyDictionary<string, string> values) =>
         machine.Record(new ServiceEvent(machine.Now, "attribution", name, values.ToDictionary()));

@@ -34,16 +34,16 @@ public interface IGameServices
 
 /// <summary>One local player, kept in profile.json.</summary>
 /// <param name="savedGameFolder">Absolute, or relative to the data folder; empty for the usual place.</param>
-sealed class LocalGameServices(Machine machine, string savedGameFolder) : IGameServices
+internal sealed class LocalGameServices(Machine machine, string savedGameFolder) : IGameServices
 {
-    const string ProfileFile = "profile.json";
-    const int ScoresKept = 10;
+    private const string ProfileFile = "profile.json";
+    private const int ScoresKept = 10;
 
     public event Action<GameServicesScreen>? ScreenRequested;
 
     public bool IsSignedIn { get; private set; }
 
-    Profile Player => field ??= LoadProfile();
+    private Profile Player => field ??= LoadProfile();
 
     public void Activate(bool debugLog) => machine.Record("games", "activate", ("debug_log", debugLog.ToString()));
 
@@ -60,16 +60,14 @@ sealed class LocalGameServices(Machine machine, string savedGameFolder) : IGameS
 
     public void ReportProgress(string achievementId, double percent)
     {
-        if (!IsSignedIn || !(percent > ProgressOf(achievementId)))
-            return;
+        if (!IsSignedIn || !(percent > ProgressOf(achievementId))) return;
         Player.Achievements[achievementId] = Math.Min(percent, 100);
         machine.WriteJson(ProfileFile, Player);
     }
 
     public void ReportScore(string board, long score)
     {
-        if (!IsSignedIn || TopScores(board).Any(entry => entry.Score == score))
-            return;
+        if (!IsSignedIn || TopScores(board).Any(entry => entry.Score == score)) return;
         var scores = TopScores(board).Append(new ScoreEntry(score, machine.Now));
         Player.Leaderboards[board] = [.. scores.OrderByDescending(entry => entry.Score).Take(ScoresKept)];
         machine.WriteJson(ProfileFile, Player);
@@ -81,19 +79,16 @@ sealed class LocalGameServices(Machine machine, string savedGameFolder) : IGameS
 
     public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed)
     {
-        string folder = savedGameFolder.Length > 0 ? savedGameFolder : "saved-games";
-        if (!IsSignedIn)
-            completed(SavedGameStatus.AuthenticationError, null);
-        else if (!IsPlainName(name) || folder.Contains('\0'))
-            completed(SavedGameStatus.BadInputError, null);
-        else
-            completed(SavedGameStatus.Success, new SavedGame(machine, Path.Combine(folder, name)));
+        var folder = savedGameFolder.Length > 0 ? savedGameFolder : "saved-games";
+        if (!IsSignedIn) completed(SavedGameStatus.AuthenticationError, null);
+        else if (!IsPlainName(name) || folder.Contains('\0')) completed(SavedGameStatus.BadInputError, null);
+        else completed(SavedGameStatus.Success, new SavedGame(machine, Path.Combine(folder, name)));
     }
 
-    static bool IsPlainName(string name) =>
+    private static bool IsPlainName(string name) =>
         name.Length > 0 && name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '_' or '-');
 
-    Profile LoadProfile()
+    private Profile LoadProfile()
     {
         if (!machine.TryReadJson(ProfileFile, out Profile? profile)
             && machine.TryReadFile(ProfileFile, out var damaged) && damaged is not null)
@@ -104,5 +99,6 @@ sealed class LocalGameServices(Machine machine, string savedGameFolder) : IGameS
         return profile ?? new Profile([], []);
     }
 
-    sealed record Profile(Dictionary<string, double> Achievements, Dictionary<string, List<ScoreEntry>> Leaderboards);
+    private sealed record Profile(
+        Dictionary<string, double> Achievements, Dictionary<string, List<ScoreEntry>> Leaderboards);
 }

@@ -11,7 +11,7 @@ public interface IPush
     void RequestIds(Action<string, string> completed);
 }
 
-sealed class LocalPush(Machine machine) : IPush
+internal sealed class LocalPush(Machine machine) : IPush
 {
     public void Initialize(string appId, string projectId, bool showsInFront, bool promptsForPermission) =>
         machine.Record("push", "initialize", ("app", appId), ("project", projectId),

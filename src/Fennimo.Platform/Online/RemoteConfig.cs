@@ -31,19 +31,19 @@ public interface IRemoteConfig
 }
 
 /// <summary>Fetches from remote-config.json in the data folder, a flat JSON object. No file means no values.</summary>
-sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
+internal sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
 {
     public const string FileName = "remote-config.json";
 
-    delegate bool Parser<T>(string? text, out T value);
+    private delegate bool Parser<T>(string? text, out T value);
 
-    IReadOnlyDictionary<string, object> defaults = new Dictionary<string, object>();
-    volatile Dictionary<string, JsonElement> fetched = [];
-    volatile Dictionary<string, JsonElement> active = [];
+    private IReadOnlyDictionary<string, object> _defaults = new Dictionary<string, object>();
+    private volatile Dictionary<string, JsonElement> _fetched = [];
+    private volatile Dictionary<string, JsonElement> _active = [];
 
     public FetchInfo? LastFetch { get; private set; }
 
-    public void SetDefaults(IReadOnlyDictionary<string, object> values) => defaults = values;
+    public void SetDefaults(IReadOnlyDictionary<string, object> values) => _defaults = values;
 
     public void Fetch(Action<Task> completed)
     {
@@ -51,7 +51,7 @@ sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
         machine.RunOnWorker(() => completed(ReadFile()));
     }
 
-    public void ActivateFetched() => active = fetched;
+    public void ActivateFetched() => _active = _fetched;
 
     public long GetLong(string key) =>
         Get(key, (string? text, out long value) => long.TryParse(text, CultureInfo.InvariantCulture, out value));
@@ -60,7 +60,7 @@ sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
 
     public string GetString(string key) => ActiveText(key) ?? DefaultText(key);
 
-    Task ReadFile()
+    private Task ReadFile()
     {
         if (!machine.TryReadJson(FileName, out Dictionary<string, JsonElement>? values))
         {
@@ -68,17 +68,16 @@ sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
             return Task.FromException(new InvalidDataException($"{FileName} could not be read."));
         }
 
-        fetched = values ?? [];
+        _fetched = values ?? [];
         LastFetch = new FetchInfo(FetchStatus.Success, machine.Now);
         return Task.CompletedTask;
     }
 
-    T Get<T>(string key, Parser<T> parse)
+    private T Get<T>(string key, Parser<T> parse)
     {
         if (ActiveText(key) is { } text)
         {
-            if (parse(text, out var remote))
-                return remote;
+            if (parse(text, out var remote)) return remote;
             machine.Log($"{FileName}: {key} cannot be \"{text}\", so its default applies.");
         }
 
@@ -86,9 +85,9 @@ sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
         return builtIn;
     }
 
-    string? ActiveText(string key) =>
-        active.TryGetValue(key, out var value) && value.ValueKind != JsonValueKind.Null ? value.ToString() : null;
+    private string? ActiveText(string key) =>
+        _active.TryGetValue(key, out var value) && value.ValueKind != JsonValueKind.Null ? value.ToString() : null;
 
-    string DefaultText(string key) =>
-        Convert.ToString(defaults.GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "";
+    private string DefaultText(string key) =>
+        Convert.ToString(_defaults.GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "";
 }

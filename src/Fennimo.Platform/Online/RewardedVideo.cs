@@ -35,39 +35,36 @@ public sealed class VideoClip
 {
     public const float Seconds = 5;
 
-    readonly Action rewarded, tapped, closed;
-    bool isFinished, isClosed;
+    private readonly Action _rewarded, _tapped, _closed;
+    private bool _isFinished, _isClosed;
 
     internal VideoClip(Action rewarded, Action tapped, Action closed) =>
-        (this.rewarded, this.tapped, this.closed) = (rewarded, tapped, closed);
+        (_rewarded, _tapped, _closed) = (rewarded, tapped, closed);
 
     /// <summary>The countdown ran out, which earns the reward.</summary>
     public void Finish()
     {
-        if (isFinished || isClosed)
-            return;
-        isFinished = true;
-        rewarded();
+        if (_isFinished || _isClosed) return;
+        _isFinished = true;
+        _rewarded();
     }
 
     public void Tap()
     {
-        if (!isClosed)
-            tapped();
+        if (!_isClosed) _tapped();
     }
 
     public void Close()
     {
-        if (isClosed)
-            return;
-        isClosed = true;
-        closed();
+        if (_isClosed) return;
+        _isClosed = true;
+        _closed();
     }
 }
 
-sealed class LocalRewardedVideo(Machine machine) : IRewardedVideo
+internal sealed class LocalRewardedVideo(Machine machine) : IRewardedVideo
 {
-    bool isInitialized;
+    private bool _isInitialized;
 
     public event Action<string>? FailedToLoad;
     public event Action? Rewarded;
@@ -85,7 +82,7 @@ sealed class LocalRewardedVideo(Machine machine) : IRewardedVideo
 
     public void Initialize(string appId)
     {
-        isInitialized = true;
+        _isInitialized = true;
         Record("initialize", ("app", appId));
     }
 
@@ -94,9 +91,8 @@ sealed class LocalRewardedVideo(Machine machine) : IRewardedVideo
     public void Load(string unitId, IReadOnlyDictionary<string, string> extras)
     {
         Record("load", [("unit", unitId), .. extras.Select(extra => (extra.Key, extra.Value))]);
-        IsLoaded = isInitialized;
-        if (!IsLoaded)
-            Raise(() => FailedToLoad?.Invoke("The video service has not been initialised."));
+        IsLoaded = _isInitialized;
+        if (!IsLoaded) Raise(() => FailedToLoad?.Invoke("The video service has not been initialised."));
     }
 
     public void Show()
@@ -113,7 +109,7 @@ sealed class LocalRewardedVideo(Machine machine) : IRewardedVideo
         ClipRequested(clip);
     }
 
-    void Raise(Action? handlers) => machine.RunOnWorker(() => handlers?.Invoke());
+    private void Raise(Action? handlers) => machine.RunOnWorker(() => handlers?.Invoke());
 
-    void Record(string name, params (string, string)[] parameters) => machine.Record("video", name, parameters);
+    private void Record(string name, params (string, string)[] parameters) => machine.Record("video", name, parameters);
 }

@@ -9,7 +9,7 @@ public interface ISocial
     void FetchDeferredAppLink(Action<string?> completed);
 }
 
-sealed class LocalSocial(Machine machine) : ISocial
+internal sealed class LocalSocial(Machine machine) : ISocial
 {
     public void Initialize(Action completed)
     {

@@ -15,12 +15,14 @@ public static class TesterList
     public static string AddThisDevice(string dataFolder)
     {
         var machine = new DesktopMachine(dataFolder, new DesktopBridge());
-        string path = machine.PathOf(LocalRemoteConfig.FileName);
+        var path = machine.PathOf(LocalRemoteConfig.FileName);
         if (!machine.TryReadJson(path, out Dictionary<string, JsonElement>? values))
+        {
             throw new IOException($"{path} is not a readable JSON object; mend or remove it first.");
+        }
 
         values ??= [];
-        string entry = machine.Facts.PlainIdentifier;
+        var entry = machine.Facts.PlainIdentifier;
         var entries = values.GetValueOrDefault(Key).ToString().Split('|', StringSplitOptions.RemoveEmptyEntries);
         values[Key] = JsonSerializer.SerializeToElement(string.Join('|', entries.Union([entry])));
         return machine.WriteJson(path, values) ? entry : throw new IOException($"{path} could not be written.");

@@ -7,17 +7,16 @@ public sealed class BuildSettings
 {
     internal const string FileName = "settings.json";
 
-    readonly Dictionary<string, string?> values;
+    private readonly Dictionary<string, string?> _values;
 
     internal BuildSettings(string shipped, Machine machine)
     {
-        values = JsonFile.Parse<Dictionary<string, JsonElement>>(shipped)
+        _values = JsonFile.Parse<Dictionary<string, JsonElement>>(shipped)
             .ToDictionary(setting => setting.Key, string? (setting) => setting.Value.ToString());
         machine.TryReadJson(FileName, out Dictionary<string, string?>? overrides);
-        foreach (var (key, value) in overrides ?? [])
-            values[key] = value;
+        foreach (var (key, value) in overrides ?? []) _values[key] = value;
     }
 
     /// <summary>The empty text when the setting is not set.</summary>
-    public string this[string key] => values.GetValueOrDefault(key) ?? "";
+    public string this[string key] => _values.GetValueOrDefault(key) ?? "";
 }

@@ -3,20 +3,23 @@ using System.Text;
 namespace Fennimo.Platform;
 
 /// <summary>A file of lines that never outgrows its cap: a full one becomes NAME.old, replacing the last.</summary>
-sealed class CappedFile(string path)
+internal sealed class CappedFile(string path)
 {
-    const long Cap = 1 << 20;
+    private const long Cap = 1 << 20;
 
-    readonly Lock gate = new();
+    private readonly Lock _gate = new();
 
     public void AppendLine(string line)
     {
-        lock (gate)
+        lock (_gate)
         {
             try
             {
                 if (new FileInfo(path) is { Exists: true, Length: >= Cap })
+                {
                     File.Move(path, path + ".old", overwrite: true);
+                }
+
                 File.AppendAllBytes(path, Encoding.UTF8.GetBytes(line + "\n"));
             }
             catch (Exception fault) when (Disk.IsFault(fault))

@@ -3,25 +3,25 @@ namespace Fennimo.Platform;
 /// <summary>The game's own files, named relative to the data folder. No name can lead out of it.</summary>
 public sealed class DataFiles
 {
-    readonly Machine machine;
+    private readonly Machine _machine;
 
-    internal DataFiles(Machine machine) => this.machine = machine;
+    internal DataFiles(Machine machine) => _machine = machine;
 
     /// <exception cref="ArgumentException">The name leads out of the data folder.</exception>
     public string PathOf(string name)
     {
-        string path = machine.PathOf(name);
-        string inside = Path.TrimEndingDirectorySeparator(machine.Folder) + Path.DirectorySeparatorChar;
+        var path = _machine.PathOf(name);
+        var inside = Path.TrimEndingDirectorySeparator(_machine.Folder) + Path.DirectorySeparatorChar;
         return path.StartsWith(inside, StringComparison.Ordinal)
             ? path
             : throw new ArgumentException($"\"{name}\" is outside the data folder.", nameof(name));
     }
 
-    public bool Exists(string name) => machine.HasFile(PathOf(name));
+    public bool Exists(string name) => _machine.HasFile(PathOf(name));
 
     /// <summary>Null when the file is missing or cannot be read.</summary>
-    public byte[]? Read(string name) => machine.TryReadFile(PathOf(name), out var bytes) ? bytes : null;
+    public byte[]? Read(string name) => _machine.TryReadFile(PathOf(name), out var bytes) ? bytes : null;
 
     /// <summary>Replaces the file whole, making its folders. False when the disk refuses.</summary>
-    public bool Write(string name, byte[] bytes) => machine.WriteFile(PathOf(name), bytes);
+    public bool Write(string name, byte[] bytes) => _machine.WriteFile(PathOf(name), bytes);
 }

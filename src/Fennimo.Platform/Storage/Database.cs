@@ -3,29 +3,29 @@ using Microsoft.Data.Sqlite;
 namespace Fennimo.Platform;
 
 /// <summary>An SQLite database that is opened at its first use.</summary>
-interface IDatabase
+internal interface IDatabase
 {
     T Use<T>(Func<SqliteConnection, T> work);
 }
 
-sealed class MemoryDatabase(string schema) : IDatabase
+internal sealed class MemoryDatabase(string schema) : IDatabase
 {
-    SqliteConnection? connection;
+    private SqliteConnection? _connection;
 
     public T Use<T>(Func<SqliteConnection, T> work)
     {
-        if (connection is null)
+        if (_connection is null)
         {
-            connection = Sql.Connect(":memory:", SqliteOpenMode.Memory);
-            connection.Execute(schema);
+            _connection = Sql.Connect(":memory:", SqliteOpenMode.Memory);
+            _connection.Execute(schema);
         }
 
-        return work(connection);
+        return work(_connection);
     }
 }
 
 /// <summary>Statements whose values are always bound, as $1, $2 and so on.</summary>
-static class Sql
+internal static class Sql
 {
     public static SqliteConnection Connect(string source, SqliteOpenMode mode)
     {
@@ -53,17 +53,15 @@ static class Sql
         using var command = Prepare(connection, sql, values);
         using var reader = command.ExecuteReader();
         List<T> rows = [];
-        while (reader.Read())
-            rows.Add(readRow(reader));
+        while (reader.Read()) rows.Add(readRow(reader));
         return rows;
     }
 
-    static SqliteCommand Prepare(SqliteConnection connection, string sql, object[] values)
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, object[] values)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        for (int i = 0; i < values.Length; i++)
-            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        for (var i = 0; i < values.Length; i++) command.Parameters.AddWithValue($"${i + 1}", values[i]);
         return command;
     }
 }

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
 
-static class Disk
+internal static class Disk
 {
     /// <summary>Whether the disk, and not the program, is to blame: full, read-only, locked or damaged.</summary>
     public static bool IsFault(Exception fault) =>
@@ -12,7 +12,7 @@ static class Disk
     public static void WriteWhole(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string draft = path + ".new";
+        var draft = path + ".new";
         using (var file = File.Create(draft))
         {
             file.Write(bytes);

@@ -4,9 +4,9 @@ public sealed class AlreadyRunningException(string folder)
     : Exception($"Fennimo is already running with the data folder {folder}.");
 
 /// <summary>Keeps a second copy of the game out of a data folder. The system lets go when the process dies.</summary>
-sealed class FolderLock(FileStream file) : IDisposable
+internal sealed class FolderLock(FileStream file) : IDisposable
 {
-    const int HeldOnLinux = 11, HeldOnMac = 35, HeldOnWindows = unchecked((int)0x80070020);
+    private const int HeldOnLinux = 11, HeldOnMac = 35, HeldOnWindows = unchecked((int)0x80070020);
 
     /// <summary>Null when the folder cannot hold a lock, in which case it cannot hold a save either.</summary>
     public static FolderLock? Take(string folder, Action<string> log)
@@ -14,7 +14,7 @@ sealed class FolderLock(FileStream file) : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, "fennimo.lock");
+            var path = Path.Combine(folder, "fennimo.lock");
             var mode = File.Exists(path) ? FileMode.Open : FileMode.OpenOrCreate;
             return new FolderLock(new FileStream(path, mode, FileAccess.Read, FileShare.None));
         }

@@ -4,9 +4,9 @@ using System.Text.Json;
 namespace Fennimo.Platform;
 
 /// <summary>Small JSON files in the data folder, some of them written by hand.</summary>
-static class JsonFile
+internal static class JsonFile
 {
-    static readonly JsonSerializerOptions Format = new()
+    private static readonly JsonSerializerOptions Format = new()
     {
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -22,7 +22,10 @@ static class JsonFile
         try
         {
             if (machine.ReadFile(name) is { } bytes)
+            {
                 content = Parse<T>(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
+            }
+
             return true;
         }
         catch (Exception fault) when (fault is JsonException || Disk.IsFault(fault))

@@ -1,19 +1,17 @@
 namespace Fennimo.Platform;
 
-sealed class MemoryPreferenceStore : IPreferenceStore
+internal sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    readonly Dictionary<string, PreferenceValue> saved = [];
+    private readonly Dictionary<string, PreferenceValue> _saved = [];
 
     public bool IsFull { get; set; }
 
-    public Dictionary<string, PreferenceValue> Load() => new(saved);
+    public Dictionary<string, PreferenceValue> Load() => new(_saved);
 
     public bool TryCommit(IReadOnlyCollection<string> changedKeys, IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        if (IsFull)
-            return false;
-        foreach (string key in changedKeys)
-            saved[key] = values[key];
+        if (IsFull) return false;
+        foreach (var key in changedKeys) _saved[key] = values[key];
         return true;
     }
 }

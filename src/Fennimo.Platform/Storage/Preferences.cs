@@ -17,27 +17,28 @@ public interface IPreferences
 }
 
 /// <summary>A text when <see cref="Text"/> is set, otherwise an integer.</summary>
-readonly record struct PreferenceValue(int Number, string? Text);
+internal readonly record struct PreferenceValue(int Number, string? Text);
 
-interface IPreferenceStore
+internal interface IPreferenceStore
 {
     Dictionary<string, PreferenceValue> Load();
     bool TryCommit(IReadOnlyCollection<string> changedKeys, IReadOnlyDictionary<string, PreferenceValue> values);
 }
 
-sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPreferences
+internal sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPreferences
 {
-    readonly Dictionary<string, PreferenceValue> values = store.Load();
-    readonly HashSet<string> changedKeys = [];
-    bool hasWarned;
-    int heldBack;
+    private readonly Dictionary<string, PreferenceValue> _values = store.Load();
+    private readonly HashSet<string> _changedKeys = [];
+    private bool _hasWarned;
+    private int _heldBack;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var value) && value.Text is null ? value.Number : defaultValue;
+        _values.TryGetValue(key, out var value) && value.Text is null ? value.Number : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => values.GetValueOrDefault(key).Text ?? defaultValue;
+    public string GetString(string key, string defaultValue = "") =>
+        _values.GetValueOrDefault(key).Text ?? defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new PreferenceValue(value, null));
 
@@ -45,39 +46,37 @@ sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPrefere
 
     public void Save()
     {
-        if (changedKeys.Count == 0 || heldBack > 0)
-            return;
-        if (store.TryCommit(changedKeys, values))
+        if (_changedKeys.Count == 0 || _heldBack > 0) return;
+        if (store.TryCommit(_changedKeys, _values))
         {
-            changedKeys.Clear();
+            _changedKeys.Clear();
         }
-        else if (!hasWarned)
+        else if (!_hasWarned)
         {
-            hasWarned = true;
+            _hasWarned = true;
             notices.Post(NoticeKind.ProgressNotSaved);
         }
     }
 
     public void SaveTogether(Action change)
     {
-        heldBack++;
+        _heldBack++;
         try
         {
             change();
         }
         finally
         {
-            heldBack--;
+            _heldBack--;
         }
 
         Save();
     }
 
-    void Set(string key, PreferenceValue value)
+    private void Set(string key, PreferenceValue value)
     {
-        if (values.TryGetValue(key, out var old) && old == value)
-            return;
-        values[key] = value;
-        changedKeys.Add(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        _changedKeys.Add(key);
     }
 }

@@ -2,13 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
 
-sealed class SqlitePreferenceStore(DatabaseFile database, Action<string> log) : IPreferenceStore
+internal sealed class SqlitePreferenceStore(DatabaseFile database, Action<string> log) : IPreferenceStore
 {
     public const string Schema =
         "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY, value NOT NULL) WITHOUT ROWID";
 
     // After a fault the file may be an older copy, so the next commit writes every key and not just the changes.
-    bool hasFailed;
+    private bool _hasFailed;
 
     public Dictionary<string, PreferenceValue> Load()
     {
@@ -27,8 +27,8 @@ sealed class SqlitePreferenceStore(DatabaseFile database, Action<string> log) : 
     {
         try
         {
-            database.Use(connection => Write(connection, hasFailed ? values.Keys : changedKeys, values));
-            hasFailed = false;
+            database.Use(connection => Write(connection, _hasFailed ? values.Keys : changedKeys, values));
+            _hasFailed = false;
             return true;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
@@ -38,26 +38,25 @@ sealed class SqlitePreferenceStore(DatabaseFile database, Action<string> log) : 
         }
     }
 
-    static Dictionary<string, PreferenceValue> ReadAll(SqliteConnection connection) => connection
+    private static Dictionary<string, PreferenceValue> ReadAll(SqliteConnection connection) => connection
         .Query("SELECT key, value FROM preferences", row => (row.GetString(0), row.GetValue(1) is long number
             ? new PreferenceValue((int)number, null)
             : new PreferenceValue(0, row.GetString(1))))
         .ToDictionary();
 
-    static int Write(
+    private static int Write(
         SqliteConnection connection, IEnumerable<string> keys, IReadOnlyDictionary<string, PreferenceValue> values)
     {
         using var transaction = connection.BeginTransaction();
-        int written = keys.Sum(key => connection.Execute(
+        var written = keys.Sum(key => connection.Execute(
             "INSERT OR REPLACE INTO preferences VALUES ($1, $2)", key, values[key].Text ?? (object)values[key].Number));
         transaction.Commit();
         return written;
     }
 
-    void NoteFailure(Exception fault)
+    private void NoteFailure(Exception fault)
     {
-        if (!hasFailed)
-            log($"Progress cannot be saved: {fault.Message}");
-        hasFailed = true;
+        if (!_hasFailed) log($"Progress cannot be saved: {fault.Message}");
+        _hasFailed = true;
     }
 }

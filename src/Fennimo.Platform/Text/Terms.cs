@@ -3,9 +3,9 @@ namespace Fennimo.Platform;
 /// <summary>The texts of every term. It never changes, so any number of games can share one.</summary>
 public sealed class Terms
 {
-    readonly Dictionary<string, (string English, string Korean)> rows = [];
+    private readonly Dictionary<string, (string English, string Korean)> _rows = [];
 
-    Terms()
+    private Terms()
     {
     }
 
@@ -17,14 +17,16 @@ public sealed class Terms
     public static Terms Parse(params IEnumerable<string> tables)
     {
         var terms = new Terms();
-        foreach (string line in tables.SelectMany(table => table.Split('\r', '\n')))
+        foreach (var line in tables.SelectMany(table => table.Split('\r', '\n')))
         {
-            if (string.IsNullOrWhiteSpace(line) || line.StartsWith('#'))
-                continue;
-            string[] columns = line.Replace("\\n", "\n").Split('\t');
+            if (string.IsNullOrWhiteSpace(line) || line.StartsWith('#')) continue;
+            var columns = line.Replace("\\n", "\n").Split('\t');
             if (columns.Length is not (2 or 3))
+            {
                 throw new FormatException($"A term needs a key and one or two texts, separated by tabs: {line}");
-            terms.rows[columns[0]] = (columns[1], columns.ElementAtOrDefault(2) ?? "");
+            }
+
+            terms._rows[columns[0]] = (columns[1], columns.ElementAtOrDefault(2) ?? "");
         }
 
         return terms;
@@ -33,7 +35,7 @@ public sealed class Terms
     /// <summary>The text in exactly that language, or null when it has none.</summary>
     public string? Find(string key, string language)
     {
-        var (english, korean) = rows.GetValueOrDefault(key);
+        var (english, korean) = _rows.GetValueOrDefault(key);
         string? text = language switch
         {
             Localization.English => english,

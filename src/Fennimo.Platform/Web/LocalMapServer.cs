@@ -6,32 +6,33 @@ using System.Text.Json.Nodes;
 namespace Fennimo.Platform;
 
 /// <summary>The map and log server, inside the process: the real form posts and replies, without a port.</summary>
-sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? builtIn) : HttpMessageHandler
+internal sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? builtIn) : HttpMessageHandler
 {
-    enum Status { Done, NotFound, BadRequest, StorageFault }
+    private enum Status { Done, NotFound, BadRequest, StorageFault }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
         if (request.Method != HttpMethod.Post || OperationAt(request.RequestUri!.AbsolutePath) is not { } operation)
+        {
             return new HttpResponseMessage(HttpStatusCode.NotFound);
+        }
 
-        string form = await request.Content!.ReadAsStringAsync(cancel).ConfigureAwait(false);
-        string reply = "";
+        var form = await request.Content!.ReadAsStringAsync(cancel).ConfigureAwait(false);
+        var reply = "";
         await machine.RunOnWorker(() => reply = Answer(operation, form).ToJsonString()).ConfigureAwait(false);
         return new HttpResponseMessage { Content = new StringContent(reply, Encoding.UTF8, "application/json") };
     }
 
-    static JsonObject Reply(Status status, JsonNode? data = null)
+    private static JsonObject Reply(Status status, JsonNode? data = null)
     {
         var reply = new JsonObject { ["result_packet"] = new JsonObject { ["status"] = (int)status } };
-        if (data is not null)
-            reply["map_list"] = data;
+        if (data is not null) reply["map_list"] = data;
         return reply;
     }
 
-    static string StageName(int number) => number.ToString("0000", CultureInfo.InvariantCulture);
+    private static string StageName(int number) => number.ToString("0000", CultureInfo.InvariantCulture);
 
-    Func<MapRequest, JsonObject>? OperationAt(string path) => path switch
+    private Func<MapRequest, JsonObject>? OperationAt(string path) => path switch
     {
         "/Zintoro/load_zintoro_editor_stage" => LoadStage,
         "/Zintoro/save_zintoro_stage" => SaveStage,
@@ -43,7 +44,7 @@ sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? bui
         _ => null,
     };
 
-    JsonObject Answer(Func<MapRequest, JsonObject> operation, string form)
+    private JsonObject Answer(Func<MapRequest, JsonObject> operation, string form)
     {
         try
         {
@@ -56,27 +57,28 @@ sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? bui
         }
     }
 
-    JsonObject LoadStage(MapRequest request)
+    private JsonObject LoadStage(MapRequest request)
     {
-        int number = request.Number("map_name");
-        if ((store.Stage(number) ?? builtIn?.LevelText(number)) is not { } level)
-            return Reply(Status.NotFound);
+        var number = request.Number("map_name");
+        if ((store.Stage(number) ?? builtIn?.LevelText(number)) is not { } level) return Reply(Status.NotFound);
         var stage = new JsonObject { ["map_name"] = StageName(number), ["map_data"] = JsonNode.Parse(level) };
         return Reply(Status.Done, stage);
     }
 
-    JsonObject SaveStage(MapRequest request)
+    private JsonObject SaveStage(MapRequest request)
     {
-        string level = request.Level();
+        var level = request.Level();
         store.SaveStage(request.Number("map_name"), builtIn?.IconOf(level), level);
         return Reply(Status.Done);
     }
 
-    JsonObject ListStages()
+    private JsonObject ListStages()
     {
         var icons = new SortedDictionary<int, string?>();
         foreach (var (number, icon) in BuiltInStages().Concat(store.Stages()))
+        {
             icons[number] = icon ?? icons.GetValueOrDefault(number);
+        }
 
         return Reply(Status.Done, new JsonArray([.. icons.Select(stage => new JsonObject
         {
@@ -87,12 +89,12 @@ sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? bui
         })]));
     }
 
-    IEnumerable<(int Number, string? Icon)> BuiltInStages() => builtIn is null
+    private IEnumerable<(int Number, string? Icon)> BuiltInStages() => builtIn is null
         ? []
         : JsonNode.Parse(builtIn.StageList)!["map_list"]!.AsArray().Select(stage =>
             (int.Parse((string)stage!["map_name"]!, CultureInfo.InvariantCulture), (string?)stage["obs_id"]));
 
-    JsonObject FindMaps(MapRequest request) =>
+    private JsonObject FindMaps(MapRequest request) =>
         Reply(Status.Done, new JsonArray([.. store.FindMaps(request.Text("map_name")).Select(map => new JsonObject
         {
             ["map_name"] = map.Name,
@@ -100,22 +102,21 @@ sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? bui
             ["map_data"] = JsonNode.Parse(map.Level),
         })]));
 
-    JsonObject SaveMap(MapRequest request)
+    private JsonObject SaveMap(MapRequest request)
     {
-        if (request.Text("map_name") is not { Length: > 0 } name)
-            return Reply(Status.BadRequest);
+        if (request.Text("map_name") is not { Length: > 0 } name) return Reply(Status.BadRequest);
         store.SaveMap(name, request.Level());
         return Reply(Status.Done);
     }
 
     // A map that is already gone counts as deleted, so that a second press is no error.
-    JsonObject DeleteMap(MapRequest request)
+    private JsonObject DeleteMap(MapRequest request)
     {
         store.DeleteMap(request.Number("map_ids"));
         return Reply(Status.Done);
     }
 
-    JsonObject AddResult(MapRequest request)
+    private JsonObject AddResult(MapRequest request)
     {
         store.AddResult(machine.Now, request.Json);
         return Reply(Status.Done);

@@ -9,16 +9,16 @@ namespace Fennimo.Platform;
 /// A request to the map server: a form whose field "map_info" is a JSON object in Base64. Whatever is missing or
 /// malformed is a <see cref="FormatException"/>.
 /// </summary>
-sealed class MapRequest
+internal sealed class MapRequest
 {
-    readonly JsonElement members;
+    private readonly JsonElement _members;
 
-    public MapRequest(string form) => (Json, members) = DecodeObject(HttpUtility.ParseQueryString(form)["map_info"]);
+    public MapRequest(string form) => (Json, _members) = DecodeObject(HttpUtility.ParseQueryString(form)["map_info"]);
 
     public string Json { get; }
 
     public string Text(string name) =>
-        members.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.String
+        _members.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.String
             ? member.GetString()!
             : throw new FormatException($"\"{name}\" is missing or not a text.");
 
@@ -29,9 +29,9 @@ sealed class MapRequest
 
     public string Level() => DecodeObject(Text("map_data")).Json;
 
-    static (string Json, JsonElement Members) DecodeObject(string? base64)
+    private static (string Json, JsonElement Members) DecodeObject(string? base64)
     {
-        string json = Encoding.UTF8.GetString(Convert.FromBase64String(base64 ?? ""));
+        var json = Encoding.UTF8.GetString(Convert.FromBase64String(base64 ?? ""));
         try
         {
             return JsonElement.Parse(json) is { ValueKind: JsonValueKind.Object } members

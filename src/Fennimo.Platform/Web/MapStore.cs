@@ -1,7 +1,7 @@
 namespace Fennimo.Platform;
 
 /// <summary>The tables behind the local map server.</summary>
-sealed class MapStore(IDatabase database)
+internal sealed class MapStore(IDatabase database)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS stages (number INTEGER PRIMARY KEY, icon TEXT, level TEXT NOT NULL);
@@ -10,7 +10,7 @@ sealed class MapStore(IDatabase database)
         CREATE TABLE IF NOT EXISTS results (id INTEGER PRIMARY KEY, received TEXT NOT NULL, report TEXT NOT NULL);
         """;
 
-    const int ResultsKept = 2000;
+    private const int ResultsKept = 2000;
 
     public string? Stage(int number) => database.Use(db =>
         db.Query("SELECT level FROM stages WHERE number = $1", row => row.GetString(0), number).SingleOrDefault());
@@ -42,5 +42,5 @@ sealed class MapStore(IDatabase database)
     public List<string> Results() =>
         database.Use(db => db.Query("SELECT report FROM results ORDER BY id", row => row.GetString(0)));
 
-    static string Fold(string text) => text.ToUpperInvariant();
+    private static string Fold(string text) => text.ToUpperInvariant();
 }

@@ -6,27 +6,27 @@ namespace Fennimo.Platform;
 /// <summary>Downloaded pictures, kept for good in a folder of their own under the file name of their address.</summary>
 public sealed class PictureCache
 {
-    const int LongestName = 100;
+    private const int LongestName = 100;
 
-    readonly DataFiles files;
+    private readonly DataFiles _files;
 
-    internal PictureCache(DataFiles files) => this.files = files;
+    internal PictureCache(DataFiles files) => _files = files;
 
     /// <summary>The file address that the web client reads the picture from, or null when it is not cached.</summary>
     public string? Find(string address) =>
-        files.Exists(NameFor(address)) ? "file://" + files.PathOf(NameFor(address)) : null;
+        _files.Exists(NameFor(address)) ? "file://" + _files.PathOf(NameFor(address)) : null;
 
-    public void Store(string address, byte[] picture) => files.Write(NameFor(address), picture);
+    public void Store(string address, byte[] picture) => _files.Write(NameFor(address), picture);
 
     internal byte[] Read(string fileAddress) =>
-        (Find(fileAddress) == fileAddress ? files.Read(NameFor(fileAddress)) : null)
+        (Find(fileAddress) == fileAddress ? _files.Read(NameFor(fileAddress)) : null)
         ?? throw new FileNotFoundException($"{fileAddress} is not in the picture cache.");
 
     // A name that is anything but plain is replaced by its digest, so that no address can steer the path.
-    static string NameFor(string address)
+    private static string NameFor(string address)
     {
-        string name = address.Split('?')[0].Split('/', '\\')[^1];
-        bool isPlain = name.Length is > 0 and <= LongestName
+        var name = address.Split('?')[0].Split('/', '\\')[^1];
+        var isPlain = name.Length is > 0 and <= LongestName
             && name[0] != '.'
             && name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '.' or '-' or '_');
         return "pictures/" + (isPlain ? name : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name))));

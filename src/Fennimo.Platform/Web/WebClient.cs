@@ -14,24 +14,24 @@ public interface IWebClient
 /// <summary>The text fields of a URL-encoded form, in the order they were added.</summary>
 public sealed class WebForm
 {
-    readonly List<KeyValuePair<string, string>> fields = [];
+    private readonly List<KeyValuePair<string, string>> _fields = [];
 
     public WebForm AddField(string name, string value)
     {
-        fields.Add(new(name, value));
+        _fields.Add(new(name, value));
         return this;
     }
 
-    internal HttpContent Encode() => new FormUrlEncodedContent(fields);
+    internal HttpContent Encode() => new FormUrlEncodedContent(_fields);
 }
 
-sealed class WebClient(Machine machine, HttpMessageHandler localServer, PictureCache pictures, string logServer)
-    : IWebClient, IDisposable
+internal sealed class WebClient(
+    Machine machine, HttpMessageHandler localServer, PictureCache pictures, string logServer) : IWebClient, IDisposable
 {
-    const int LargestReply = 64 << 20;
+    private const int LargestReply = 64 << 20;
 
-    HttpClient? local;
-    HttpClient? network;
+    private HttpClient? _local;
+    private HttpClient? _network;
 
     public bool IsReachable => machine.CanReach(logServer);
 
@@ -44,26 +44,29 @@ sealed class WebClient(Machine machine, HttpMessageHandler localServer, PictureC
 
     public void Dispose()
     {
-        local?.Dispose();
-        network?.Dispose();
+        _local?.Dispose();
+        _network?.Dispose();
     }
 
-    static HttpClient ClientOver(HttpMessageHandler handler, Uri? baseAddress = null) => new(handler)
+    private static HttpClient ClientOver(HttpMessageHandler handler, Uri? baseAddress = null) => new(handler)
     {
         BaseAddress = baseAddress,
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = LargestReply,
     };
 
-    async Task<byte[]> Send(HttpMethod method, string address, HttpContent? body, CancellationToken cancel)
+    private async Task<byte[]> Send(HttpMethod method, string address, HttpContent? body, CancellationToken cancel)
     {
         var client = address.StartsWith('/')
-            ? local ??= ClientOver(localServer, new Uri("http://localhost"))
-            : network ??= ClientOver(new SocketsHttpHandler { UseCookies = false });
+            ? _local ??= ClientOver(localServer, new Uri("http://localhost"))
+            : _network ??= ClientOver(new SocketsHttpHandler { UseCookies = false });
         using var request = new HttpRequestMessage(method, address) { Content = body };
         using var reply = await client.SendAsync(request, cancel).ConfigureAwait(false);
         if ((int)reply.StatusCode >= 400)
+        {
             throw new HttpRequestException($"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}");
+        }
+
         return await reply.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
     }
 }

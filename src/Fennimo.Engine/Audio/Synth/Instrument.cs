@@ -35,7 +35,7 @@ public sealed record Instrument(params IReadOnlyList<Overtone> Overtones)
     /// </summary>
     public Phrase Accompany(string chords, string pattern, string lowest, float volume = 1, float pan = 0)
     {
-        string[] bar = Notation.Words(pattern);
+        var bar = Notation.Words(pattern);
         var chart = new ChordChart(chords, bar.Length, Notation.Pitch(lowest));
         string[] words = [.. Enumerable.Repeat(bar, chart.Bars).SelectMany(word => word)];
         return Perform(words, chart.Pitch, (float)Synth.StepsPerBar / bar.Length, 0, volume, pan);

@@ -18,17 +18,16 @@ internal static class Notation
     /// <summary><paramref name="pitchOf"/> gives the pitch that a name stands for at a step.</summary>
     public static IEnumerable<Written> Read(string[] words, Func<string, int, int> pitchOf)
     {
-        for (int step = 0; step < words.Length; step++)
+        for (var step = 0; step < words.Length; step++)
         {
-            string word = words[step];
-            if (word is "." or "-")
-                continue;
+            var word = words[step];
+            if (word is "." or "-") continue;
 
-            int steps = 1 + words.Skip(step + 1).TakeWhile(next => next == "-").Count();
-            float stress = word.StartsWith('(') ? SoftStress : 1;
-            foreach (string note in word.Trim('(', ')').Split('+'))
+            var steps = 1 + words.Skip(step + 1).TakeWhile(next => next == "-").Count();
+            var stress = word.StartsWith('(') ? SoftStress : 1;
+            foreach (var note in word.Trim('(', ')').Split('+'))
             {
-                string[] ends = note.Split('>');
+                var ends = note.Split('>');
                 yield return new Written(step, steps, pitchOf(ends[0], step), pitchOf(ends[^1], step), stress);
             }
         }

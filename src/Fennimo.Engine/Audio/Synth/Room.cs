@@ -13,52 +13,53 @@ internal sealed class Room
     /// <summary>Bass below about 200 Hz stays dry, or it would blur.</summary>
     private const float BassFollow = 0.03f;
 
-    private readonly DelayLine[] diffusers = [new(211), new(457)];
-    private readonly DelayLine a = new(1087), b = new(1367), c = new(1663), d = new(1979);
-    private Vector4 damped;
-    private float bass;
+    private readonly DelayLine[] _diffusers = [new(211), new(457)];
+    private readonly DelayLine _a = new(1087), _b = new(1367), _c = new(1663), _d = new(1979);
+    private Vector4 _damped;
+    private float _bass;
 
     public void AddEchoes(Span<Vector2> block, float amount)
     {
         foreach (ref var frame in block)
         {
-            float input = (frame.X + frame.Y) / 2;
+            var input = (frame.X + frame.Y) / 2;
             // The tiny offset keeps silence out of the denormal range, where arithmetic is slow.
-            bass += (input + 1e-12f - bass) * BassFollow;
-            input = Diffuse(input - bass + 1e-12f);
+            _bass += (input + 1e-12f - _bass) * BassFollow;
+            input = Diffuse(input - _bass + 1e-12f);
 
-            damped += (new Vector4(a.Oldest, b.Oldest, c.Oldest, d.Oldest) - damped) * Brightness;
-            var back = (damped - new Vector4(Vector4.Sum(damped) / 2)) * Feedback;
-            a.Push(back.Y + input);
-            b.Push(back.Z - input);
-            c.Push(back.W + input);
-            d.Push(back.X - input);
-            frame += new Vector2(damped.X + damped.W, damped.Y + damped.Z) * amount;
+            _damped += (new Vector4(_a.Oldest, _b.Oldest, _c.Oldest, _d.Oldest) - _damped) * Brightness;
+            var back = (_damped - new Vector4(Vector4.Sum(_damped) / 2)) * Feedback;
+            _a.Push(back.Y + input);
+            _b.Push(back.Z - input);
+            _c.Push(back.W + input);
+            _d.Push(back.X - input);
+            frame += new Vector2(_damped.X + _damped.W, _damped.Y + _damped.Z) * amount;
         }
     }
 
     private float Diffuse(float sample)
     {
-        foreach (var line in diffusers)
+        foreach (var line in _diffusers)
         {
-            float fed = sample + line.Oldest * Diffusion;
+            var fed = sample + line.Oldest * Diffusion;
             sample = line.Oldest - fed * Diffusion;
             line.Push(fed);
         }
+
         return sample;
     }
 
     private sealed class DelayLine(int frames)
     {
-        private readonly float[] samples = new float[frames];
-        private int position;
+        private readonly float[] _samples = new float[frames];
+        private int _position;
 
-        public float Oldest => samples[position];
+        public float Oldest => _samples[_position];
 
         public void Push(float sample)
         {
-            samples[position] = sample;
-            position = position + 1 == samples.Length ? 0 : position + 1;
+            _samples[_position] = sample;
+            _position = _position + 1 == _samples.Length ? 0 : _position + 1;
         }
     }
 }

@@ -37,11 +37,13 @@ public static class Synth
         foreach (var section in sections)
         {
             if (section.Any(phrase => phrase.Length != section[0].Length))
+            {
                 throw new ArgumentException($"The phrases of a section of {name} differ in length.", nameof(sections));
+            }
 
             foreach (var note in section.SelectMany(phrase => phrase.Notes))
             {
-                float step = sectionStart + note.Start;
+                var step = sectionStart + note.Start;
                 notes.Add(note with
                 {
                     Start = Seconds(step),
@@ -49,8 +51,10 @@ public static class Synth
                     Volume = note.Volume * Accent(step),
                 });
             }
+
             sectionStart += section[0].Length;
         }
+
         return Clip(name, new Score([.. notes], FramesIn(Seconds(sectionStart)), IsLoop: true, loudness, TuneEcho));
     }
 
@@ -62,7 +66,7 @@ public static class Synth
     private static AudioClip OneShot(string name, float loudness, Phrase[] phrases, float echo, float tail)
     {
         Note[] notes = [.. phrases.SelectMany(phrase => phrase.Notes)];
-        int frames = FramesIn(notes.Max(note => note.End) + tail);
+        var frames = FramesIn(notes.Max(note => note.End) + tail);
         return Clip(name, new Score(notes, frames, IsLoop: false, loudness, echo));
     }
 

@@ -19,87 +19,87 @@ internal sealed class Tone(Note note, uint seed)
     private static readonly float[] Sine =
         [.. Enumerable.Range(0, 1 << SineBits).Select(i => MathF.Sin(MathF.Tau * i / (1 << SineBits)))];
 
-    private readonly Instrument instrument = note.Instrument;
-    private readonly float rings = note.Instrument.Rings(note.Length);
-    private readonly (uint Phase, float Level)[] overtones = new (uint, float)[note.Instrument.Overtones.Count];
-    private readonly Vector2 sides = note.Volume * new Vector2(MathF.Sqrt(1 - note.Pan), MathF.Sqrt(1 + note.Pan));
-    private (float Level, float Band, float Low, float Soft) noise;
-    private uint random = seed;
-    private int blocks;
+    private readonly Instrument _instrument = note.Instrument;
+    private readonly float _rings = note.Instrument.Rings(note.Length);
+    private readonly (uint Phase, float Level)[] _overtones = new (uint, float)[note.Instrument.Overtones.Count];
+    private readonly Vector2 _sides = note.Volume * new Vector2(MathF.Sqrt(1 - note.Pan), MathF.Sqrt(1 + note.Pan));
+    private (float Level, float Band, float Low, float Soft) _noise;
+    private uint _random = seed;
+    private int _blocks;
 
-    public bool HasEnded => blocks * BlockSeconds >= rings;
+    public bool HasEnded => _blocks * BlockSeconds >= _rings;
 
     public void AddBlockTo(Span<Vector2> mix)
     {
-        float time = ++blocks * BlockSeconds;
-        float frequency = Frequency(time);
-        float closing = Math.Min(instrument.Release, rings / 3);
-        float envelope = Ease(time / instrument.Attack) * Ease((rings - time) / closing);
+        var time = ++_blocks * BlockSeconds;
+        var frequency = Frequency(time);
+        var closing = Math.Min(_instrument.Release, _rings / 3);
+        var envelope = Ease(time / _instrument.Attack) * Ease((_rings - time) / closing);
 
         Span<float> block = stackalloc float[BlockFrames];
-        for (int i = 0; i < overtones.Length; i++)
+        for (var i = 0; i < _overtones.Length; i++)
         {
-            var (ratio, level, life) = instrument.Overtones[i];
-            float hertz = frequency * ratio;
-            float softening = hertz < Highest ? 1 / (1 + hertz * hertz / (Mellow * Mellow)) : 0;
-            AddSine(block, ref overtones[i], hertz, level * softening * envelope * Decayed(time / life));
+            var (ratio, level, life) = _instrument.Overtones[i];
+            var hertz = frequency * ratio;
+            var softening = hertz < Highest ? 1 / (1 + hertz * hertz / (Mellow * Mellow)) : 0;
+            AddSine(block, ref _overtones[i], hertz, level * softening * envelope * Decayed(time / life));
         }
-        if (instrument.Noise.Level > 0)
-            AddNoise(block, frequency, instrument.Noise.Level * envelope * Decayed(time));
 
-        for (int i = 0; i < block.Length; i++)
-            mix[i] += sides * block[i];
+        if (_instrument.Noise.Level > 0) AddNoise(block, frequency, _instrument.Noise.Level * envelope * Decayed(time));
+
+        for (var i = 0; i < block.Length; i++) mix[i] += _sides * block[i];
     }
 
     /// <summary>A smooth rise from 0 to 1.</summary>
     public static float Ease(float progress) =>
         progress >= 1 ? 1 : progress <= 0 ? 0 : progress * progress * (3 - 2 * progress);
 
-    private float Decayed(float time) => MathF.Exp(-DecayDepth * time / instrument.Decay);
+    private float Decayed(float time) => MathF.Exp(-DecayDepth * time / _instrument.Decay);
 
     private float Frequency(float time)
     {
-        float pitch = float.Lerp(note.From, note.To, Math.Min(1, time / note.Length))
-            + instrument.Bend.Semitones * MathF.Exp(-time / instrument.Bend.Time)
-            + instrument.Vibrato.Semitones * MathF.Sin(MathF.Tau * instrument.Vibrato.Hertz * time);
+        var pitch = float.Lerp(note.From, note.To, Math.Min(1, time / note.Length))
+            + _instrument.Bend.Semitones * MathF.Exp(-time / _instrument.Bend.Time)
+            + _instrument.Vibrato.Semitones * MathF.Sin(MathF.Tau * _instrument.Vibrato.Hertz * time);
         return 440 * MathF.Pow(2, (pitch - 69) / 12);
     }
 
     private static void AddSine(Span<float> block, ref (uint Phase, float Level) sine, float hertz, float target)
     {
-        if (sine.Level < Inaudible && target < Inaudible)
-            return;
+        if (sine.Level < Inaudible && target < Inaudible) return;
 
         var (phase, level) = sine;
-        uint advance = (uint)(hertz / Mixer.SampleRate * uint.MaxValue);
-        float slope = (target - level) / block.Length;
+        var advance = (uint)(hertz / Mixer.SampleRate * uint.MaxValue);
+        var slope = (target - level) / block.Length;
         foreach (ref float sample in block)
         {
             sample += Sine[phase >> (32 - SineBits)] * level;
             phase += advance;
             level += slope;
         }
+
         sine = (phase, target);
     }
 
     /// <summary>A band of white noise with its hiss smoothed off, about as loud at any pitch and width.</summary>
     private void AddNoise(Span<float> block, float hertz, float target)
     {
-        float width = instrument.Noise.Width;
-        float tuning = 2 * MathF.Sin(MathF.PI * Math.Min(hertz, Mellow) / Mixer.SampleRate);
-        float makeUp = MathF.Sqrt(width / tuning);
-        var (level, band, low, soft) = noise;
-        float slope = (target - level) / block.Length;
+        var width = _instrument.Noise.Width;
+        var tuning = 2 * MathF.Sin(MathF.PI * Math.Min(hertz, Mellow) / Mixer.SampleRate);
+        var makeUp = MathF.Sqrt(width / tuning);
+        var (level, band, low, soft) = _noise;
+        var slope = (target - level) / block.Length;
         foreach (ref float sample in block)
         {
-            random = random * 1664525 + 1013904223;
-            float white = (float)(int)random / int.MaxValue;
+            _random = _random * 1664525 + 1013904223;
+            var white = (float)(int)_random / int.MaxValue;
             low += tuning * band;
             band += tuning * (white * makeUp - low - width * band);
             soft += tuning * (band - soft);
             sample += soft * level;
             level += slope;
         }
-        noise = (target, band, low, soft);
+
+        _noise = (target, band, low, soft);
     }
 }

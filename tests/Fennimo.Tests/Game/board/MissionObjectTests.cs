@@ -11,7 +11,7 @@ public sealed class MissionObjectTests
         _goal.SetMission(id: 1, sprite: null, count: 12, delay: 0.5f);
     }
 
-    /// <summary>A script is events, a tenth of a second apart, and waits. Its states are listed as they change.</summary>
+    /// <summary>A script's events come a tenth of a second apart. The states are listed as they change.</summary>
     [Theory]
     [InlineData("", "")]
     [InlineData("collect collect happy", "Collected Idle")]

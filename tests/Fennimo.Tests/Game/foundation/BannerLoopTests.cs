@@ -6,7 +6,7 @@ public class BannerLoopTests
     public void The_banner_changes_after_ten_minutes_on_show_and_a_press_follows_its_picture()
     {
         var machine = new MemoryMachine();
-        foreach (var (name, _) in HouseBanner.All) machine.SetSetting($"Banner{name}Url", $"https://example.com/{name}");
+        foreach (var (name, _) in HouseBanner.All) machine.SetSetting($"Banner{name}Url", $"https://{name}.test/");
         var game = new GameDriver(machine: machine).OpenMap();
         var loop = game.Await<BannerLoop>();
         var picture = loop.m_button.Get<Image>()!;
@@ -29,7 +29,8 @@ public class BannerLoopTests
         void AssertPressOpensTheShownGame()
         {
             game.Tap(loop.m_button);
-            Assert.Equal(HouseBanner.All.Single(banner => banner.Picture == picture.Sprite).Link, machine.OpenedLinks[^1]);
+            var shown = HouseBanner.All.Single(banner => banner.Picture == picture.Sprite);
+            Assert.Equal(shown.Link, machine.OpenedLinks[^1], ignoreCase: true);
         }
     }
 }

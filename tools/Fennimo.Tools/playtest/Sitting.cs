@@ -15,6 +15,7 @@ public sealed class Sitting
     private readonly GameDriver _game;
     private readonly PuzzleManager _board;
     private readonly Node _bonusBanner;
+    private readonly Button _playButton;
     private readonly Census _emptyHanded;
     private Outcome _outcome = new(Ending.Fault);
     private bool _wasShuffling;
@@ -24,6 +25,7 @@ public sealed class Sitting
         _game = game.OpenMap();
         _board = game.Board;
         _bonusBanner = PopupController.Instance!.m_popupBonusTime;
+        _playButton = game.Find<LevelButton>()!.m_buttonPlay;
         _board.Reset();
         game.Wait(AfterglowTime);
         _emptyHanded = Census.Of(game.World);
@@ -64,7 +66,16 @@ public sealed class Sitting
         // The lesson on a player's first coin stops the clock, which the random bot is there to try.
         GameData.Instance.IsFirstGoldPigCoin = play.Bot == BotKind.Random;
         _game.World.GameDice.Reseed(play.Seed);
-        _game.PlayText(play.Text, play.Level);
+        if (play.Text != Assets.Files.Text($"Maps/{play.Level:0000}"))
+        {
+            _game.PlayText(play.Text, play.Level);
+            return;
+        }
+
+        // A built-in level is entered as a player enters it, by the map's play button.
+        player.s_bestLevel = play.Level;
+        _game.Tap(_playButton);
+        _game.DismissOpening();
     }
 
     private void PlayOut(Bot bot)

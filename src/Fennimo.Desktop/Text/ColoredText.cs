@@ -19,9 +19,9 @@ internal sealed partial record ColoredText(string Characters, Color[] Colors)
                 characters.Append(piece);
                 colors.AddRange(Enumerable.Repeat(open.Peek(), piece.Length));
             }
-            else if (pieces[i].Split('#') is [_, var hex])
+            else if (pieces[i].Split('=') is [_, var value])
             {
-                open.Push(Color.Hex(int.Parse(hex[..6], NumberStyles.HexNumber)));
+                open.Push(Parse(value.Trim('\'')));
             }
             else if (open.Count > 1)
             {
@@ -32,6 +32,14 @@ internal sealed partial record ColoredText(string Characters, Color[] Colors)
         return new ColoredText(characters.ToString(), [.. colors]);
     }
 
-    [GeneratedRegex("<(color=#[0-9a-fA-F]{6}(?:[0-9a-fA-F]{2})?|/color)>")]
+    /// <summary>The named colours are dark enough to read on a light ground.</summary>
+    private static Color Parse(string value) => Color.Hex(value switch
+    {
+        "RED" => 0xD81B3C,
+        "ORANGE" => 0xB85200,
+        _ => int.Parse(value[1..7], NumberStyles.HexNumber),
+    });
+
+    [GeneratedRegex("<(color='?(?:#[0-9a-fA-F]{6}(?:[0-9a-fA-F]{2})?|RED|ORANGE)'?|/color)>")]
     private static partial Regex Tag();
 }

@@ -9,8 +9,8 @@ public enum TextAlign { Center, Left, Right }
 /// <summary>
 /// Everything that decides how a text looks, so equal blocks can share one picture. Measures are in the label's own
 /// units. The text is centred vertically in the box and shrinks when it would not fit; with <c>Markup</c>,
-/// &lt;color=#RRGGBB&gt;...&lt;/color&gt; colours a stretch of it. <c>Caret</c> is the index of the character that an
-/// input field's caret stands before, or -1.
+/// &lt;color=#RRGGBB&gt;...&lt;/color&gt; colours a stretch of it, as do the names RED and ORANGE.
+/// <c>Caret</c> is the index of the character that an input field's caret stands before, or -1.
 /// </summary>
 public readonly record struct TextBlock(
     string Text, Vector2 Box, float FontSize, Color Fill, Color Outline, float OutlineWidth, TextAlign Align,

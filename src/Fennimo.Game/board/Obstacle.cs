@@ -77,6 +77,9 @@ public sealed class TileObstacle : Obstacle
     public bool m_isSpread;
     public Cell m_beltMovePos;
 
+    /// <summary>Shows a belt's way over the block that hides the belt itself.</summary>
+    public Template? m_arrow;
+
     /// <summary>The group's cells as offsets from its main tile, which comes first.</summary>
     public List<Cell> m_findPos = [];
 
@@ -89,6 +92,7 @@ public sealed class TileObstacle : Obstacle
         m_isReverse = obstacle.m_isReverse;
         m_isSpread = obstacle.m_isSpread;
         m_beltMovePos = obstacle.m_beltMovePos;
+        m_arrow = obstacle.m_arrow;
         m_findPos = obstacle.m_findPos;
     }
 }

@@ -160,7 +160,18 @@ public sealed partial class Tile
     {
         m_midObstacleObjc = Draw(tileObjc, m_midObstacle.m_sprites.LastOrDefault());
         if (m_midObstacle.m_isExpandTile) m_midObstacleObjc.Get<SpriteRenderer>()!.SortingOrder = DrawOrder.ExpandTile;
-        if (IsPortalStart() || IsPortalEnd() || IsGoal()) m_midObstacleObjc.Rotation = GravityAngle;
+        TurnGate();
+    }
+
+    /// <summary>A gate straddles its cell's edge, but at the sides of the grid the window ends there too.</summary>
+    private void TurnGate()
+    {
+        if (!IsPortalStart() && !IsPortalEnd() && !IsGoal()) return;
+        var flow = m_gravityType switch { GravityType.Left => -1, GravityType.Right => 1, _ => 0 };
+        var side = IsPortalEnd() ? -flow : flow;
+        var isAtRim = m_tilePos.X + side is < 0 or >= LevelMap.Size;
+        var inset = !isAtRim ? 0 : IsGoal() ? 0.13f : 0.07f;
+        m_midObstacleObjc!.Rotated(GravityAngle).At(-side * inset, 0);
     }
 
     private void JoinPortals(List<Tile> side, TileType replacedRole)
@@ -197,6 +208,7 @@ public sealed partial class Tile
         else
         {
             m_obstacleObjc = Draw(tileObjc, obstacle.m_sprites.LastOrDefault());
+            obstacle.m_arrow?.Spawn(m_obstacleObjc);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed partial class Tile
         m_isPassable = !IsWall;
         Renderer.Enabled = IsPlayable;
         ShowEditorMark();
-        if (IsPortalStart() || IsPortalEnd() || IsGoal()) m_midObstacleObjc!.Rotation = GravityAngle;
+        TurnGate();
         if (IsBelt()) ChangeBeltTile(m_obstacle.m_sprites[^1]);
     }
 }

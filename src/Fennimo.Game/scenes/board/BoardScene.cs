@@ -21,7 +21,7 @@ public static class BoardScene
             m_boardSizeV = LevelMap.Size,
             m_boardSizeH = LevelMap.Size,
             m_tileColor1 = Color.Hex(0x2B3166),
-            m_tileColor2 = Color.Hex(0x353C78),
+            m_tileColor2 = Palette.Tile,
             m_prefabTile = Pieces.TileTemplate,
             m_prefabBlock = Pieces.BlockTemplate,
             m_baseTileObsObjc = Pieces.Blank("Base obstacle", DrawOrder.BaseLayer),

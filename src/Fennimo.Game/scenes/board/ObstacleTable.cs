@@ -23,12 +23,12 @@ public sealed class ObstacleTable
     public List<TileObstacle> Top { get; } =
     [
         new TileObstacle { m_isFixed = true }.Named(Wall, "Wall", "wall"),
-        .. UpTo(3, hp => new TileObstacle().Staged(Cracker, "Cracker", "cracker", hp)
+        .. UpTo(3, hp => new TileObstacle().Staged(Cracker, "Cracker", "cracker", hp, icon: "cracker_icon")
             .Breaking(Sounds.HitCracker, ObstacleEffects.Cracker)),
-        new TileObstacle { m_isBelt = true, m_beltMovePos = Up }.Named(BeltUp, "Belt up", "belt_up"),
-        new TileObstacle { m_isBelt = true, m_beltMovePos = Down }.Named(BeltDown, "Belt down", "belt_down"),
-        new TileObstacle { m_isBelt = true, m_beltMovePos = Left }.Named(BeltLeft, "Belt left", "belt_left"),
-        new TileObstacle { m_isBelt = true, m_beltMovePos = Right }.Named(BeltRight, "Belt right", "belt_right"),
+        Belt(BeltUp, "up", Up),
+        Belt(BeltDown, "down", Down),
+        Belt(BeltLeft, "left", Left),
+        Belt(BeltRight, "right", Right),
         new TileObstacle { m_isSpread = true }.Named(Syrup, "Syrup", "syrup")
             .Breaking(Sounds.HitSyrup, ObstacleEffects.Syrup),
         new TileObstacle { m_isReverse = true, m_missionCount = 1 }.Named(Jam, "Jam", "jam").Sounding(Sounds.HitJam),
@@ -56,7 +56,7 @@ public sealed class ObstacleTable
         new BlockObstacle { m_isCollectBlock = true }.Named(Berry, "Berry", "berry")
             .BreakingFromTheSide(Sounds.HitBerry, ObstacleEffects.Berry),
         .. UpTo(4, hp => new BlockObstacle { m_isFixed = true }
-            .Staged(Chocolate, "Chocolate", "chocolate", hp)
+            .Staged(Chocolate, "Chocolate", "chocolate", hp, icon: "chocolate_2")
             .BreakingFromTheSide(Sounds.HitChocolate, ObstacleEffects.Chocolate)),
         new BlockObstacle { m_isFixed = true }.Named(Stone, "Stone", "stone").Sounding(Sounds.HitStone),
         .. UpTo(2, hp => new BlockObstacle { m_isFixed = true, m_shouldBreakMatch = true }
@@ -72,7 +72,7 @@ public sealed class ObstacleTable
             .Staged(Oven, "Oven", "oven", hp: 2).BreakingFromTheSide(Sounds.HitOven, ObstacleEffects.Oven),
         GingerbreadMan(),
         .. UpTo(5, hp => new BlockObstacle { m_isFixed = true, m_isBigBlock = true, m_blockPos = Rectangle((2, 2)) }
-            .Staged(House, "Gingerbread house", "house", hp)
+            .Staged(House, "Gingerbread house", "house", hp, icon: "house_icon")
             .BreakingFromTheSide(Sounds.HitGingerbreadHouse, ObstacleEffects.House)),
         PieOf(ColorPie.Slices, "pie_icon"),
         .. Enumerable.Range(0, 6).Select(color => PieOf(ColorPie.SingleColorHp + color, $"pie_icon_{color}")),
@@ -90,6 +90,10 @@ public sealed class ObstacleTable
     private static IEnumerable<T> UpTo<T>(int hp, Func<int, T> define) => Enumerable.Range(1, hp).Select(define);
 
     private static List<Cell> Rectangle(Cell size) => [.. new Grid<bool>(size.Y, size.X).Cells];
+
+    private static TileObstacle Belt(int id, string way, Cell step) =>
+        new TileObstacle { m_isBelt = true, m_beltMovePos = step, m_arrow = Pieces.Arrow($"belt_{way}_arrow", step) }
+            .Named(id, $"Belt {way}", $"belt_{way}");
 
     private static MidTileObstacle Fitting(int id, string name, string sprite, MidTileObstacle role) =>
         role.Named(id, name, sprite, icon: $"{sprite}_icon");

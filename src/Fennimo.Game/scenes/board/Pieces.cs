@@ -18,7 +18,8 @@ public static class Pieces
         var block = BlockEffects.Equip(new Block());
         return Picture(DrawOrder.Block).Tagged(Block.Tag)
             .With(block, BlockMotion.Animator(), new Collider(new Vector2(CellSize)) { Order = 1 })
-            .Holding(Picture(DrawOrder.Coin, Art.Get("block_coin")).Named("Coin").Hidden().As(out block.m_imageCoin));
+            .Holding(Picture(DrawOrder.Coin, Art.Get("block_coin")).Named("Coin").At(0.19f, -0.19f)
+                .With(Animator.Playing(Motion.Wiggle)).Hidden().As(out block.m_imageCoin));
     });
 
     public static readonly Template PieSlices = new("Pie", () =>
@@ -38,6 +39,15 @@ public static class Pieces
 
     /// <summary>A bare picture, whose sprite is set by whoever places it.</summary>
     public static Template Blank(string name, int order) => new(name, () => Picture(order));
+
+    /// <summary>A sign over the blocks that keeps nodding the way it points.</summary>
+    public static Template Arrow(string sprite, Cell way)
+    {
+        var nod = new AnimationClip("Nod", 0.9f).Looping()
+            .X(AnimationClip.Self, (0, -0.03f * way.X), (0.45f, 0.03f * way.X), (0.9f, -0.03f * way.X))
+            .Y(AnimationClip.Self, (0, -0.03f * way.Y), (0.45f, 0.03f * way.Y), (0.9f, -0.03f * way.Y));
+        return new Template("Arrow", () => Picture(DrawOrder.MiddleLayer, Art.Get(sprite)).With(Animator.Playing(nod)));
+    }
 
     public static Sprite[] OfEachColor(string sprites) =>
         [.. Enumerable.Range(0, LevelMapJson.MaxColors).Select(color => Art.Get($"{sprites}_{color}"))];

@@ -22,6 +22,7 @@ public static class Palette
     public static readonly Color Pink = Color.Hex(0xF0508C);
     public static readonly Color Sky = Color.Hex(0x5DBDF7);
     public static readonly Color Night = Color.Hex(0x2B1440);
+    public static readonly Color Tile = Color.Hex(0x353C78);
 }
 
 /// <summary>

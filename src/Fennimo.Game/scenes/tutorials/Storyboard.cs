@@ -14,7 +14,7 @@ internal sealed partial class Storyboard
     private const string ColourLetters = "RYGBPO";
     private const string State = "Tutorial", Cast = "Cast";
     private static readonly Cell Right = new(1, 0), Down = new(0, 1);
-    private static readonly Color[] TileColours = [Color.Hex(0x2B3166), Color.Hex(0x353C78)];
+    private static readonly Color[] TileColours = [Color.Hex(0x2B3166), Palette.Tile];
 
     private readonly Cell[] m_cells = new Grid<bool>(Rows, Columns).Cells;
     private readonly List<Actor> m_actors = [];

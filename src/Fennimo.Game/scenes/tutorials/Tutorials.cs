@@ -131,7 +131,7 @@ public static class Tutorials
             P R R G P
             Y G B P B
             """)
-            .Under("a4 b4 c4 d4 e4", "belt_right")
+            .Under("a4 b4 c4 d4 e4", "belt_right").Over("a4 b4 c4 d4 e4", "belt_right_arrow")
             .Play("a1", "b1").Fall().Convey(row: 4)
             .Play("d2", "d3").Fall().Convey(row: 4)
             .Saying("Tutorial_Belt"),
@@ -212,10 +212,10 @@ public static class Tutorials
         new Storyboard("""
             Y B G P Y
             G P Y B G
-            P G B Y P
             R R x R B
+            P G B Y P
             """, "cart_horizontal")
-            .Play("c4", "d4").Fall()
+            .Play("c3", "d3").Fall()
             .Saying("Tutorial_Cart"),
     ];
 }

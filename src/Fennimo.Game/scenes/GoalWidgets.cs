@@ -7,34 +7,61 @@ namespace Fennimo.Game;
 public static class GoalWidgets
 {
     private const string Friend = "Friend", Order = "Order", Icon = "Icon";
+    private const int LineGoal = 50, BombGoal = 51, ScoreGoal = 52;
 
     /// <summary>In the order of <see cref="MissionObject.m_animationNames"/>.</summary>
     private static readonly string[] States = ["Idle", "Collected", "Fail", "Fear", "Appear", "Clear", "Happy"];
+
+    private static readonly AnimationClip Stamp = new AnimationClip("Stamp", 0.5f)
+        .Scale(Self, (0, 2.6f), (0.18f, 0.8f, Ease.InQuad), (0.5f, 1, Ease.OutBack))
+        .Opacity(Self, (0, 0), (0.08f, 1));
 
     public static IReadOnlyList<string> Kinds { get; } = ["bunny", "chick", "frog", "cat", "bear", "hedgehog"];
 
     public static Template[] Friends { get; } = [.. Kinds.Select(FriendTemplate)];
 
-    /// <summary>For a goal that no friend orders.</summary>
-    public static Template Plain { get; } = new("Goal", () => Card(isAnimated: false));
+    /// <summary>Fennimo takes the orders that no friend does.</summary>
+    public static Template Other { get; } = FriendTemplate("fennimo", Kinds.Count);
 
-    public static Template PopupCard { get; } = new("Goal", () => Card(isAnimated: true));
+    public static Template PopupCard { get; } = new("Goal", () => Card(156, new MissionObject()));
 
-    private static Node Card(bool isAnimated)
+    /// <summary>A card that also says what to do with its picture.</summary>
+    public static Template BriefingCard { get; } = new("Goal", () =>
     {
         var goal = new MissionObject();
-        var icon = Slot(88).At(0, 22).As(out goal.m_imageMission);
-        return Picture("card", 124, 156).With(goal).Holding(
-            isAnimated ? icon.Playing(Motion.Breathe) : icon,
-            Text("", 36, 106).At(0, -44).As(out goal.m_textMissionCount),
-            CheckMark(56).At(0, -44).As(out goal.m_missionChecker));
-    }
+        return Card(190, goal).Holding(
+            Text("", 23, 112).Tinted(Palette.SoftInk).At(0, 70).As(out Label task)
+                .With(new Watcher<int>(() => goal.m_missionId, id => task.Text = Term.Get(TaskTerm(id)))));
+    });
+
+    private static string TaskTerm(int missionId) => missionId switch
+    {
+        < LevelMapJson.MaxColors => "Ui_Task_Match",
+        LineGoal or BombGoal => "Ui_Task_SetOff",
+        ScoreGoal => "Ui_Task_Score",
+        ObstacleId.IcePop => "Ui_Task_Uncover",
+        ObstacleId.Jam => "Ui_Task_Spread",
+        ObstacleId.Bottle or ObstacleId.HoneyJar => "Ui_Task_Deliver",
+        ObstacleId.Teddy => "Ui_Task_Rescue",
+        ObstacleId.Berry or ObstacleId.Gingerbread or ObstacleId.Snail => "Ui_Task_Collect",
+        _ => "Ui_Task_Clear",
+    };
+
+    private static Node Card(float height, MissionObject goal) =>
+        Picture("card", 124, height).With(goal).Holding(
+            OnTile(92, out goal.m_imageMission).Anchored(Anchor.Bottom).At(0, 101),
+            Text("", 36, 106).Anchored(Anchor.Bottom).At(0, 33).As(out goal.m_textMissionCount),
+            CheckMark(52).Anchored(Anchor.Bottom).At(0, 33).As(out goal.m_missionChecker));
+
+    /// <summary>The pieces are drawn for the dark board, and the pale ones would be lost on a card.</summary>
+    private static Node OnTile(float size, out Image? icon) =>
+        Picture("rounded", size, size).Tinted(Palette.Tile).Holding(Slot(size * 0.88f).As(out icon));
 
     private static Node CheckMark(float size) => Picture("check_mark", size).Playing(Motion.SpringIn).Hidden();
 
     private static Template FriendTemplate(string kind, int index)
     {
-        var clips = Clips(mood => Art.Get($"friend_{kind}_{mood}"), blinkTime: 1 + index * 0.45f);
+        var clips = Clips(mood => Art.Get($"friend_{kind}_{mood}"), blinkTime: 1 + index * 0.4f);
         return new Template($"Goal_{kind}", () =>
         {
             var goal = new MissionObject
@@ -46,12 +73,16 @@ public static class GoalWidgets
             return Box(128, 140,
                     Picture($"friend_{kind}_idle", 104).Named(Friend).Pivoted(Anchor.Bottom).At(10, -26),
                     Picture("card", 126, 50).Named(Order).At(0, -38).Holding(
-                        Text("", 32, 66).At(26, 2).As(out goal.m_textMissionCount),
-                        CheckMark(48).At(26, 4).With(new AudioCue(Sounds.FriendCheer)).As(out goal.m_missionChecker),
-                        Slot(62).Named(Icon).At(-36, 8).As(out goal.m_imageMission)))
+                        Text("", 32, 66).At(27, 2).As(out goal.m_textMissionCount),
+                        OnTile(64, out goal.m_imageMission).Named(Icon).At(-37, 7),
+                        GoalMet().At(27, 4).As(out goal.m_missionChecker)))
                 .With(goal, new Animator(clips), new AnimatorCallback());
         });
     }
+
+    private static Node GoalMet() =>
+        Box(0, 0, Picture("check_mark", 52).Playing(Stamp), Celebration.Sparkles(0.18f).Scaled(0.6f))
+            .With(new AudioCue(Sounds.FriendCheer)).Hidden();
 
     /// <param name="blinkTime">Differs from friend to friend, so that a row of them does not blink as one.</param>
     private static AnimationClip[] Clips(Func<string, Sprite> face, float blinkTime) =>

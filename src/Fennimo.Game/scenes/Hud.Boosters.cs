@@ -23,7 +23,7 @@ public static partial class Hud
     private static readonly AnimationClip Chosen = new AnimationClip("Chosen", 1).Looping()
         .Scale(Self, (0, 1), (0.5f, 1.12f), (1, 1));
 
-    private static Node Boosters(ObjectManager objects, CanvasGame hud) => Row(20,
+    private static Node Boosters(ObjectManager objects, CanvasGame hud) => Row(12,
         Booster(BoosterLook.Hammer, hud.SelectItemHammer, out objects.m_textItem1Count, out hud.m_blendItem1),
         Booster(BoosterLook.Line, hud.SelectItemLine, out objects.m_textItem2Count, out hud.m_blendItem2),
         Booster(BoosterLook.Star, hud.SelecteItemStar, out objects.m_textItem3Count, out hud.m_blendItem3));

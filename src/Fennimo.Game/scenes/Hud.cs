@@ -17,7 +17,8 @@ public static partial class Hud
     private static readonly AnimationClip StarLit = new AnimationClip(ScoreStar.LitState, 0.6f)
         .Scale("Star", (0, 1), (0.15f, 1.8f, Ease.OutQuad), (0.6f, 1, Ease.OutBack))
         .Rotation("Star", (0, 72), (0.5f, 0, Ease.OutCubic))
-        .Scale("Flash", (0, 0), (0.2f, 16, Ease.OutQuad), (0.6f, 0));
+        .Scale("Flash", (0, 0), (0.2f, 16, Ease.OutQuad), (0.6f, 0))
+        .Event(0.1f, marker => marker.AddChild(Celebration.Sparkles(0).Scaled(0.7f).With(new AutoDestroyParticle())));
 
     public static Node Build(ObjectManager objects, CanvasGame hud) =>
         Canvas("CanvasGame", Layer.Screen,
@@ -29,9 +30,10 @@ public static partial class Hud
                 StarBar(hud).At(30, -232),
                 Lettering("0", 30, 128, Hue.Blue).At(303, -231).As(out hud.m_textScore)).Anchored(Anchor.Top),
             Box(0, 0,
-                RoundButton("pause", hud.ShowPopupSetting, size: 96).At(-312, 72).As(out hud.m_button),
-                RoundButton("map", hud.BackToLevel, Hue.Cream, 72).At(-312, 166),
-                Boosters(objects, hud).At(-16, 86)).Anchored(Anchor.Bottom),
+                Picture("tray", 750, 128).Pivoted(Anchor.Bottom),
+                RoundButton("pause", hud.ShowPopupSetting, size: 78).At(-318, 58).As(out hud.m_button),
+                RoundButton("map", hud.BackToLevel, Hue.Orange, 78).At(-236, 58),
+                Boosters(objects, hud).At(0, 86).Scaled(0.9f)).Anchored(Anchor.Bottom),
             RewardButtons.InGame(objects),
             new Node("Scores").As(out hud.m_textScoreParent),
             Canvas("Result", Layer.Popup - 1,
@@ -53,7 +55,7 @@ public static partial class Hud
 
     private static Node GoalBoard(CanvasGame hud)
     {
-        hud.m_missionObjc = GoalWidgets.Plain;
+        hud.m_missionObjc = GoalWidgets.Other;
         hud.m_missionCharacter = GoalWidgets.Friends;
 
         // The friends may stick out above the panel, but they slide in from behind its right edge.

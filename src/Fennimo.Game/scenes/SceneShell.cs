@@ -35,10 +35,13 @@ public static class SceneShell
         Kit.Canvas("Popups", Layer.Popup, typeof(PopupController).GetFields()
             .Select(field => (field.GetValue(popups) as Node)?.Named(field.Name)).OfType<Node>()).With(popups);
 
+    /// <summary>Over the title it only takes the touches, since nothing is being waited for.</summary>
     public static Node BusyOverlay() => Kit.Canvas("Indicator", Layer.Curtain,
         new Node().FillingScreen().With(new Touchable()),
-        Kit.Picture("rounded", 150, 150).Tinted(Palette.Night.WithAlpha(0.7f)).Playing(Late)
-            .Holding(Kit.Picture("spinner").Playing(Motion.Spin))).With(new Indicator());
+        Kit.Picture("rounded", 150, 150).Tinted(Palette.Night.WithAlpha(0.85f)).Playing(Late).As(out Node spinner)
+            .Holding(Kit.Picture("spinner").Playing(Motion.Spin)))
+        .With(new Indicator(), new Watcher<bool>(
+            () => PopupController.Instance?.m_popupMainImage.IsActive == true, isTitle => spinner.IsActive = !isTitle));
 
     public static Node Curtain()
     {

@@ -6,6 +6,12 @@ public static partial class Shots
     [
         new(nameof(CanvasGame), game => InPlay(game).Wait(1)),
         new(nameof(PopupMissionGoal), game => AtGoalBanner(game)),
+        new($"{nameof(PopupMissionGoal)}-obstacles", game => Linger<PopupMissionGoal>(game, 4, () => game.EnterText(
+            new LevelSketch("""
+                . .       .     .      .      . .
+                . cracker syrup bubble house5 . .
+                . .       .     .      .      . .
+                """).Goal("cracker").Goal("syrup").Goal("bubble").Goal("house").ToText()))),
         new(nameof(PopupGet3Move), game => Linger<PopupGet3Move>(game, 1, () => AtGoalBanner(game).Tap("Ui_Free"))),
         new(nameof(PopupItem), game => Linger<PopupItem>(game, 1, () => InPlay(game).Tap("Line"))),
         new(nameof(PopupItemShop), game => Linger<PopupItemShop>(game, 1, () =>

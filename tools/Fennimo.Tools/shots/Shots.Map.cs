@@ -7,6 +7,18 @@ public static partial class Shots
         new(nameof(PopupMain), game => game.OpenTitle().Wait(1)),
         new(nameof(CanvasMapUi), game => game.HavingReached(42).OpenMap().Wait(0.5f)),
         new($"{nameof(CanvasMapUi)}-new", game => game.OpenMap().Wait(0.5f)),
+        new($"{nameof(CanvasMapUi)}-chest", game =>
+        {
+            game.HavingReached(7).OpenMap();
+            Static.Instance.s_getStarCount = Static.Instance.s_rewardStarCount;
+            game.Await<ButtonStarGiftBox>().SetStarCount();
+            game.Wait(0.5f);
+        }),
+        new($"{nameof(PopupMain)}-play", game =>
+        {
+            game.OpenTitle().Tap("Ui_Play");
+            game.Wait(0.6f);
+        }),
         new(nameof(CanvasSwitch), game =>
         {
             game.OpenMap();

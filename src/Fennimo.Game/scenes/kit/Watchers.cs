@@ -14,6 +14,20 @@ public sealed class TextWatcher(Action<string> onChange) : Component
     }
 }
 
+/// <summary>Lets a layout answer a value: once when it first shows, and again at each change.</summary>
+public sealed class Watcher<T>(Func<T> read, Action<T> onChange) : Component where T : struct
+{
+    private T? m_seen;
+
+    protected override void OnUpdate()
+    {
+        var value = read();
+        if (EqualityComparer<T?>.Default.Equals(value, m_seen)) return;
+        m_seen = value;
+        onChange(value);
+    }
+}
+
 /// <summary>Keeps a popup's coin count true while coins are earned in another popup above it.</summary>
 public sealed class CoinWatcher(Label count) : Component
 {

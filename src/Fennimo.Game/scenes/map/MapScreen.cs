@@ -11,8 +11,8 @@ public static class MapScreen
         var (map, links) = (new CanvasMapUi(), new CanvasLevel());
         return Kit.Canvas("Map", Layer.Screen,
             Kit.Scenery("bg_map").Holding(
-                Garden.Cloud(1).At(-640, 430),
-                Garden.Cloud(2).At(620, 480),
+                Garden.Cloud(2).At(-360, 470),
+                Garden.Cloud(2).At(1080, 400),
                 Garden.Butterfly().At(-520, -120),
                 Garden.Butterfly().At(560, 60)),
             LevelGrid.Build().Stretched(top: TopBar - 20, bottom: BottomBar - 20),
@@ -22,7 +22,7 @@ public static class MapScreen
                 Purse(objects, popups).At(-246, 4),
                 Kit.Row(8,
                     Kit.RoundButton("video", Kit.Clicking(map.GetFreeCoin), Hue.Green, 88).As(out map.m_buttonFreeCoin)
-                        .Holding(Kit.Picture("coin", 42).At(30, -28).Playing(Motion.Wiggle)),
+                        .Holding(Kit.Picture("coin", 42).At(-24, -32).Playing(Motion.Wiggle)),
                     RewardButtons.MoreGames(objects, () => popups.m_popupQuintaraGame.Open()),
                     Kit.RoundButton("calendar", Kit.Clicking(map.OnShowMemberShip), Hue.Orange, 88),
                     Achievements(),
@@ -63,12 +63,18 @@ public static class MapScreen
     {
         var chest = new ButtonStarGiftBox();
         var node = Kit.Box(160, 170,
-            Kit.Picture("chest_closed", 132).At(0, 16).Playing(Motion.Breathe),
+            Kit.Picture("chest_closed", 132).At(0, 16).Playing(Motion.Breathe).As(out Node waiting),
+            Kit.Box(0, 0,
+                RewardLook.Rays(300),
+                Kit.Picture("chest_closed", 146).Playing(Motion.Wiggle),
+                Kit.Picture("round_pink", 52).At(56, 54).Playing(Motion.Bob)
+                    .Holding(Kit.Picture("icon_exclamation", 32).At(0, 2))).At(0, 22).Hidden().As(out Node ready),
             Kit.Bar(150, out chest.m_imageProgress, Hue.Orange).At(6, -60).Holding(
                 Kit.Lettering("", 25, 104).At(10, 1).As(out chest.m_textStarCount),
                 Kit.Picture("star_on", 52).At(-68, 3)));
         objects.m_textGetStarCount = chest.m_textStarCount;
-        return node.Named("StarChest").With(chest, new Button(Kit.Clicking(chest.GetReward)));
+        return node.Named("StarChest").With(chest, new Button(Kit.Clicking(chest.GetReward)), new Watcher<bool>(
+            () => ButtonStarGiftBox.CanOpen, canOpen => (waiting.IsActive, ready.IsActive) = (!canOpen, canOpen)));
     }
 
     private static Node PlayButton()

@@ -9,7 +9,7 @@ public static class BoosterPopups
     {
         var popup = new PopupItem();
         return new Node().Stretched().With(popup).Holding(
-            Picture("hud_panel", 630, 126).Anchored(Anchor.Bottom).At(48, 226).With(new Touchable())
+            Picture("hud_panel", 630, 126).Anchored(Anchor.Bottom).At(0, 226).With(new Touchable())
                 .Playing(Motion.SpringIn).Holding(
                     Picture(look.Sprite, 104).At(-246, 6).Playing(Motion.Wiggle),
                     Text(Term.Get(look.HintTerm), 28, 400, 88).At(10, 4),

@@ -31,7 +31,8 @@ public static class LevelPopups
             .Holding(Picture("count_badge", 52, 52).Anchored(Anchor.Right).At(8, 0).Holding(Picture("icon_plus", 30)));
 
     /// <summary>An empty well that lines up the goal cards put into it.</summary>
-    public static Node GoalWell(out Node goals) => Well(188).With(LayoutGroup.Row(10)).As(out goals);
+    public static Node GoalWell(out Node goals, float height = 188) =>
+        Well(height).With(LayoutGroup.Row(10)).As(out goals);
 
     /// <summary>Has Fennimo look over the top of the dialog, and spring in with it.</summary>
     public static Node HostedBy(this Node dialog, string pose, float width = 320)

@@ -9,10 +9,10 @@ public static class OpeningPopups
 
     public static Node GoalBanner()
     {
-        var popup = new PopupMissionGoal { m_audioClip = Sounds.GoalBanner, m_missionObjc = GoalWidgets.PopupCard };
+        var popup = new PopupMissionGoal { m_audioClip = Sounds.GoalBanner, m_missionObjc = GoalWidgets.BriefingCard };
         var banner = Dialog(Ribbon(Term.Format("Ui_Level", Static.Instance.s_currentLevel)),
             Text(Term.Get("Ui_Goal_Title"), 36, DialogWidth),
-            LevelPopups.GoalWell(out popup.m_missionParent),
+            LevelPopups.GoalWell(out popup.m_missionParent, 222),
             Text(Term.Get("Ui_Goal_Tap"), 26, DialogWidth).Tinted(Palette.SoftInk)).HostedBy("fennimo_wave");
 
         var offer = Picture("hud_panel", 600, 150).As(out popup.m_popupGet3Move).Holding(
@@ -26,7 +26,7 @@ public static class OpeningPopups
         return new Node().FillingScreen()
             .With(popup, Image.Solid(Palette.Night.WithAlpha(0.45f)), new Touchable(), popup.m_button)
             .Playing(Motion.FadeIn)
-            .Holding(Box(0, 0, banner.At(0, -130), offer.At(-800, -460)).At(0, 1200).As(out popup.m_popup));
+            .Holding(Box(0, 0, banner.At(0, -113), offer.At(-800, -460)).At(0, 1200).As(out popup.m_popup));
     }
 
     public static Node ThreeMoves()
@@ -44,6 +44,6 @@ public static class OpeningPopups
         return Modal(popup, Dialog(Ribbon(Term.Get("Ui_Tutorial_Title"), Hue.Blue),
                 Box(DialogWidth, 570, Box(0, 0).At(0, -36).As(out popup.m_popup)),
                 Button("Ui_Tutorial_Ok", popup.OnClose).Playing(Motion.Beckon).As(out popup.m_button))
-            .HostedBy("fennimo_point", 280).At(0, -90));
+            .HostedBy("fennimo_think", 280).At(0, -90));
     }
 }

@@ -52,9 +52,9 @@ public static class ClipScreen
                 Kitchen().Playing(Motion.FadeIn).With(new Button(video.Tap) { Squashes = false }),
                 Kit.Bar(560, out clip.m_progress, Hue.Pink).At(0, -440),
                 Kit.Lettering(Term.Get("Clip_Hint"), 30, 680).At(0, -505),
-                Kit.Picture("round_orange", 92).Anchored(Anchor.TopLeft).At(76, -76)
+                Kit.Picture("round_orange", 92).At(-312, 312)
                     .Holding(Kit.Lettering("", 48, 70, Hue.Orange).At(0, 4).As(out clip.m_textCountdown)),
-                Kit.RoundButton("close", clip.Close, Hue.Pink, 92).Anchored(Anchor.TopRight).At(-76, -76))
+                Kit.RoundButton("close", clip.Close, Hue.Pink, 92).At(312, 312))
             .Stretched()
             .With(clip, new AudioSource(Sounds.VideoJingle) { PlaysWhenEnabled = FxManager.IsOn });
     }

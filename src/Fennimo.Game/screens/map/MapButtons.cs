@@ -23,6 +23,8 @@ public sealed class ButtonStarGiftBox : Component
     public Image m_imageProgress = null!;
     public Label m_textStarCount = null!;
 
+    public static bool CanOpen => Static.Instance.s_getStarCount >= Static.Instance.s_rewardStarCount;
+
     public void SetStarCount()
     {
         var (stars, needed) = (Static.Instance.s_getStarCount, Static.Instance.s_rewardStarCount);
@@ -33,7 +35,7 @@ public sealed class ButtonStarGiftBox : Component
     public void GetReward()
     {
         if (PopupController.Instance is not { } popups) return;
-        if (Static.Instance.s_getStarCount < Static.Instance.s_rewardStarCount) popups.m_popupNotEnoughStar.Open();
+        if (!CanOpen) popups.m_popupNotEnoughStar.Open();
         else popups.m_popupStarGiftBox.Open<PopupStarGiftBox>()?.m_callback = SetStarCount;
     }
 

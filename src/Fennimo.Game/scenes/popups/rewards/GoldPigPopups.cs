@@ -14,9 +14,9 @@ public static class GoldPigPopups
                 GoldFigure("", 48, 400).At(0, -144).As(out popup.m_textBank)),
             Kit.Box(Kit.DialogWidth, 104,
                 Kit.Bar(500, out popup.m_imageProgress, Hue.Orange).At(-18, 20).As(out popup.m_imageProgressBg).Holding(
-                    Marker("coins_2", out popup.m_textCoin1).As(out popup.m_coin1),
-                    Marker("coins_4", out popup.m_textCoin2).As(out popup.m_coin2))),
-            Kit.Paragraph("Ui_GoldPig_Desc2", width: Kit.DialogWidth).As(out popup.m_textDesc),
+                    Marker("pig_happy", out popup.m_textCoin1).As(out popup.m_coin1),
+                    Marker("pig_full", out popup.m_textCoin2).As(out popup.m_coin2))),
+            Kit.Paragraph("Ui_GoldPig_Desc2", lines: 3, width: Kit.DialogWidth).As(out popup.m_textDesc),
             Kit.Row(30,
                 Kit.Text("", 30, 280).As(out popup.m_textTimer).Holding(
                     Kit.Text(Term.Get("Ui_Reward_Reset"), 24, 280).Tinted(Palette.SoftInk).At(0, 34)),
@@ -24,7 +24,7 @@ public static class GoldPigPopups
             .Closable(popup.Close, out popup.m_button)).With(new AudioCue(Sounds.PigOink));
 
         static Node Marker(string sprite, out Label value) =>
-            new Node("Marker", Kit.Picture(sprite, 84).At(0, 8), Kit.Text("", 26, 92).At(0, -50).As(out value))
+            new Node("Marker", Kit.Picture(sprite, 76).At(0, 8), Kit.Text("", 26, 92).At(0, -50).As(out value))
                 .Anchored(Anchor.Left);
     }
 

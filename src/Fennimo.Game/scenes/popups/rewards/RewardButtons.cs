@@ -52,10 +52,10 @@ public static class RewardButtons
 
     /// <summary>The game screen's gold pig, the lucky coin's button above it, and the special on offer.</summary>
     public static Node InGame(ObjectManager objects) => new Node("Rewards",
-        GoldPigButton(objects).Anchored(Anchor.BottomRight).At(-82, 84),
-        RandomSpecial(objects).Anchored(Anchor.Bottom).At(-160, 226),
+        GoldPigButton(objects).Anchored(Anchor.BottomRight).At(-96, 86),
+        RandomSpecial(objects).Anchored(Anchor.Bottom).At(0, 220),
         LuckyCoin("", "", out objects.m_textFreeGoldPigCoin, out objects.m_textGoldPigTimer)
-            .Named("LuckyCoin").Anchored(Anchor.BottomRight).At(-124, 226)
+            .Named("LuckyCoin").Anchored(Anchor.BottomRight).At(-120, 226)
             .As(out objects.m_buttonFreeGoldPigCoin)
             .With(
                 new Button(Kit.Clicking(objects.OnGetGoldPigFreeCoin)) { Enabled = false },
@@ -67,10 +67,10 @@ public static class RewardButtons
     /// <summary>The face of the lucky coin's button: what it is worth, and how long it stays.</summary>
     public static Node LuckyCoin(string amount, string time, out Label amountLabel, out Label timeLabel) =>
         Kit.Picture("button_pink", 216, 96).Holding(
-            Kit.Picture("coin", 64).At(-60, 4),
-            Kit.Lettering(amount, 32, 112, Hue.Pink).At(34, 19).As(out amountLabel),
-            Kit.Lettering(time, 24, 112, Hue.Pink).At(34, -14).As(out timeLabel),
-            Kit.Picture("video_tv", 52).At(-102, 36));
+            Kit.Picture("coin", 64).At(-62, 4),
+            Kit.Lettering(amount, 32, 100, Hue.Pink).At(22, 19).As(out amountLabel),
+            Kit.Lettering(time, 24, 112, Hue.Pink).At(22, -14).As(out timeLabel),
+            Kit.Picture("video_tv", 52).At(90, 42));
 
     private static Node GoldPigButton(ObjectManager objects) =>
         Kit.Box(150, 150,

@@ -1,0 +1,45 @@
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
+using System.Text.RegularExpressions;
+
+namespace Fennimo.Tests;
+
+public sealed class TermsTests
+{
+    private static readonly Terms Table =
+        Terms.Parse(Assets.Files.In("Terms").Select(name => Assets.Files.Text(name)!));
+
+    [Fact]
+    public void EveryTermHasBothLanguagesWithTheSamePlaceholders() => Assert.All(Table.Keys, term =>
+    {
+        var (english, korean) = (Table.Find(term, Localization.English), Table.Find(term, Localization.Korean));
+
+        Assert.NotNull(english);
+        Assert.NotNull(korean);
+        Assert.Equal(Placeholders(english), Placeholders(korean));
+    });
+
+    [Fact]
+    public void EveryTermThatTheGameNamesExists()
+    {
+        // A literal that ends in an underscore is only the start of a name.
+        var named = Literals().Where(text => Regex.IsMatch(text, @"^(Ui|Editor|Tutorial|Notice|Clip)_\w*[^\W_]$"));
+
+        Assert.NotEmpty(named);
+        Assert.Empty(named.Except(Table.Keys));
+    }
+
+    private static IEnumerable<string> Placeholders(string text) =>
+        Regex.Matches(text, @"\{\d+\}").Select(match => match.Value).Order();
+
+    private static IEnumerable<string> Literals()
+    {
+        using var assembly = new PEReader(File.OpenRead(typeof(Assets).Assembly.Location));
+        var reader = assembly.GetMetadataReader();
+        for (var text = MetadataTokens.UserStringHandle(1); !text.IsNil; text = reader.GetNextHandle(text))
+        {
+            yield return reader.GetUserString(text);
+        }
+    }
+}

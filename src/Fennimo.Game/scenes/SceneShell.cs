@@ -22,7 +22,7 @@ public static class SceneShell
         m_levelLock = Art.Get("cell_locked"),
         m_levelNormal = Art.Get("cell_current"),
         m_levelComplete = Art.Get("cell_cleared"),
-        m_colorLock = Hue.Grey.Shade,
+        m_colorLock = Color.Hex(0x55506A),
         m_colorNormal = Hue.Pink.Shade,
         m_colorComplete = Hue.Blue.Shade,
         m_spriteStars = [.. Enumerable.Range(0, 4).Select(stars => Art.Get($"cell_stars_{stars}"))],

@@ -22,6 +22,7 @@ public static partial class Shots
         Reward($"{nameof(PopupGoldPig)}-full", popups =>
         {
             GoldPig.Deposit(GoldPig.Capacity);
+            GoldPig.StartCountdown();
             popups.m_popupGoldPig.Open();
         }),
         Reward("PopupGoldPigTutorial", popups => popups.m_popupGoldPigTutorial.Open()),

@@ -9,7 +9,6 @@ public sealed record Hue(string Name, Color Shade)
     public static readonly Hue Pink = new("pink", Color.Hex(0x9A1650));
     public static readonly Hue Blue = new("blue", Color.Hex(0x14508F));
     public static readonly Hue Orange = new("orange", Color.Hex(0x9A4A06));
-    public static readonly Hue Grey = new("grey", Color.Hex(0x55506A));
     public static readonly Hue Cream = new("cream", Palette.Ink);
 }
 

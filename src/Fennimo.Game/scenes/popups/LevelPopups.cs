@@ -28,7 +28,8 @@ public static class LevelPopups
     public static Node Purse(out Label coins, Action openShop) =>
         Counter("coin", out coins, 220).Named("Purse").Anchored(Anchor.Top).At(-231, -52)
             .With(new Button(openShop), new CoinWatcher(coins))
-            .Holding(Picture("count_badge", 52, 52).Anchored(Anchor.Right).At(8, 0).Holding(Picture("icon_plus", 30)));
+            .Holding(Picture("count_badge_green", 52, 52).Anchored(Anchor.Right).At(8, 0)
+                .Holding(Picture("icon_plus", 30)));
 
     /// <summary>An empty well that lines up the goal cards put into it.</summary>
     public static Node GoalWell(out Node goals, float height = 188) =>

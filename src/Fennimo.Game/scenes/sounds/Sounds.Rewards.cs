@@ -29,14 +29,6 @@ public static partial class Sounds
     public static readonly AudioClip PigOink = Effect(-20,
         [(Horn with { Vibrato = (2.5f, 38), Release = 0.04f }).Play("G3>D4 . A3>G4", step: 0.1f)]);
 
-    /// <summary>The gold pig is broken open.</summary>
-    public static readonly AudioClip PigBreak = Effect(-16,
-    [
-        Drum.Play("G2"),
-        Crunch.Play("G6 C6 (E6)", step: 0.035f),
-        Chime.Play("A6 E6 G6 D6 E6 C6 (G6) (D6) (C6)", step: 0.06f, at: 0.1f, volume: 0.55f),
-    ]);
-
     /// <summary>A heap of coins bursts onto the screen.</summary>
     public static readonly AudioClip FreeCoinStart = Effect(-18,
     [
@@ -54,10 +46,6 @@ public static partial class Sounds
         Marimba.Play("C5 E5 G5", step: 0.07f),
         (Bell with { Decay = 0.9f }).Play("E5+C6", at: 0.21f, volume: 0.8f),
     ]);
-
-    /// <summary>Something is bought.</summary>
-    public static readonly AudioClip Purchase = Effect(-18,
-        [Wood.Play("G4 C5", step: 0.06f), (Bell with { Decay = 0.7f }).Play("G5+D6 C6+G6", step: 0.1f, at: 0.12f)]);
 
     /// <summary>The daily gift is unveiled.</summary>
     public static readonly AudioClip DailyBonus = Effect(-16,

@@ -63,10 +63,6 @@ public static partial class Sounds
         Chime.Play("C6 E6 G6 C7", step: 0.06f, at: 1, volume: 0.3f, pan: 0.4f),
     ]);
 
-    /// <summary>A word of praise for a long cascade.</summary>
-    public static readonly AudioClip Praise = Effect(-17,
-        [Pluck.Play("C5+E5 D5+G5 E5+A5 G5+C6", step: 0.075f), Chime.Play("E6", at: 0.3f, volume: 0.6f)]);
-
     /// <summary>A goal's friend is pleased with a delivery.</summary>
     public static readonly AudioClip FriendChirp = Effect(-24,
         [(Flute with { Attack = 0.015f, Release = 0.04f }).Play("E5>A5", step: 0.09f)]);
@@ -106,10 +102,6 @@ public static partial class Sounds
 
     /// <summary>The third star lands, with a flourish.</summary>
     public static readonly AudioClip StarRating3 = Effect(-15, StarLands("E5 G5+E6 . (G6) (C7)"));
-
-    /// <summary>One tick of a number that counts up.</summary>
-    public static readonly AudioClip Count = DryEffect(-28,
-        [(Chime with { Attack = 0.005f, Decay = 0.07f }).Play("C6")]);
 
     private static Phrase[] StarLands(string notes) => [Drum.Play("C3", volume: 0.8f), Bell.Play(notes, step: 0.06f)];
 }

@@ -17,8 +17,7 @@ public static partial class Hud
     private static readonly AnimationClip StarLit = new AnimationClip(ScoreStar.LitState, 0.6f)
         .Scale("Star", (0, 1), (0.15f, 1.8f, Ease.OutQuad), (0.6f, 1, Ease.OutBack))
         .Rotation("Star", (0, 72), (0.5f, 0, Ease.OutCubic))
-        .Scale("Flash", (0, 0), (0.2f, 16, Ease.OutQuad), (0.6f, 0))
-        .Event(0.1f, marker => marker.AddChild(Celebration.Sparkles(0).Scaled(0.7f).With(new AutoDestroyParticle())));
+        .Scale("Flash", (0, 0), (0.2f, 16, Ease.OutQuad), (0.6f, 0));
 
     public static Node Build(ObjectManager objects, CanvasGame hud) =>
         Canvas("CanvasGame", Layer.Screen,
@@ -77,7 +76,9 @@ public static partial class Hud
         (star.m_starOn, star.m_starOff) = (Art.Get("star_on"), Art.Get("star_off"));
         return Box(0, 0,
                 Picture("glow", 10).Named("Flash").Tinted(Palette.Gold),
-                Picture("star_off", 56).Named("Star").At(0, 3).As(out star.m_star))
-            .Anchored(Anchor.Left).With(star, new Animator(StarLit));
+                Picture("star_off", 56).Named("Star").At(0, 3).As(out star.m_star),
+                Celebration.Sparkles(0.1f).Scaled(0.7f).Hidden().As(out Node sparkles))
+            .Anchored(Anchor.Left)
+            .With(star, new Animator(StarLit), new Watcher<bool>(() => star.m_isStarOn, on => sparkles.IsActive = on));
     }
 }

@@ -72,9 +72,9 @@ public static class GoalWidgets
             };
             return Box(128, 140,
                     Picture($"friend_{kind}_idle", 104).Named(Friend).Pivoted(Anchor.Bottom).At(10, -26),
-                    Picture("card", 126, 50).Named(Order).At(0, -38).Holding(
-                        Text("", 32, 66).At(27, 2).As(out goal.m_textMissionCount),
-                        OnTile(64, out goal.m_imageMission).Named(Icon).At(-37, 7),
+                    Picture("card", 120, 50).Named(Order).At(0, -38).Holding(
+                        Text("", 32, 66).At(26, 2).As(out goal.m_textMissionCount),
+                        OnTile(64, out goal.m_imageMission).Named(Icon).At(-36, 7),
                         GoalMet().At(27, 4).As(out goal.m_missionChecker)))
                 .With(goal, new Animator(clips), new AnimatorCallback());
         });

@@ -7,11 +7,14 @@ namespace Fennimo.Tests;
 
 public sealed class TermsTests
 {
-    private static readonly Terms Table =
-        Terms.Parse(Assets.Files.In("Terms").Select(name => Assets.Files.Text(name)!));
+    private static readonly string[] Files = [.. Assets.Files.In("Terms").Select(name => Assets.Files.Text(name)!)];
+    private static readonly Terms Table = Terms.Parse(Files);
+
+    private static IEnumerable<string> Keys =>
+        Files.SelectMany(file => Regex.Matches(file, @"(?m)^\w+(?=\t)")).Select(match => match.Value);
 
     [Fact]
-    public void EveryTermHasBothLanguagesWithTheSamePlaceholders() => Assert.All(Table.Keys, term =>
+    public void EveryTermHasBothLanguagesWithTheSamePlaceholders() => Assert.All(Keys, term =>
     {
         var (english, korean) = (Table.Find(term, Localization.English), Table.Find(term, Localization.Korean));
 
@@ -29,7 +32,7 @@ public sealed class TermsTests
         var named = Literals().Where(text => Regex.IsMatch(text, @"^(Ui|Editor|Tutorial|Notice|Clip)_\w*[^\W_]$"));
 
         Assert.NotEmpty(named);
-        Assert.Empty(named.Except(Table.Keys));
+        Assert.Empty(named.Except(Keys));
     }
 
     private static IEnumerable<string> Placeholders(string text) =>

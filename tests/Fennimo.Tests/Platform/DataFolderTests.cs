@@ -4,18 +4,19 @@ namespace Fennimo.Tests;
 
 public sealed class DataFolderTests : IDisposable
 {
-    static readonly ServiceOptions Options = new() { BuildSettings = """{"Title":"Fennimo","Link":"shipped"}""" };
+    private static readonly ServiceOptions Options =
+        new() { BuildSettings = """{"Title":"Fennimo","Link":"shipped"}""" };
 
-    readonly ScratchFolder folder = new();
+    private readonly ScratchFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public async Task HandWrittenFilesOverrideSingleValues()
     {
-        File.WriteAllText(folder["settings.json"], "\uFEFF{ \"Link\": \"mine\", } // a note");
-        File.WriteAllText(folder["remote-config.json"], """{"COINS":5000000000,"SHOW":"false","LEVEL":"soon"}""");
-        using var services = folder.Open(Options);
+        File.WriteAllText(_folder["settings.json"], "\uFEFF{ \"Link\": \"mine\", } // a note");
+        File.WriteAllText(_folder["remote-config.json"], """{"COINS":5000000000,"SHOW":"false","LEVEL":"soon"}""");
+        using var services = _folder.Open(Options);
         var (settings, config) = (services.Settings, services.RemoteConfig);
         Assert.Equal(("Fennimo", "mine", ""), (settings["Title"], settings["Link"], settings["LogServer"]));
 
@@ -33,27 +34,27 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("")]
     public async Task AMalformedFileIsLoggedByNameAndTheDefaultsApply(string text)
     {
-        File.WriteAllText(folder["settings.json"], text);
-        File.WriteAllText(folder["remote-config.json"], text);
-        using var services = folder.Open(Options);
+        File.WriteAllText(_folder["settings.json"], text);
+        File.WriteAllText(_folder["remote-config.json"], text);
+        using var services = _folder.Open(Options);
 
         Assert.True((await Fetch(services.RemoteConfig)).IsFaulted);
         Assert.Equal(FetchStatus.Failure, services.RemoteConfig.LastFetch!.Status);
         Assert.Equal(("shipped", 100L), (services.Settings["Link"], services.RemoteConfig.GetLong("COINS")));
-        Assert.Contains("settings.json", folder.Log);
-        Assert.Contains("remote-config.json", folder.Log);
+        Assert.Contains("settings.json", _folder.Log);
+        Assert.Contains("remote-config.json", _folder.Log);
 
-        Assert.Throws<IOException>(() => TesterList.AddThisDevice(folder.Root));
-        Assert.Equal(text, File.ReadAllText(folder["remote-config.json"]));
+        Assert.Throws<IOException>(() => TesterList.AddThisDevice(_folder.Root));
+        Assert.Equal(text, File.ReadAllText(_folder["remote-config.json"]));
     }
 
     [Fact]
     public async Task ATesterIsListedOnceBesideTheOtherValues()
     {
-        File.WriteAllText(folder["remote-config.json"], """{"COINS":7,"TESTER_DEVICE":"other"}""");
-        TesterList.AddThisDevice(folder.Root);
-        using var services = folder.Open();
-        TesterList.AddThisDevice(folder.Root);
+        File.WriteAllText(_folder["remote-config.json"], """{"COINS":7,"TESTER_DEVICE":"other"}""");
+        TesterList.AddThisDevice(_folder.Root);
+        using var services = _folder.Open();
+        TesterList.AddThisDevice(_folder.Root);
 
         await Fetch(services.RemoteConfig);
         services.RemoteConfig.ActivateFetched();
@@ -65,28 +66,28 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void TheLogAndTheEventsStayUnderTheirCapAndKeepTheNewest()
     {
-        using var services = folder.Open();
-        for (int i = 1; i <= 400; i++)
+        using var services = _folder.Open();
+        for (var i = 1; i <= 400; i++)
         {
             services.WriteLog($"{i,10_000}");
             services.Analytics.LogEvent("Level", "Clear", $"{i,10_000}");
         }
 
-        Assert.InRange(new DirectoryInfo(folder.Root).GetFiles().Sum(file => file.Length), 2_000_000, 4_400_000);
-        Assert.EndsWith(" 400\n", folder.Log);
-        var last = JsonNode.Parse(File.ReadLines(folder["events.jsonl"]).Last())!;
+        Assert.InRange(new DirectoryInfo(_folder.Root).GetFiles().Sum(file => file.Length), 2_000_000, 4_400_000);
+        Assert.EndsWith(" 400\n", _folder.Log);
+        var last = JsonNode.Parse(File.ReadLines(_folder["events.jsonl"]).Last())!;
         Assert.Equal(("Level", "400"), ((string?)last["name"], last["parameters"]!["Clear"]!.ToString().Trim()));
     }
 
     [Fact]
     public void NoFileNameLeadsOutOfTheFolder()
     {
-        using var services = folder.Open();
+        using var services = _folder.Open();
         Assert.Throws<ArgumentException>(() => services.Files.Write("../share.png", []));
-        Assert.Throws<ArgumentException>(() => services.Files.Write(folder.Root + "-next-door/share.png", []));
+        Assert.Throws<ArgumentException>(() => services.Files.Write(_folder.Root + "-next-door/share.png", []));
     }
 
-    static Task<Task> Fetch(IRemoteConfig config)
+    private static Task<Task> Fetch(IRemoteConfig config)
     {
         config.SetDefaults(
             new Dictionary<string, object> { ["COINS"] = 100, ["SHOW"] = true, ["LEVEL"] = 25, ["URL"] = "none" });

@@ -5,27 +5,26 @@ namespace Fennimo.Tests;
 
 public sealed class KilledWhileSavingTests
 {
-    const string SaverFolder = "FENNIMO_TEST_SAVER";
+    private const string SaverFolder = "FENNIMO_TEST_SAVER";
 
-    static string TestProgram => Path.Combine(AppContext.BaseDirectory, "Fennimo.Tests");
-    static IEnumerable<string> Keys => Enumerable.Range(1, 200).Select(number => $"Key{number}");
+    private static string TestProgram => Path.Combine(AppContext.BaseDirectory, "Fennimo.Tests");
+    private static IEnumerable<string> Keys => Enumerable.Range(1, 200).Select(number => $"Key{number}");
 
     [Fact]
     public void AKilledProcessLeavesAWholeSaveAndFreesTheFolder()
     {
         using var folder = new ScratchFolder();
-        foreach (int savesBeforeKill in (int[])[1, 2, 3, 10, 40, 150])
+        foreach (var savesBeforeKill in (int[])[1, 2, 3, 10, 40, 150])
         {
             using var saver = Process.Start(new ProcessStartInfo(TestProgram)
             {
                 Environment = { [SaverFolder] = folder.Root },
                 RedirectStandardOutput = true,
             })!;
-            int lastSaved = 0;
+            var lastSaved = 0;
             try
             {
-                for (int i = 0; i < savesBeforeKill; i++)
-                    lastSaved = int.Parse(saver.StandardOutput.ReadLine()!);
+                for (var i = 0; i < savesBeforeKill; i++) lastSaved = int.Parse(saver.StandardOutput.ReadLine()!);
                 Assert.Throws<AlreadyRunningException>(() => folder.Open());
             }
             finally
@@ -46,20 +45,18 @@ public sealed class KilledWhileSavingTests
     [ModuleInitializer]
     internal static void SaveForeverWhenAsked()
     {
-        if (Environment.GetEnvironmentVariable(SaverFolder) is not { } folder)
-            return;
+        if (Environment.GetEnvironmentVariable(SaverFolder) is not { } folder) return;
         using var services = Services.Open(folder, new ServiceOptions());
         var preferences = services.Preferences;
         while (true)
         {
             int round = preferences.GetInt("Round") + 1;
             preferences.SetInt("Round", round);
-            foreach (string key in Keys)
-                preferences.SetString(key, TextOf(round));
+            foreach (var key in Keys) preferences.SetString(key, TextOf(round));
             preferences.Save();
             Console.WriteLine(round);
         }
     }
 
-    static string TextOf(int round) => $"{round,300}";
+    private static string TextOf(int round) => $"{round,300}";
 }

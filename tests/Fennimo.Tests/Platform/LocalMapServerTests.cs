@@ -6,20 +6,20 @@ namespace Fennimo.Tests;
 
 public sealed class LocalMapServerTests
 {
-    const string Edited = """{"goal":"417","scores":[1.50,4000.0]}""";
+    private const string Edited = """{"goal":"417","scores":[1.50,4000.0]}""";
 
-    static readonly ServiceOptions Options = new() { BuiltInStages = new TwoStages() };
+    private static readonly ServiceOptions Options = new() { BuiltInStages = new TwoStages() };
 
-    readonly MemoryMachine machine = new();
-    Services services;
+    private readonly MemoryMachine _machine = new();
+    private Services _services;
 
-    public LocalMapServerTests() => services = machine.Start(Options);
+    public LocalMapServerTests() => _services = _machine.Start(Options);
 
     [Fact]
     public async Task BuiltInStagesAreServedUntilSavedOverAndSavesOutliveTheRun()
     {
         using var folder = new ScratchFolder();
-        using (services = folder.Open(Options))
+        using (_services = folder.Open(Options))
         {
             Assert.Equal(
                 """{"result_packet":{"status":0},"map_list":{"map_name":"0002","map_data":{"stage":2}}}""",
@@ -29,7 +29,7 @@ public sealed class LocalMapServerTests
             await Ask("save_zintoro_stage", new { map_name = "1600", map_data = Base64(Edited) });
         }
 
-        using (services = folder.Open(Options))
+        using (_services = folder.Open(Options))
         {
             Assert.Equal(("{}", Edited), (await LoadStage("0001"), await LoadStage("1600")));
             var list = await Ask("load_zintoro_all_stage", new { map_name = "map" });
@@ -55,7 +55,7 @@ public sealed class LocalMapServerTests
         await Ask("save_zintoro_map", new { map_name = "plain", map_data = Base64("{}") });
         await Ask("save_zintoro_map", new { map_name = name, map_data = Base64("{}") });
         await Ask("save_zintoro_map", new { map_name = name, map_data = Base64(Edited) });
-        services = machine.Start(Options);
+        _services = _machine.Start(Options);
 
         var found = Assert.Single(await FindMaps(search))!;
         Assert.Equal((name, Edited), ((string?)found["map_name"], found["map_data"]!.ToJsonString()));
@@ -79,39 +79,43 @@ public sealed class LocalMapServerTests
 
         Assert.Equal("""{"stage":1}""", await LoadStage("0001"));
         Assert.Empty(await FindMaps(""));
-        Assert.Empty(machine.ResultReports);
+        Assert.Empty(_machine.ResultReports);
     }
 
     [Fact]
     public void InMemoryResultReportsAreAnsweredAtOnceAndOnlyTheLatestKept()
     {
-        for (int level = 1; level <= 2005; level++)
+        for (var level = 1; level <= 2005; level++)
+        {
             Assert.True(Post("set_stage_user_data", $$"""{"stage_num":{{level}}}""").IsDone);
+        }
 
-        Assert.Equal((2000, """{"stage_num":6}"""), (machine.ResultReports.Count, machine.ResultReports[0]));
+        Assert.Equal((2000, """{"stage_num":6}"""), (_machine.ResultReports.Count, _machine.ResultReports[0]));
     }
 
     [Fact]
     public async Task DamagedMapsComeBackFromTheLastGoodCopy()
     {
         using var folder = new ScratchFolder();
-        using (services = folder.Open(Options))
+        using (_services = folder.Open(Options))
+        {
             await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64(Edited) });
+        }
+
         File.WriteAllText(folder["maps.db"], "rubbish");
 
-        using (services = folder.Open(Options))
-            Assert.Equal(Edited, await LoadStage("0001"));
-        Assert.Equal([NoticeKind.MapsRestored], services.TakeNotices());
+        using (_services = folder.Open(Options)) Assert.Equal(Edited, await LoadStage("0001"));
+        Assert.Equal([NoticeKind.MapsRestored], _services.TakeNotices());
     }
 
-    static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+    private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
-    static int StatusOf(JsonNode reply) => (int)reply["result_packet"]!["status"]!;
+    private static int StatusOf(JsonNode reply) => (int)reply["result_packet"]!["status"]!;
 
-    WebCall Post(string operation, string json) =>
-        services.Web.Post($"/Zintoro/{operation}", new WebForm().AddField("map_info", Base64(json)));
+    private WebCall Post(string operation, string json) =>
+        _services.Web.Post($"/Zintoro/{operation}", new WebForm().AddField("map_info", Base64(json)));
 
-    async Task<JsonNode> Ask(string operation, object request)
+    private async Task<JsonNode> Ask(string operation, object request)
     {
         var call = Post(operation, request as string ?? JsonSerializer.Serialize(request));
         await call.Completion;
@@ -119,13 +123,13 @@ public sealed class LocalMapServerTests
         return JsonNode.Parse(call.Text)!;
     }
 
-    async Task<string> LoadStage(string name) =>
+    private async Task<string> LoadStage(string name) =>
         (await Ask("load_zintoro_editor_stage", new { map_name = name }))["map_list"]!["map_data"]!.ToJsonString();
 
-    async Task<JsonArray> FindMaps(string search) =>
+    private async Task<JsonArray> FindMaps(string search) =>
         (await Ask("load_zintoro_map", new { map_name = search }))["map_list"]!.AsArray();
 
-    sealed class TwoStages : IBuiltInStages
+    private sealed class TwoStages : IBuiltInStages
     {
         public string StageList => """{"map_list":[{"map_name":"0002"},{"map_name":"0001","obs_id":"201"}]}""";
 

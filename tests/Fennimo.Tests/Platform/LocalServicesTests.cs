@@ -4,7 +4,7 @@ namespace Fennimo.Tests;
 
 public sealed class LocalServicesTests
 {
-    readonly MemoryMachine machine = new();
+    private readonly MemoryMachine _machine = new();
 
     [Theory]
     [InlineData("finish close", "rewarded closed")]
@@ -27,8 +27,10 @@ public sealed class LocalServicesTests
             video.Show();
 
             Assert.False(video.IsLoaded);
-            foreach (string action in actions.Split(' '))
+            foreach (var action in actions.Split(' '))
+            {
                 (action switch { "finish" => clip!.Finish, "tap" => clip!.Tap, _ => (Action)clip!.Close })();
+            }
         }
 
         Assert.Equal(expected, string.Join(' ', heard));
@@ -37,21 +39,20 @@ public sealed class LocalServicesTests
     [Fact]
     public void TheProfileKeepsTheBestOfWhatWasReportedWhileSignedIn()
     {
-        machine.PutFile("profile.json", """{"Achievements":null}""");
-        machine.FailsSignIn = true;
-        var games = machine.Start().GameServices;
+        _machine.PutFile("profile.json", """{"Achievements":null}""");
+        _machine.FailsSignIn = true;
+        var games = _machine.Start().GameServices;
         games.SignIn(Assert.False);
         games.ReportProgress("missed", 100);
         games.ReportScore("level", 99);
 
-        machine.FailsSignIn = false;
+        _machine.FailsSignIn = false;
         games.SignIn(Assert.True);
         games.ReportProgress("won", 100);
         games.ReportProgress("won", 50);
-        foreach (int score in (int[])[3, 7, 7, 5])
-            games.ReportScore("level", score);
+        foreach (var score in (int[])[3, 7, 7, 5]) games.ReportScore("level", score);
 
-        games = machine.Start().GameServices;
+        games = _machine.Start().GameServices;
         Assert.Equal((0d, 100d), (games.ProgressOf("missed"), games.ProgressOf("won")));
         Assert.Equal([7, 5, 3], games.TopScores("level").Select(entry => entry.Score));
     }
@@ -60,7 +61,7 @@ public sealed class LocalServicesTests
     public void ASavedGameInASharedFolderReachesAnotherDevice()
     {
         using ScratchFolder shared = new(), home = new(), away = new();
-        string settings = JsonSerializer.Serialize(new { SavedGameFolder = shared.Root });
+        var settings = JsonSerializer.Serialize(new { SavedGameFolder = shared.Root });
         var options = new ServiceOptions { BuildSettings = settings };
         using Services first = home.Open(options), second = away.Open(options);
         List<(SavedGameStatus, int Length)> outcomes = [];
@@ -75,12 +76,12 @@ public sealed class LocalServicesTests
     [Fact]
     public void RemindersOutliveTheRunUntilCancelled()
     {
-        machine.Start().Reminders.Schedule(TimeSpan.FromDays(3), "Fennimo", "Come back", isSilent: true);
-        var reminders = machine.Start().Reminders;
+        _machine.Start().Reminders.Schedule(TimeSpan.FromDays(3), "Fennimo", "Come back", isSilent: true);
+        var reminders = _machine.Start().Reminders;
         Assert.Equal("Come back", Assert.Single(reminders.Scheduled).Text);
 
         reminders.CancelAll();
-        Assert.Empty(machine.Start().Reminders.Scheduled);
+        Assert.Empty(_machine.Start().Reminders.Scheduled);
     }
 
     [Theory]
@@ -94,10 +95,10 @@ public sealed class LocalServicesTests
     [InlineData("--help; https://example.test", null, NoticeKind.LinkNotOpened)]
     public void OnlyWebAndMailLinksAreOpened(string address, string? opened, NoticeKind? notice)
     {
-        var services = machine.Start();
+        var services = _machine.Start();
         services.Device.OpenLink(address);
 
-        Assert.Equal(opened, machine.OpenedLinks.SingleOrDefault());
+        Assert.Equal(opened, _machine.OpenedLinks.SingleOrDefault());
         Assert.Equal(notice, services.TakeNotices().Cast<NoticeKind?>().SingleOrDefault());
     }
 
@@ -110,16 +111,16 @@ public sealed class LocalServicesTests
     public void TheLocaleChoosesTheLanguageAndEnglishFillsTheGaps(
         string locale, SystemLanguage language, string country, string level)
     {
-        machine.Locale = locale;
+        _machine.Locale = locale;
         var terms = Terms.Parse("# Board\r\nLevel\tLevel {0}\t레벨 {0}\r\n", "Hint\tSwap\\ntwo\t\n");
-        var services = machine.Start(new ServiceOptions { Terms = terms });
+        var services = _machine.Start(new ServiceOptions { Terms = terms });
         var texts = services.Localization;
 
         Assert.Equal((language, country), (services.Device.Language, services.Device.CountryCode));
         Assert.Equal((level, "Swap\ntwo", "Lost"), (texts.Format("Level", 7), texts.Get("Hint"), texts.Get("Lost")));
     }
 
-    static SavedGame OpenSavedGame(Services services)
+    private static SavedGame OpenSavedGame(Services services)
     {
         SavedGame? game = null;
         services.GameServices.SignIn(Assert.True);

@@ -25,16 +25,16 @@ public sealed record RawRequest(string Line, IReadOnlyList<string> Headers, stri
 /// <summary>A real HTTP server on a free loopback port that records what it is sent.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly Channel<RawRequest> requests = Channel.CreateUnbounded<RawRequest>();
-    readonly CancellationTokenSource stop = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly Channel<RawRequest> _requests = Channel.CreateUnbounded<RawRequest>();
+    private readonly CancellationTokenSource _stop = new();
 
     public LoopbackServer()
     {
-        listener.Start();
-        Address = $"http://{listener.LocalEndpoint}";
+        _listener.Start();
+        Address = $"http://{_listener.LocalEndpoint}";
         _ = Task.Run(Accept);
     }
 
@@ -45,43 +45,40 @@ public sealed class LoopbackServer : IDisposable
         _ => (200, """{"result_packet":{"status":0}}""");
 
     /// <summary>The oldest request not yet taken; waits for one to arrive.</summary>
-    public Task<RawRequest> NextRequest() => requests.Reader.ReadAsync().AsTask().WaitAsync(Patience);
+    public Task<RawRequest> NextRequest() => _requests.Reader.ReadAsync().AsTask().WaitAsync(Patience);
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Dispose();
+        _stop.Cancel();
+        _listener.Dispose();
     }
 
-    static async Task<RawRequest> Read(Stream stream)
+    private static async Task<RawRequest> Read(Stream stream)
     {
         using var reader = new StreamReader(stream, Encoding.Latin1, leaveOpen: true);
         List<string> head = [];
-        while (await reader.ReadLineAsync() is { Length: > 0 } line)
-            head.Add(line);
+        while (await reader.ReadLineAsync() is { Length: > 0 } line) head.Add(line);
 
-        string? length = head.Find(line => line.StartsWith("Content-Length:"))?.Split(':')[1];
+        var length = head.Find(line => line.StartsWith("Content-Length:"))?.Split(':')[1];
         var body = new char[int.Parse(length ?? "0")];
-        if (body.Length > 0)
-            await reader.ReadBlockAsync(body);
+        if (body.Length > 0) await reader.ReadBlockAsync(body);
         return new RawRequest(head[0], head[1..], new string(body));
     }
 
-    async Task Accept()
+    private async Task Accept()
     {
-        while (!stop.IsCancellationRequested)
-            _ = Serve(await listener.AcceptSocketAsync(stop.Token));
+        while (!_stop.IsCancellationRequested) _ = Serve(await _listener.AcceptSocketAsync(_stop.Token));
     }
 
-    async Task Serve(Socket socket)
+    private async Task Serve(Socket socket)
     {
         await using var stream = new NetworkStream(socket, ownsSocket: true);
         var request = await Read(stream);
         var reply = Respond(request);
-        requests.Writer.TryWrite(request);
+        _requests.Writer.TryWrite(request);
         if (reply is not var (status, body))
         {
-            await Task.Delay(Timeout.Infinite, stop.Token);
+            await Task.Delay(Timeout.Infinite, _stop.Token);
             return;
         }
 

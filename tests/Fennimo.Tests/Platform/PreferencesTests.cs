@@ -4,16 +4,16 @@ namespace Fennimo.Tests;
 
 public sealed class PreferencesTests : IDisposable
 {
-    readonly ScratchFolder folder = new();
+    private readonly ScratchFolder _folder = new();
 
-    string Database => folder["preferences.db"];
+    private string Database => _folder["preferences.db"];
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void QuittingSavesAndValuesKeepTheirKind()
     {
-        using (var first = folder.Open())
+        using (var first = _folder.Open())
         {
             first.Preferences.SetInt("Number", int.MinValue);
             first.Preferences.SetString("Digits", "007");
@@ -21,7 +21,7 @@ public sealed class PreferencesTests : IDisposable
             first.Preferences.SetString("Empty", "");
         }
 
-        using var second = folder.Open();
+        using var second = _folder.Open();
         var preferences = second.Preferences;
         Assert.Equal((int.MinValue, "none"), (preferences.GetInt("Number"), preferences.GetString("Number", "none")));
         Assert.Equal((-1, "007"), (preferences.GetInt("Digits", -1), preferences.GetString("Digits")));
@@ -51,7 +51,7 @@ public sealed class PreferencesTests : IDisposable
     {
         PlayAndQuit(coins: 1);
         PlayAndQuit(coins: 2);
-        byte[] whole = File.ReadAllBytes(Database);
+        var whole = File.ReadAllBytes(Database);
         byte[] damaged = damage switch
         {
             "overwritten" => [.. "This is no database, whatever its name says."u8],
@@ -69,16 +69,16 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void WithTheCopyDamagedTooTheGameStartsAfreshAndKeepsEveryDamagedFile()
     {
-        foreach (string rubbish in (string[])["first rubbish", "second rubbish"])
+        foreach (var rubbish in (string[])["first rubbish", "second rubbish"])
         {
             File.WriteAllText(Database, rubbish);
-            File.WriteAllText(folder["preferences.good.db"], rubbish);
+            File.WriteAllText(_folder["preferences.good.db"], rubbish);
             Assert.Equal((0, NoticeKind.ProgressLost), PlayAndQuit(coins: 5));
         }
 
         Assert.Equal((5, null), PlayAndQuit(coins: 6));
         Assert.Equal("first rubbish", File.ReadAllText(Database + ".damaged-1"));
-        Assert.Equal("second rubbish", File.ReadAllText(folder["preferences.good.db.damaged-2"]));
+        Assert.Equal("second rubbish", File.ReadAllText(_folder["preferences.good.db.damaged-2"]));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class PreferencesTests : IDisposable
             CREATE TRIGGER full BEFORE INSERT ON preferences WHEN new.key = 'Level'
             BEGIN SELECT raise(FAIL, 'database or disk is full'); END
             """);
-        using var services = folder.Open();
+        using var services = _folder.Open();
         services.Preferences.SetInt("Coins", 2);
         services.Preferences.SetInt("Level", 9);
 
@@ -120,32 +120,32 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void ADataFolderThatCannotBeMadeDoesNotEndTheGame()
     {
-        File.WriteAllText(folder["blocked"], "");
-        using (var services = Services.Open(folder["blocked/data"], new ServiceOptions()))
+        File.WriteAllText(_folder["blocked"], "");
+        using (var services = Services.Open(_folder["blocked/data"], new ServiceOptions()))
         {
             services.WriteLog("unheard");
             services.Analytics.LogEvent("unheard");
             services.Preferences.SetInt("Coins", 3);
             services.Preferences.Save();
             Assert.Equal([NoticeKind.ProgressNotSaved], services.TakeNotices());
-            File.Delete(folder["blocked"]);
+            File.Delete(_folder["blocked"]);
         }
 
-        using var later = Services.Open(folder["blocked/data"], new ServiceOptions());
+        using var later = Services.Open(_folder["blocked/data"], new ServiceOptions());
         Assert.Equal(3, later.Preferences.GetInt("Coins"));
     }
 
     /// <summary>Returns the coins found at the start and the one notice, if any.</summary>
-    (int Coins, NoticeKind? Notice) PlayAndQuit(int coins)
+    private (int Coins, NoticeKind? Notice) PlayAndQuit(int coins)
     {
-        using var services = folder.Open();
+        using var services = _folder.Open();
         int found = services.Preferences.GetInt("Coins");
         services.Preferences.SetInt("Coins", coins);
         services.Preferences.Save();
         return (found, services.TakeNotices().Cast<NoticeKind?>().SingleOrDefault());
     }
 
-    object? Sql(string statement)
+    private object? Sql(string statement)
     {
         using var connection = new SqliteConnection($"Data Source={Database};Pooling=False");
         connection.Open();

@@ -19,8 +19,7 @@ public static class ServicesProbe
     public static List<NoticeKind> TakeNotices(this Services services)
     {
         List<NoticeKind> kinds = [];
-        while (services.Notices.TryTake(out var notice))
-            kinds.Add(notice.Kind);
+        while (services.Notices.TryTake(out var notice)) kinds.Add(notice.Kind);
         return kinds;
     }
 }

@@ -2,26 +2,26 @@ namespace Fennimo.Tests;
 
 public sealed class WebClientTests : IDisposable
 {
-    readonly LoopbackServer server = new();
-    readonly Services services = new MemoryMachine().Start();
+    private readonly LoopbackServer _server = new();
+    private readonly Services _services = new MemoryMachine().Start();
 
     public void Dispose()
     {
-        services.Dispose();
-        server.Dispose();
+        _services.Dispose();
+        _server.Dispose();
     }
 
     [Fact]
     public async Task APostIsAPlainUrlEncodedForm()
     {
-        server.Respond = _ => (200, "고마워요");
-        var call = services.Web.Post(server.Address + "/report", new WebForm().AddField("map_info", "a+b/c= é"));
+        _server.Respond = _ => (200, "고마워요");
+        var call = _services.Web.Post(_server.Address + "/report", new WebForm().AddField("map_info", "a+b/c= é"));
         await call.Completion;
 
-        var request = await server.NextRequest();
+        var request = await _server.NextRequest();
         Assert.Equal(("POST /report HTTP/1.1", "map_info=a%2Bb%2Fc%3D+%C3%A9"), (request.Line, request.Body));
         Assert.Equal(
-            ["Content-Length: 28", "Content-Type: application/x-www-form-urlencoded", $"Host: {server.Address[7..]}"],
+            ["Content-Length: 28", "Content-Type: application/x-www-form-urlencoded", $"Host: {_server.Address[7..]}"],
             request.Headers.Order());
         Assert.Equal((true, null, "고마워요"), (call.IsDone, call.Error, call.Text));
     }
@@ -33,8 +33,8 @@ public sealed class WebClientTests : IDisposable
     [InlineData(503, true)]
     public async Task AStatusFrom400IsAnError(int status, bool isError)
     {
-        server.Respond = _ => (status, "body");
-        var call = services.Web.Get(server.Address);
+        _server.Respond = _ => (status, "body");
+        var call = _services.Web.Get(_server.Address);
         await call.Completion;
 
         Assert.Equal(isError, call.Error is not null);
@@ -43,9 +43,9 @@ public sealed class WebClientTests : IDisposable
     [Fact]
     public async Task ASilentServerIsWaitedForUntilTheCallIsCancelled()
     {
-        server.Respond = _ => null;
-        var call = services.Web.Get(server.Address);
-        await server.NextRequest();
+        _server.Respond = _ => null;
+        var call = _services.Web.Get(_server.Address);
+        await _server.NextRequest();
         Assert.Equal((false, null), (call.IsDone, call.Error));
 
         call.Cancel();
@@ -61,7 +61,7 @@ public sealed class WebClientTests : IDisposable
     [InlineData("/Zintoro/no_such_operation")]
     public async Task AnAddressThatLeadsNowhereIsAnErrorAndNeverAnException(string address)
     {
-        var call = services.Web.Post(address, new WebForm());
+        var call = _services.Web.Post(address, new WebForm());
         await call.Completion;
 
         Assert.NotNull(call.Error);

@@ -5,17 +5,17 @@ public sealed class MixerTests
     /// <summary>Half a second of a low sine, so smooth that any click stands out.</summary>
     private static readonly AudioClip Hum = Sine("A2", loudness: -6);
 
-    private readonly Mixer mixer = new();
-    private readonly List<float> heard = [];
+    private readonly Mixer _mixer = new();
+    private readonly List<float> _heard = [];
 
     [Fact]
     public void AClipIsHeardWholeAndOnceUnlessItLoops()
     {
-        mixer.Play(Hum, 0.5f, loop: false);
+        _mixer.Play(Hum, 0.5f, loop: false);
         Assert.Equal(Energy(Hum.ReadSamples()) / 4, Energy(Listen(1)), tolerance: 0.01);
         Assert.Equal(0, Energy(Listen(1)));
 
-        mixer.Play(Hum, 0.5f, loop: true);
+        _mixer.Play(Hum, 0.5f, loop: true);
         Listen(Hum.Length);
         Assert.Equal(Energy(Hum.ReadSamples()) / 2, Energy(Listen(2 * Hum.Length)), tolerance: 1);
     }
@@ -23,7 +23,7 @@ public sealed class MixerTests
     [Fact]
     public void TurningDownPausingAndStoppingMakeNoClick()
     {
-        var voice = mixer.Play(Hum, 1, loop: true);
+        var voice = _mixer.Play(Hum, 1, loop: true);
         Action[] changes =
         [
             () => voice.Volume = 0, () => voice.Volume = 1, () => voice.IsPaused = true, () => voice.IsPaused = false,
@@ -34,16 +34,17 @@ public sealed class MixerTests
             Listen(0.063f);
             change();
         }
+
         Listen(0.03f);
 
         Assert.Equal(0, Energy(Listen(0.5f)));
-        Assert.InRange(heard.Zip(heard.Skip(2), (a, b) => Math.Abs(a - b)).Max(), 0.005f, 0.01f);
+        Assert.InRange(_heard.Zip(_heard.Skip(2), (a, b) => Math.Abs(a - b)).Max(), 0.005f, 0.01f);
     }
 
     [Fact]
     public void APausedVoiceIsSilentAndKeepsItsPlace()
     {
-        var voice = mixer.Play(Hum, 1, loop: false);
+        var voice = _mixer.Play(Hum, 1, loop: false);
         Listen(0.2f);
         voice.IsPaused = true;
         Listen(0.03f);
@@ -60,10 +61,10 @@ public sealed class MixerTests
     [InlineData("F9")] // Near a quarter of the sample rate, where the wave's crests fall between samples.
     public void AnOverloadIsHeldUnderTheCeilingAndThenLetGo(string notes)
     {
-        mixer.Play(Sine(notes, loudness: 20), 1, loop: false);
+        _mixer.Play(Sine(notes, loudness: 20), 1, loop: false);
         Assert.InRange(TruePeak(Listen(1.5f)), 0.7, Math.Pow(10, -1 / 20.0));
 
-        mixer.Play(Hum, 1, loop: false);
+        _mixer.Play(Hum, 1, loop: false);
         Assert.Equal(1, Energy(Listen(1)) / Energy(Hum.ReadSamples()), tolerance: 0.01);
     }
 
@@ -71,12 +72,11 @@ public sealed class MixerTests
     public void RenderingAllocatesNothing()
     {
         var buffer = new float[2 * Mixer.SampleRate];
-        mixer.Render(buffer);
-        for (int i = 0; i < 20; i++)
-            mixer.Play(Hum, 1, loop: i % 2 == 0);
+        _mixer.Render(buffer);
+        for (var i = 0; i < 20; i++) _mixer.Play(Hum, 1, loop: i % 2 == 0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        mixer.Render(buffer);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _mixer.Render(buffer);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
@@ -95,30 +95,33 @@ public sealed class MixerTests
     {
         const int Reach = 16;
         double peak = stereo.Max(Math.Abs);
-        foreach (double offset in new[] { 0.25, 0.5, 0.75 })
+        foreach (var offset in new[] { 0.25, 0.5, 0.75 })
         {
             double[] sinc =
             [
                 .. Enumerable.Range(1 - Reach, 2 * Reach).Select(tap => tap - offset)
                     .Select(x => double.SinPi(x) / (Math.PI * x) * (1 + double.CosPi(x / Reach)) / 2),
             ];
-            for (int start = 0; start + 2 * sinc.Length < stereo.Length; start += 2)
+            for (var start = 0; start + 2 * sinc.Length < stereo.Length; start += 2)
             {
                 double height = 0;
-                for (int tap = 0; tap < sinc.Length; tap++)
-                    height += stereo[start + 2 * tap] * sinc[tap];
+                for (var tap = 0; tap < sinc.Length; tap++) height += stereo[start + 2 * tap] * sinc[tap];
                 peak = Math.Max(peak, Math.Abs(height));
             }
         }
+
         return peak;
     }
 
     private float[] Listen(float seconds)
     {
         var samples = new float[2 * (int)(seconds * Mixer.SampleRate)];
-        for (int start = 0; start < samples.Length; start += 1000)
-            mixer.Render(samples.AsSpan(start, Math.Min(1000, samples.Length - start)));
-        heard.AddRange(samples);
+        for (var start = 0; start < samples.Length; start += 1000)
+        {
+            _mixer.Render(samples.AsSpan(start, Math.Min(1000, samples.Length - start)));
+        }
+
+        _heard.AddRange(samples);
         return samples;
     }
 }

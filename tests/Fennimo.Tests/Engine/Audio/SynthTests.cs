@@ -40,7 +40,7 @@ public sealed class SynthTests
     private static void AssertCycles(int expected, Phrase phrase)
     {
         float[] left = [.. Synth.DryEffect(-18, [phrase]).ReadSamples().Where((_, i) => i % 2 == 0)];
-        int cycles = left.Zip(left.Skip(1)).Count(pair => pair.First < 0 && pair.Second >= 0);
+        var cycles = left.Zip(left.Skip(1)).Count(pair => pair.First < 0 && pair.Second >= 0);
         Assert.InRange(cycles, expected * 0.98, expected * 1.02);
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class PuzzleManager
         SetCanvasEditor(isReset: true);
     }
 
+    /// <summary>Opens an empty board for editing; does nothing outside the editor.</summary>
     public void SetEditor()
     {
         if (ActiveEditor is not { } editor) return;

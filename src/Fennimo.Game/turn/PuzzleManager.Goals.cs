@@ -37,7 +37,7 @@ public sealed partial class PuzzleManager
     /// <summary>The icon of a mission id in lists of levels, where all colours share one.</summary>
     public Sprite? FindMissionSprite(int obsId)
     {
-        if (FindDefinition(obsId) is { } obstacle) return obstacle.m_missionSprite2 ?? obstacle.m_missionSprite;
+        if (FindDefinition(obsId) is { } obstacle) return obstacle.GoalIcon;
         if (ObjectManager.Instance is not { } scene) return null;
         if (obsId == scene.m_obsScoreId) return scene.m_spriteObsScore;
         if (obsId == scene.m_obsLineId) return scene.m_spriteObsLine;

@@ -38,12 +38,7 @@ public sealed partial class PuzzleManager
         InitData();
         m_departures = new Grid<int>(m_boardSizeV, m_boardSizeH);
         ActiveMapObjects(false);
-        if (ActiveEditor is not { } editor) return;
-
-        Static.Instance.s_missionSetting = new MissionSetting(m_mapObjects.Length);
-        editor.Init(m_baseTileObstacles, m_tileObstacles, m_midTileObstacles, m_blockObstacles);
-        ActiveMapObjects(true);
-        Reset();
+        SetEditor();
     }
 
     protected override void OnFocus(bool hasFocus)

@@ -18,8 +18,6 @@ public readonly record struct LevelMapCell()
 {
     public const int Length = 13;
 
-    public static readonly LevelMapCell Hole = new() { IsActive = false };
-
     /// <summary>See <see cref="BlockCode"/>.</summary>
     public int Block { get; init; } = BlockCode.None;
 

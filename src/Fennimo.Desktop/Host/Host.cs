@@ -73,6 +73,7 @@ public sealed class Host
         onFrame?.Invoke(_world);
 
         _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
+        _ = Precompiler.Start();
         if (_speaker is not null) _ = AudioClip.WarmAll(Sounds.All);
         using (var picture = icon.Result) _window.SetIcon(picture);
 

@@ -7,12 +7,14 @@ namespace Fennimo.Desktop;
 /// </summary>
 internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 {
+    // Tall rather than wide, since the end of a shelf often stays empty.
+    private const int PageWidth = 2048, TallPageHeight = 6656;
     private const int LargeWidth = 1536, LargeHeight = 300;
     private const int LargeIdleFrames = 300;
     private const int ShelfStep = 8;
 
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
-    private const int LeastPassingArea = 3_000_000;
+    private const int LeastPassingArea = 2_500_000;
 
     private readonly bool _isSoftware = Software.Draws(renderer);
     private readonly List<Page> _pages = [];
@@ -22,9 +24,10 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     public int PageCount => _pages.Count + _largePages.Count;
 
-    private int PageWidth => _isSoftware ? 2048 : 4096;
+    private int PageHeight => _isSoftware ? PageWidth : (int)Math.Min(TallPageHeight, LongestTextureSide);
 
-    private int PageHeight => _isSoftware ? 2048 : 3072;
+    private long LongestTextureSide => SDL_GetNumberProperty(
+        SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, PageWidth);
 
     private IEnumerable<Shelf> Shelves => _pages.SelectMany(page => page.Shelves);
 
@@ -44,7 +47,8 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
         var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
         var shelf = raster.Width > LargeWidth || raster.Height > LargeHeight
             ? AddPage(_largePages, raster.Width, raster.Height).Shelves[0]
-            : OpenShelf(raster.Width, height, isKept) ?? StalestRoom(height)
+            : OpenShelf(raster.Width, height, tallest: height * 3 / 2, isKept) ?? StalestRoom(height)
+                ?? OpenShelf(raster.Width, height, tallest: PageHeight, isKept)
                 ?? AddPage(_pages, PageWidth, PageHeight).Clear(0, 1, height);
         shelf.UseUntil(isKept ? Shelf.Forever : Frame);
         if (_isSoftware) Software.Straighten(raster.Pixels, raster.Width);
@@ -62,9 +66,9 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
         return pages[^1];
     }
 
-    private Shelf? OpenShelf(int width, int height, bool isKept) => Shelves
+    private Shelf? OpenShelf(int width, int height, int tallest, bool isKept) => Shelves
         .Where(shelf => shelf.IsKept == isKept && shelf.Filled > 0 && shelf.Filled + width <= PageWidth)
-        .Where(shelf => shelf.Height >= height && shelf.Height <= height * 1.5f)
+        .Where(shelf => shelf.Height >= height && shelf.Height <= tallest)
         .MinBy(shelf => shelf.Height);
 
     /// <summary>Clears the run of shelves, high enough together, that has gone longest without being drawn.</summary>

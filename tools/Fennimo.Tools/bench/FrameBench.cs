@@ -20,6 +20,7 @@ internal sealed class FrameBench : IDisposable
     {
         (_renderer, _floor) = (_window.CreateRenderer(), new Floor(_window));
         _window.Show();
+        Precompiler.Start().Wait();
         _renderer.Stock(Art.Sprites.All, Screen.UiScaleOf(Size));
         for (var blank = Launch().World; _renderer.Readiness < 1; _window.Present()) _renderer.Draw(_list.Fill(blank));
     }

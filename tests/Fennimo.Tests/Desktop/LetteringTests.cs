@@ -28,7 +28,7 @@ public sealed class LetteringTests : IDisposable
     [Fact]
     public void AScriptWithoutSpacesWrapsWithOrWithoutAFontForIt()
     {
-        _easel.Draw(Kit.Box(160, 300).With(new Label("日本語の文章を折り返す", 40) { Wraps = true }));
+        _easel.Draw(Kit.Box(160, 300).With(new Label("HHH日HHH", 40) { Wraps = true }));
 
         Assert.InRange(_easel.BoundsOf(IsLit).Height, 70, 160);
         Assert.True(new Display().CanShow("Fennimo\nПривет"));

@@ -65,7 +65,14 @@ internal static class StartBench
         using var process = Process.Start(new ProcessStartInfo(program, ["bench", ProbeOption, subject.ToString()])
         {
             RedirectStandardOutput = true,
-            Environment = { ["SDL_AUDIO_DRIVER"] = "dummy" },
+
+            // The tools tune the runtime for long work on every core; the game runs with the ordinary settings.
+            Environment =
+            {
+                ["DOTNET_gcServer"] = "0",
+                ["DOTNET_TieredCompilation"] = "1",
+                ["SDL_AUDIO_DRIVER"] = "dummy",
+            },
         })!;
         var start = new Start(TimeOfNextLine(), TimeOfNextLine(), double.Parse(NextLine()));
         process.WaitForExit();

@@ -55,7 +55,7 @@ public static class GoalWidgets
 
     /// <summary>The pieces are drawn for the dark board, and the pale ones would be lost on a card.</summary>
     private static Node OnTile(float size, out Image? icon) =>
-        Picture("rounded", size, size).Tinted(Palette.Tile).Holding(Slot(size * 0.88f).As(out icon));
+        Picture("rounded", size, size).Tinted(Palette.Tile).Holding(Slot(size * 0.86f).As(out icon));
 
     private static Node CheckMark(float size) => Picture("check_mark", size).Playing(Motion.SpringIn).Hidden();
 
@@ -72,9 +72,9 @@ public static class GoalWidgets
             };
             return Box(128, 140,
                     Picture($"friend_{kind}_idle", 104).Named(Friend).Pivoted(Anchor.Bottom).At(10, -26),
-                    Picture("card", 120, 50).Named(Order).At(0, -38).Holding(
-                        Text("", 32, 66).At(26, 2).As(out goal.m_textMissionCount),
-                        OnTile(64, out goal.m_imageMission).Named(Icon).At(-36, 7),
+                    Picture("card", 124, 50).Named(Order).At(0, -38).Holding(
+                        Text("", 32, 66).At(27, 2).As(out goal.m_textMissionCount),
+                        OnTile(60, out goal.m_imageMission).Named(Icon).At(-38, 5),
                         GoalMet().At(27, 4).As(out goal.m_missionChecker)))
                 .With(goal, new Animator(clips), new AnimatorCallback());
         });

@@ -14,10 +14,8 @@ public sealed partial class GameDriver
         return this;
     }
 
-    /// <summary>From the launch to the map, consenting where asked, as a player who has had today's gifts.</summary>
-    public GameDriver OpenMap()
+    public GameDriver ConsentIfAsked()
     {
-        OpenTitle();
         if (Find<StipulationPopup>() is not null)
         {
             Tap("Ui_Terms_AcceptUse");
@@ -29,6 +27,13 @@ public sealed partial class GameDriver
             Tap("Ui_Ok");
         }
 
+        return this;
+    }
+
+    /// <summary>From the launch to the map, consenting where asked, as a player who has had today's gifts.</summary>
+    public GameDriver OpenMap()
+    {
+        OpenTitle().ConsentIfAsked();
         if (DueTime.HasCome(GameData.Instance.MemberShipBonusTime))
         {
             GameData.Instance.MemberShipBonusTime = DueTime.InDays(1);

@@ -4,7 +4,7 @@ public static partial class Shots
 {
     private static Shot[] Map =>
     [
-        new(nameof(PopupMain), game => game.OpenTitle().Wait(1)),
+        new(nameof(PopupMain), game => game.OpenTitle().ConsentIfAsked().Wait(1)),
         new(nameof(CanvasMapUi), game => game.HavingReached(42).OpenMap().Wait(0.5f)),
         new($"{nameof(CanvasMapUi)}-new", game => game.OpenMap().Wait(0.5f)),
         new($"{nameof(CanvasMapUi)}-chest", game =>
@@ -16,7 +16,7 @@ public static partial class Shots
         }),
         new($"{nameof(PopupMain)}-play", game =>
         {
-            game.OpenTitle().Tap("Ui_Play");
+            game.OpenTitle().ConsentIfAsked().Tap("Ui_Play");
             game.Wait(0.6f);
         }),
         new(nameof(CanvasSwitch), game =>

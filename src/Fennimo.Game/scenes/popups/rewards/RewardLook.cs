@@ -49,7 +49,7 @@ public static class RewardLook
             Kit.Box(Kit.DialogWidth - 14, height - 14,
                 Kit.Sunburst(640).Tinted(Color.White).Faded(0.75f),
                 Kit.Picture("glow", height * 1.2f).Faded(0.8f)).Clipping())
-        .Holding([.. children, Glitter(Kit.DialogWidth - 80, height - 70)]);
+        .Holding([Glitter(Kit.DialogWidth - 80, height - 70), .. children]);
 
     /// <summary>Adds a cheer that outlives the popup to a handler that hands out a prize and closes.</summary>
     public static Action Celebrating(Action claim) => () =>

@@ -47,6 +47,8 @@ internal static class BenchCommand
                 figures.AddRange(frames.Measure(scene));
             }
 
+            status.Status("Levels in a row");
+            figures.AddRange(EnduranceBench.Measure());
             return frames.Driver;
         });
 

@@ -25,8 +25,8 @@ internal sealed class Ledger
     }
 
     private static string? Negative(Holdings now) =>
-        now.Coins < 0 || now.Hammers < 0 || now.Lines < 0 || now.StarBoosters < 0 || now.Stars < 0 || GoldPig.Coins < 0
-            ? $"A count is negative: {now}, {GoldPig.Coins} in the pig"
+        now.Coins < 0 || now.Hammers < 0 || now.Lines < 0 || now.StarBoosters < 0 || now.Stars < 0 || now.Pig < 0
+            ? $"A count is negative: {now}"
             : null;
 
     private string? Fall(Holdings before, Holdings now)
@@ -37,7 +37,8 @@ internal sealed class Ledger
             && before.Coins - now.Coins <= _price
             && boostersSpent <= (PuzzleManager.Instance!.m_isUsingItem ? 1 : 0)
             && (now.Stars >= before.Stars || now.Chests > before.Chests)
-            && now.Chests >= before.Chests;
+            && now.Chests >= before.Chests
+            && (now.Pig >= before.Pig || before.Pig >= GoldPig.Capacity);
         return hasCause ? null : $"Progress fell without a cause, from {before} to {now}";
     }
 
@@ -63,10 +64,10 @@ internal sealed class Ledger
     }
 
     private readonly record struct Holdings(
-        int BestLevel, int Coins, int Hammers, int Lines, int StarBoosters, int Stars, int Chests)
+        int BestLevel, int Coins, int Hammers, int Lines, int StarBoosters, int Stars, int Chests, int Pig)
     {
         public static Holdings Of(Static player) => new(
             player.s_bestLevel, player.s_coinCount, player.s_item1Count, player.s_item2Count, player.s_item3Count,
-            player.s_getStarCount, player.s_giftOpenCount);
+            player.s_getStarCount, player.s_giftOpenCount, GoldPig.Coins);
     }
 }

@@ -38,10 +38,15 @@ internal sealed partial class Monkey
     private bool MakesMove()
     {
         var (board, rules, made) = (_game.Board, Rules, Rules.m_moveCount);
-        _boardFault = board.IsAtRest ? RestCheck.OfRules(board, new Position(board)) : "The board is not at rest";
+        _boardFault = !board.IsAtRest ? "The board is not at rest"
+            : board.IsEditorMode && board.Blocks.Any(IsOffTheBoard) ? null
+            : RestCheck.OfRules(board, new Position(board));
         if (_boardFault is not null) return false;
         Do(Move, PatientPause);
         return rules.m_moveCount > made;
+
+        // A designer may paint a block over a wall or a hole, which no play could bring about.
+        bool IsOffTheBoard(Block block) => !board.m_tiles[block.m_curPos].IsPlayable;
     }
 
     private string Dismiss(Component popup, Sight sight)
@@ -66,9 +71,22 @@ internal sealed partial class Monkey
         if (sight.TopPopup is PopupSetting or PopupExit) return Back();
         if (sight.TopPopup is { } popup) return Answer(popup, sight);
         if (IsInPlay) return Move();
-        if (ObjectManager.Instance!.m_canvasMap is { IsActive: true } && _dice.Chance(0.5f)) return EnterOddLevel();
-        var onward = sight.Widgets.FindAll(widget => widget.Node.Name is "PlayLevel" or "Editor_Test");
-        return TapOneOf(onward.Count > 0 ? onward : sight.Widgets);
+        if (ObjectManager.Instance!.m_canvasMap is { IsActive: true } && _dice.Chance(0.5f))
+        {
+            return _game.Reachable("StageEditor") is { } editor ? TapOneOf([editor]) : EnterOddLevel();
+        }
+
+        if (_game.Board.IsEditorMode) return Design(sight);
+        return TapOneOf(sight.Widgets.FindAll(widget => widget.Node.Name is "PlayLevel" or nameof(LevelCell)));
+    }
+
+    private string Design(Sight sight)
+    {
+        if (_dice.Chance(0.03f)) return TapOneOf(sight.Widgets.FindAll(widget => widget.Node.Name == "Editor_Test"));
+        if (_dice.Chance(0.5f)) return TapOneOf(sight.Widgets.FindAll(widget => widget is not Button));
+        var cell = new Cell(_dice.Below(LevelMap.Size), _dice.Below(LevelMap.Size));
+        _game.Stroke(cell, cell + (_dice.Between(-1, 1), _dice.Between(-1, 1)));
+        return $"paint {cell}";
     }
 
     /// <summary>Shuffles and losses are rare in the built-in levels, and a result takes them minutes.</summary>

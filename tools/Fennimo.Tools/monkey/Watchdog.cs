@@ -9,8 +9,11 @@ internal sealed class Watchdog
     /// <summary>Shorter than the briefest banner.</summary>
     private const int GlanceSteps = Clock.StepsPerSecond / 2;
 
+    private const int GlancesPerPicture = 4;
+
     private readonly GameDriver _game;
     private readonly Ledger _ledger = new();
+    private readonly DrawList _picture = new();
     private World? _world;
     private long _steps;
     private int _blockedSteps;
@@ -38,6 +41,8 @@ internal sealed class Watchdog
 
     private void Glance(Sight sight)
     {
+        // Animators and particles do their work only when they are drawn.
+        if (_steps % (GlancesPerPicture * GlanceSteps) == 0) _picture.Fill(_game.World);
         Visited.UnionWith(sight.Names);
         if (sight.NegativeLabel is { } label) throw new GameFault($"{label.Node} shows \"{label.Text}\"");
     }

@@ -106,7 +106,7 @@ public sealed class Input(World world)
         else _pressed.Release(isClick: (_hasClicked = WidgetAt(point) == _pressed) && HasHadFirstFrame(_pressed));
     }
 
-    /// <summary>Input comes before the first frames of a step, and a popup is not ready until it has had its own.</summary>
+    /// <summary>A step hands out input before first frames, and a popup is not ready without its own.</summary>
     private bool HasHadFirstFrame(Touchable widget) => widget.EnabledFrame < world.Clock.Frame - 1;
 
     private void Cancel()

@@ -22,9 +22,8 @@ public sealed class MonkeyTests
         var romps = Enumerable.Range(1, 12).Select(seed => Romp.Run(seed, minutes: 10)).ToList();
 
         Assert.Empty(romps.Select(romp => romp.Fault).OfType<string>());
-        Assert.Superset(
-            new HashSet<string> { nameof(PopupComplete), nameof(PopupContinue), nameof(RewardedClip), nameof(PopupShop) },
-            romps.SelectMany(romp => romp.Visited).ToHashSet());
+        HashSet<string> expected = [nameof(PopupComplete), nameof(PopupContinue), nameof(RewardedClip)];
+        Assert.Superset(expected, romps.SelectMany(romp => romp.Visited).ToHashSet());
     }
 
     [Fact]

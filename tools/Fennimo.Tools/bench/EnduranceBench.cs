@@ -1,6 +1,6 @@
 namespace Fennimo.Tools;
 
-/// <summary>What a long evening leaves behind: the built-in levels in a row, each from the result of the last.</summary>
+/// <summary>What a long evening leaves behind: levels in a row, each entered from the last one's result.</summary>
 internal static class EnduranceBench
 {
     private const int Levels = 200, MaxTries = 2000;

@@ -1,6 +1,6 @@
 namespace Fennimo.Tools;
 
-/// <summary>Follows the player's progress from step to step, through restarts and crashes. A fall needs a cause.</summary>
+/// <summary>Follows the player's progress through every step, restart and crash. A fall needs a cause.</summary>
 internal sealed class Ledger
 {
     private Holdings _held;

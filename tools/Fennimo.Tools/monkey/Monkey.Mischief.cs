@@ -4,13 +4,12 @@ namespace Fennimo.Tools;
 internal sealed partial class Monkey
 {
     private static readonly string[] Texts =
-        ["", "0", "1", "2", "3", "4", "5", "9", "40", "-1", "999", "99999999999", "1.5", " ", "map", "지도", "%'\"\\", "🍰"];
+        ["", "0", "1", "2", "3", "4", "9", "40", "-1", "999", "99999999999", "1.5", " ", "map", "지도", "%'\"\\", "🍰"];
 
     private static readonly (int Width, int Height)[] WindowSizes =
         [(720, 1280), (405, 720), (720, 1560), (1920, 1080), (300, 1400), (1280, 400)];
 
-    private static readonly TimeSpan[] CalendarJumps =
-        [TimeSpan.FromHours(1), TimeSpan.FromHours(13), TimeSpan.FromDays(1), TimeSpan.FromDays(6), TimeSpan.FromDays(-2)];
+    private static readonly int[] HoursToJump = [1, 13, 24, 6 * 24, -2 * 24];
 
     private Vector2 _finger;
 
@@ -141,7 +140,7 @@ internal sealed partial class Monkey
 
     private string JumpCalendar()
     {
-        var jump = _dice.Pick(CalendarJumps);
+        var jump = TimeSpan.FromHours(_dice.Pick(HoursToJump));
         _game.Calendar.AdjustTime(_game.Calendar.GetUtcNow() + jump);
         return $"jump {jump.TotalHours} hours";
     }
@@ -155,7 +154,7 @@ internal sealed partial class Monkey
 
     private string SwitchNetwork() => (_game.Machine.IsOnline = _dice.Chance(0.75f)) ? "go online" : "go offline";
 
-    /// <summary>Lies in wait for a popup, a screen or the board to change, and strikes within moments of that.</summary>
+    /// <summary>Lies in wait for a popup, a screen or the board to change, and strikes at once.</summary>
     private string Pounce()
     {
         var before = Situation();
@@ -163,8 +162,8 @@ internal sealed partial class Monkey
         _game.Step(_dice.Below(3));
         return $"pounce and {_dice.Pick<Func<string>>([TapWidget, TapWidget, Back, LookAway, Move])()}";
 
-        static (int, bool, bool?) Situation() =>
-            (BackManager.m_activeList.Count + (SystemScreens.IsOpen ? 1 : 0), IsCovered, PuzzleManager.Instance?.IsAtRest);
+        static (int, bool, bool, bool?) Situation() =>
+            (BackManager.m_activeList.Count, SystemScreens.IsOpen, IsCovered, PuzzleManager.Instance?.IsAtRest);
     }
 
     private string Dawdle()

@@ -18,6 +18,7 @@ internal static class Program
         {
             BenchCommand.Create(),
             MonkeyCommand.Create(),
+            LevelsCommand.Create(),
             PlaytestCommand.Create(),
             RoadCommand.Create(),
             ShotsCommand.Create(),

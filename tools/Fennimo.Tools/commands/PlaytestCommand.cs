@@ -39,7 +39,7 @@ internal static class PlaytestCommand
         };
 
     /// <param name="alone">Where a range begins that is given by its last number alone.</param>
-    private static IEnumerable<int> Numbers(string range, string option, Func<int, int> alone)
+    public static IEnumerable<int> Numbers(string range, string option, Func<int, int> alone)
     {
         int[] ends = [.. range.Split('-').Select(end => int.TryParse(end, out var number) ? number : 0)];
         var (first, last) = (ends.Length == 1 ? alone(ends[0]) : ends[0], ends[^1]);

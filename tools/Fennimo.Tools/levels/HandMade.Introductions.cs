@@ -145,16 +145,16 @@ public static partial class HandMade
 
         // Berries from chutes.
         [75] = new LevelSketch("""
-            _ . C . C . C . _
-            . . b . . . b . .
-            . . . . b . . . .
-            . b . . . . . b .
+            _ _ C C _ C C _ _
+            _ C . . C . . C _
             . . . . . . . . .
-            . . . b . b . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
             _ . . . . . . . _
             _ _ . . . . . _ _
             """) { Moves = 20, Colors = 5 }
-            .Legend("C=berries b=berry").Goal("berry", 18, makeCount: -1),
+            .Legend("C=berries").Goal("berry", 18, makeCount: -1),
 
         // Gingerbread houses.
         [95] = new LevelSketch("""
@@ -273,23 +273,24 @@ public static partial class HandMade
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
-            . . b . . . b . .
+            . . . . . . . . .
             _ . C . C . C . _
             """) { Moves = 20, Colors = 5 }
-            .Legend("m=mouse b=bubble C=bubbles").Goal("bubble", 8),
+            .Legend("m=mouse C=bubbles").Goal("bubble", 12, makeCount: -1),
 
-        // Rolling pins. They roll to both sides, so the board stays in the middle as it grows.
+        // Rolling pins. They roll up and down alike, so the board stays in the middle as it grows.
         [553] = new LevelSketch("""
-            _ _ l . . . r _ _
-            _ _ l . . . r _ _
-            _ _ l . . . r _ _
-            _ _ l . . . r _ _
-            _ _ l . . . r _ _
-            _ _ l . . . r _ _
-            _ _ l . . . r _ _
+            _ _ _ . . . _ _ _
+            _ _ _ . . . _ _ _
+            _ u u . . . u u _
+            _ . . . . . . . _
+            _ . . . . . . . _
+            _ . . . . . . . _
+            _ d d . . . d d _
+            _ _ _ . . . _ _ _
             _ _ _ . . . _ _ _
             """) { Moves = 22, Colors = 5 }
-            .Legend("l=pin< r=pin>").Goal("B", 35).Goal("Y", 35),
+            .Legend("u=pin^ d=pinv").Goal("B", 35).Goal("Y", 35),
 
         // Pies of a single colour.
         [721] = new LevelSketch("""

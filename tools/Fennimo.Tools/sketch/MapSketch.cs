@@ -123,7 +123,7 @@ internal sealed class MapSketch
     private static bool HasPlayable(LevelMap map, Cell from, Cell direction) =>
         Enumerable.Range(1, LevelMap.Size).Any(distance => map.IsPlayable(from + direction * distance));
 
-    private static int CountPlaced(LevelMap map, int id)
+    public static int CountPlaced(LevelMap map, int id)
     {
         var cells = map.Cells.Cells.Where(map.IsPlayable).Select(cell => map.Cells[cell]).ToList();
         if (id == ObstacleId.Jam)

@@ -6,6 +6,7 @@ public sealed partial class Block
     public bool m_isPunching;
 
     private Sequence? m_fall;
+    private Tween? m_bounce;
 
     public void SetMovePath(IEnumerable<VectorGravity> path) => m_movePath = [.. path];
 
@@ -44,7 +45,8 @@ public sealed partial class Block
     /// </summary>
     public void PunchPosition(Vector2 pos, float duration, float delay) => After(delay, () =>
     {
-        if (m_isPunching || m_isItemBreak || m_isMoving) return;
+        // A sway ends where it began, which in the middle of a bounce is off the cell.
+        if (m_isPunching || m_isItemBreak || m_isMoving || m_bounce is { IsActive: true }) return;
         SetPunching(true);
         Node.MoveTo(pos, duration).Relative().Loops(2, LoopType.Yoyo).Eased(Ease.OutSine).OnComplete(() =>
         {
@@ -75,7 +77,7 @@ public sealed partial class Block
         Node.Scale = Vector2.One;
         Node.Position = place;
         SetPunching(false);
-        Node.MoveTo(bounce, endMoveTime).Relative().Loops(2, LoopType.Yoyo).Eased(endCurve).OnComplete(() =>
+        m_bounce = Node.MoveTo(bounce, endMoveTime).Relative().Loops(2, LoopType.Yoyo).Eased(endCurve).OnComplete(() =>
         {
             if (!m_isMoving) Node.Position = place;
         });

@@ -17,8 +17,8 @@ internal static class Program
         var root = new RootCommand("Tools for making and checking Fennimo.")
         {
             BenchCommand.Create(),
-            MonkeyCommand.Create(),
             LevelsCommand.Create(),
+            MonkeyCommand.Create(),
             PlaytestCommand.Create(),
             RoadCommand.Create(),
             ShotsCommand.Create(),

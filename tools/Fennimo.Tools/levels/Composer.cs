@@ -81,7 +81,7 @@ public sealed class Composer
 
         // The plainest obstacles go with anything, so they get more than one lot.
         List<Mechanic> lots = [.. choices.SelectMany(mechanic =>
-            Enumerable.Repeat(mechanic, mechanic is Mechanic.Crackers or Mechanic.Chocolate ? 3 : 1))];
+            Enumerable.Repeat(mechanic, mechanic is Mechanic.Crackers or Mechanic.Chocolate ? 2 : 1))];
         return lots.Count > 0 ? _dice.Pick(lots) : Mechanic.Colours;
     }
 

@@ -21,7 +21,7 @@ public sealed class Tuner(Brief brief, long firstSeed, Playtester playtester, Ac
     public int MostMoves => MostMovesAMap + LeastMovesAMap * (brief.Maps - 1);
 
     /// <summary>A narrow band needs more plays to be hit.</summary>
-    private int Plays => brief.Band == Band.Ordinary || brief.Band == Band.Gentle ? 54 : 135;
+    private int Plays => brief.Band == Band.Ordinary || brief.Band == Band.Gentle ? 96 : 210;
 
     /// <summary>A few plays that tell roughly which move limit would meet the aim.</summary>
     /// <returns>Null when the level is prone to shuffles.</returns>
@@ -46,10 +46,10 @@ public sealed class Tuner(Brief brief, long firstSeed, Playtester playtester, Ac
         var most = Math.Clamp((int)(1.35 * estimate) + 1, least, MostMoves);
         for (var round = 1; round <= Rounds; round++)
         {
-            // A third of the plays is enough to see that a draft is far off.
-            PlayOn(trials, level, most + 1, Plays / 3);
+            // A quarter of the plays is enough to see that a draft is far off.
+            PlayOn(trials, level, most + 1, Plays / 4);
             if (FindLimit(trials, least, most, tolerance: 0.12) is null) return null;
-            PlayOn(trials, level, most + 1, Plays - Plays / 3);
+            PlayOn(trials, level, most + 1, Plays - Plays / 4);
             if (FindLimit(trials, least, most, tolerance: 0.04) is not { } limit) return null;
 
             level.MoveCount = limit;

@@ -36,12 +36,28 @@ internal readonly record struct Patch(Vector2 Origin, Vector2 Across, Vector2 Do
         corners[2] = new Corner(Origin + Across + Down, Texels.Max);
         corners[3] = new Corner(Origin + Down, new Vector2(Texels.Min.X, Texels.Max.Y));
         if (Bounds.Intersect(clip) == Bounds) return 4;
+        if (IsUpright) return PullInside(clip, corners[..4]);
 
         Span<Corner> spare = stackalloc Corner[MostCorners];
         var count = Cut(corners[..4], spare, Vector2.UnitX, clip.Min.X);
         count = Cut(spare[..count], corners, -Vector2.UnitX, -clip.Max.X);
         count = Cut(corners[..count], spare, Vector2.UnitY, clip.Min.Y);
         return Cut(spare[..count], corners, -Vector2.UnitY, -clip.Max.Y);
+    }
+
+    /// <summary>
+    /// A rectangle must keep exactly four corners, which cutting does not promise when an edge grazes the clip: the
+    /// software renderer would take it for triangles and lose the large ones.
+    /// </summary>
+    private int PullInside(Rect clip, Span<Corner> rectangle)
+    {
+        foreach (ref var corner in rectangle)
+        {
+            var position = Vector2.Clamp(corner.Position, clip.Min, clip.Max);
+            corner = new Corner(position, Texels.PointAt((position - Origin) / new Vector2(Across.X, Down.Y)));
+        }
+
+        return rectangle.Length;
     }
 
     /// <summary>Keeps what lies at least as far as the limit in the given direction.</summary>

@@ -21,12 +21,15 @@ public static class OpeningPopups
             PictureButton("icon_video", "Ui_Free", popup.OnGet3Moves, Hue.Blue, 220).Scaled(0.92f).At(172, 2)
                 .As(out popup.m_buttonWatchAd));
 
+        // The offer waits beside the portrait view, where a wide window would show it unless it is clipped.
+        var panels = Box(0, 0, banner.At(0, -113), offer.At(-800, -460)).At(0, 1200).As(out popup.m_popup);
+
         // The plain touchable keeps taps from the HUD while the banner's own button is disabled.
         popup.m_button = new Button(popup.ClosePopup) { Squashes = false };
         return new Node().FillingScreen()
             .With(popup, Image.Solid(Palette.Night.WithAlpha(0.45f)), new Touchable(), popup.m_button)
             .Playing(Motion.FadeIn)
-            .Holding(Box(0, 0, banner.At(0, -113), offer.At(-800, -460)).At(0, 1200).As(out popup.m_popup));
+            .Holding(Box(Screen.Reference.X, 0, panels).Anchored(Anchor.Bottom, Anchor.Top).Clipping());
     }
 
     public static Node ThreeMoves()

@@ -26,11 +26,7 @@ internal static class EnduranceBench
     /// <summary>Every round ends on the same picture: the result of a practice level.</summary>
     private static (Census Census, long Bytes) PlayRound(GameDriver game, GreedyBot bot)
     {
-        for (var level = 1; level <= Levels; level++)
-        {
-            PlayOut(game.PlayText(Assets.Files.Text($"Maps/{level:0000}") ?? Painter.Level(level), level), bot);
-        }
-
+        for (var level = 1; level <= Levels; level++) PlayOut(game.PlayLevel(level), bot);
         GoldPig.Empty();
         PlayOut(game.PlayText(PracticeLevel.Won), bot);
         game.Wait(30);

@@ -87,6 +87,7 @@ public sealed partial class PuzzleManager
         for (var k = 0; k < Static.Instance.s_selectedMapIds.Count; k++)
         {
             SetMapData(Static.Instance.s_selectedMapIds[k]);
+            DiscardStrayBlocks(Static.Instance.s_selectedMapIds[k]);
             Reroll();
             SetOutLine();
             foreach (var cell in m_tiles.Cells)
@@ -100,6 +101,15 @@ public sealed partial class PuzzleManager
         }
 
         SetMapData(MapIndex);
+    }
+
+    /// <summary>A block painted over a wall or a hole would promise moves that no swipe can make.</summary>
+    private void DiscardStrayBlocks(int map)
+    {
+        foreach (var block in BlocksWhere(block => !IsOpenCell(block.m_curPos) && !block.IsBigBlock()))
+        {
+            DiscardBlock(block.m_curPos, map);
+        }
     }
 
     private static void HideEditorMarks(Tile tile)

@@ -45,8 +45,8 @@ internal sealed partial class Monkey
         Do(Move, PatientPause);
         return rules.m_moveCount > made;
 
-        // A designer may paint a block over a wall or a hole, which no play could bring about.
-        bool IsOffTheBoard(Block block) => !board.m_tiles[block.m_curPos].IsPlayable;
+        // A designer may cut a hole under part of a house, which no play could bring about.
+        bool IsOffTheBoard(Block block) => block.IsBigBlock() && !board.m_tiles[block.m_curPos].IsPlayable;
     }
 
     private string Dismiss(Component popup, Sight sight)

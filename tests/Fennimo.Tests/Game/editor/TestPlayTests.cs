@@ -75,6 +75,7 @@ public sealed class TestPlayTests
         game.Paint("Block 2 Bomb", (6, 7), (7, 7), (8, 7));
         game.Paint("Editor_Tool_Hole", (6, 7));
         game.Tap("Editor_Test");
+        Assert.Null(game.Board.m_blocks[(6, 7)]);
         game.Move((3, 1), (0, -1));
         game.Until(() => game.IsLevelWon);
     }

@@ -29,6 +29,7 @@ public sealed partial class PuzzleManager
         editor.LoadObstacleToggles(0);
         editor.MapZoomImmediate(m_mapPos[0], BoardCameraSize, null);
         StartStarLineAnimation();
+        if (IsUnfitToOpen()) SettleWithoutMove();
     }
 
     /// <summary>Brings the edited level back, at any moment of a test play.</summary>

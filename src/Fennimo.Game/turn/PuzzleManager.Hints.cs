@@ -15,7 +15,7 @@ public sealed partial class PuzzleManager
         {
             // Input is open while the camera travels. A move begun meanwhile ends with a decision of its own.
             if (!isFirst && m_isDraging) return;
-            if (!ShuffleCheck() || PreCheckMatch(isCheckReadyBreak: false))
+            if (IsUnfitToOpen())
             {
                 SettleWithoutMove();
                 return;
@@ -26,6 +26,9 @@ public sealed partial class PuzzleManager
             FlashArrows();
         });
     }
+
+    /// <summary>No drawing of colours helps a map on which the designer's own blocks match, or leave no move.</summary>
+    private bool IsUnfitToOpen() => !ShuffleCheck() || PreCheckMatch(isCheckReadyBreak: false);
 
     private void StartHints()
     {

@@ -81,6 +81,14 @@ public sealed class TestPlayTests
     }
 
     [Fact]
+    public void PaintedSpecialsThatMatchGoOffAtTheStartAsTheyWouldInTheLevel()
+    {
+        game.Paint("Block 2 Bomb", (6, 7), (7, 7), (8, 7));
+        game.Tap("Editor_Test");
+        game.Until(() => game.Board.m_getScore > 0, limit: 5);
+    }
+
+    [Fact]
     public void ALevelThatCannotBePlayedStaysInTheEditor()
     {
         game.Fill(game.Editor.m_inputBlockCount, 1);

@@ -6,9 +6,6 @@ internal enum BenchKind
 
     /// <summary>Held to the targets of motion, and to allocating nothing.</summary>
     Rest,
-
-    /// <summary>Only the slowest frame counts, of the first time that the process shows the scene.</summary>
-    FirstTime,
 }
 
 /// <summary>Something to measure, and the script that brings a game just launched to its first frame.</summary>
@@ -34,23 +31,11 @@ internal static class BenchScenes
 
     public static BenchScene[] All =>
     [
-        new("Opening a popup", BenchKind.FirstTime, game => OnMap(game).World.Post(OpenShop)),
-        new("Entering a level", BenchKind.FirstTime, game => OnMap(game).World.Post(EnterLevel)),
         new("300 sprites, 20 texts", BenchKind.Motion, game => ShowCrowd(game, isMoving: true)),
         new("The same at rest", BenchKind.Rest, game => ShowCrowd(game, isMoving: false)),
-        new("The map", BenchKind.Rest, game => OnMap(game)),
+        new("The map", BenchKind.Rest, game => game.HavingReached(MiddleLevel).OpenMap().Wait(3)),
         new("Star with bomb", BenchKind.Motion, game => game.PlayText(StarWithBomb).Swipe((3, 4), PosChecker.Right)),
     ];
-
-    private static GameDriver OnMap(GameDriver game)
-    {
-        game.HavingReached(MiddleLevel).OpenMap().Wait(3);
-        return game;
-    }
-
-    private static void OpenShop() => PopupController.Instance!.m_popupShop.Open();
-
-    private static void EnterLevel() => ObjectManager.Instance!.EnterLevel(GameDriver.PlainLevel, StarWithBomb);
 
     private static void ShowCrowd(GameDriver game, bool isMoving)
     {

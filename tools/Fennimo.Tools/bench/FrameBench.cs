@@ -20,7 +20,6 @@ internal sealed class FrameBench : IDisposable
     {
         (_renderer, _floor) = (_window.CreateRenderer(), new Floor(_window));
         _window.Show();
-        Precompiler.Start().Wait();
         _renderer.Stock(Art.Sprites.All, Screen.UiScaleOf(Size));
         for (var blank = Launch().World; _renderer.Readiness < 1; _window.Present()) _renderer.Draw(_list.Fill(blank));
     }
@@ -29,14 +28,8 @@ internal sealed class FrameBench : IDisposable
 
     public IEnumerable<Figure> Measure(BenchScene scene)
     {
-        var first = Play(scene);
-        if (scene.Kind == BenchKind.FirstTime)
-        {
-            yield return new($"{scene.Name}: slowest frame", first.WorkAndPainting.Percentile(100), "ms", 33);
-            yield break;
-        }
-
-        // By now the code is compiled and the art painted, as they are after a player's first minute.
+        // The first play leaves the code compiled and the art painted, as they are after a player's first minute.
+        Play(scene);
         var run = Play(scene);
         var (frame, floor) = (run.Frames.Median, run.Floors.Median);
         yield return new($"{scene.Name}: frame", frame, "ms", 1.5 * floor, floor);
@@ -83,7 +76,6 @@ internal sealed class FrameBench : IDisposable
             _list.Fill(game.World);
             run.OwnWork.AddSince(start);
             _renderer.Draw(_list);
-            run.WorkAndPainting.AddSince(start);
             _window.Present();
             run.Frames.AddSince(start);
             run.Allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -101,8 +93,6 @@ internal sealed class FrameBench : IDisposable
     private sealed class Run
     {
         public Timings OwnWork { get; } = new(FramesOfScene);
-
-        public Timings WorkAndPainting { get; } = new(FramesOfScene);
 
         public Timings Frames { get; } = new(FramesOfScene);
 

@@ -1,41 +1,29 @@
-using System.Diagnostics;
 using Fennimo.Desktop;
 
 namespace Fennimo.Tools;
 
-internal enum StartProbe { Floor, Game }
-
-/// <summary>Times the start of the game and of a bare window, each in a process of its own.</summary>
+/// <summary>Times the start of the game and of a bare window, and weighs both once the game has shown it all.</summary>
 internal static class StartBench
 {
-    public const string ProbeOption = "--probe";
-
     private const int Starts = 3;
-    private const int FramesAfterStart = 60;
+    private const int FramesOfBareWindow = 60;
 
     public static IEnumerable<Figure> Measure()
     {
         var runs = Enumerable.Range(0, Starts)
-            .Select(_ => (Floor: Launch(StartProbe.Floor), Game: Launch(StartProbe.Game))).ToList();
+            .Select(_ => (Floor: Launch(Subject.BareWindow), Game: Launch(Subject.Start))).ToList();
         var (floor, game) = (Median(runs.Select(run => run.Floor)), Median(runs.Select(run => run.Game)));
+        using var tour = new Probe(Subject.FirstTimes);
         return
         [
             new("First frame", game.FirstFrame, "ms", 2 * floor.FirstFrame, floor.FirstFrame),
             new("From it to the title", game.Title - game.FirstFrame, "ms", (Splash.ShowTime + 1) * 1000),
-            new("Peak memory", game.Megabytes, "MB", floor.Megabytes + 200, floor.Megabytes),
+            .. tour.Read<Figure[]>(),
+            new("Peak memory", tour.Read<double>(), "MB", floor.Megabytes + 200, floor.Megabytes),
         ];
     }
 
-    /// <summary>The measured process. It prints a line at its first frame and at the title, then its memory.</summary>
-    public static int Probe(StartProbe subject)
-    {
-        if (subject == StartProbe.Floor) ShowBareWindow();
-        else PlayToTitle();
-        Console.WriteLine(Process.GetCurrentProcess().PeakWorkingSet64 >> 20);
-        return ExitStatus.Sound;
-    }
-
-    private static void ShowBareWindow()
+    public static void ShowBareWindow()
     {
         using var window = new Window();
         using var floor = new Floor(window);
@@ -43,49 +31,24 @@ internal static class StartBench
         window.Show();
         floor.ShowFrame();
         Console.WriteLine("first frame\ntitle");
-        for (var frame = 0; frame < FramesAfterStart; frame++) floor.ShowFrame();
+        for (var frame = 0; frame < FramesOfBareWindow; frame++) floor.ShowFrame();
     }
 
-    private static void PlayToTitle()
+    public static void PlayToTitle()
     {
         using var folder = new TemporaryFolder();
-        var (frames, framesOfTitle) = (0, 0);
-        Host.Play(folder.Path, world =>
+        new WindowStage().Run(folder.Path, game =>
         {
-            if (++frames == 1) Console.WriteLine("first frame");
-            if (world.Scenes.Name == SceneGame.Name && ++framesOfTitle == 1) Console.WriteLine("title");
-            if (framesOfTitle == FramesAfterStart) world.RequestQuit();
+            Console.WriteLine("first frame");
+            game.OpenTitle();
+            Console.WriteLine("title");
         });
     }
 
-    private static Start Launch(StartProbe subject)
+    private static Start Launch(Subject subject)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, typeof(StartBench).Assembly.GetName().Name!);
-        var time = Stopwatch.StartNew();
-        using var process = Process.Start(new ProcessStartInfo(program, ["bench", ProbeOption, subject.ToString()])
-        {
-            RedirectStandardOutput = true,
-
-            // The tools tune the runtime for long work on every core; the game runs with the ordinary settings.
-            Environment =
-            {
-                ["DOTNET_gcServer"] = "0",
-                ["DOTNET_TieredCompilation"] = "1",
-                ["SDL_AUDIO_DRIVER"] = "dummy",
-            },
-        })!;
-        var start = new Start(TimeOfNextLine(), TimeOfNextLine(), double.Parse(NextLine()));
-        process.WaitForExit();
-        return start;
-
-        string NextLine() =>
-            process.StandardOutput.ReadLine() ?? throw new GameFault($"The {subject} probe ended early.");
-
-        double TimeOfNextLine()
-        {
-            NextLine();
-            return time.Elapsed.TotalMilliseconds;
-        }
+        using var probe = new Probe(subject);
+        return new Start(probe.TimeOfNextLine(), probe.TimeOfNextLine(), probe.Read<double>());
     }
 
     private static Start Median(IEnumerable<Start> starts) =>

@@ -13,7 +13,7 @@ internal static class BenchCommand
     public static Command Create()
     {
         var json = new Option<FileInfo?>("--json") { Description = "Also write the figures to this file." };
-        var probe = new Option<StartProbe?>(StartBench.ProbeOption) { Hidden = true };
+        var probe = new Option<Subject?>(Probe.Option) { Hidden = true };
         var command = new Command("bench", "Measure the speed targets, each beside its floor from the same run.")
         {
             json, probe,
@@ -21,7 +21,7 @@ internal static class BenchCommand
         command.SetAction(line =>
         {
             DoWithoutDisplayIfNeedBe();
-            return line.GetValue(probe) is { } subject ? StartBench.Probe(subject) : Run(line.GetValue(json));
+            return line.GetValue(probe) is { } subject ? Probe.Run(subject) : Run(line.GetValue(json));
         });
         return command;
     }
@@ -37,19 +37,18 @@ internal static class BenchCommand
     {
         using var file = json?.Create();
         List<Figure> figures = [];
-        var driver = AnsiConsole.Status().Start("Starting and saving", status =>
+        var driver = AnsiConsole.Status().Start("The start, the first levels and every popup", status =>
         {
-            figures.AddRange([.. StartBench.Measure(), SaveBench.Measure()]);
-            using var frames = new FrameBench();
-            foreach (var scene in BenchScenes.All)
-            {
-                status.Status(scene.Name);
-                figures.AddRange(frames.Measure(scene));
-            }
+            figures.AddRange(StartBench.Measure());
+
+            status.Status("Frames and saves");
+            using var frames = new Probe(Subject.Frames);
+            var driver = frames.Read<string>();
+            figures.AddRange(frames.Read<Figure[]>());
 
             status.Status("Levels in a row");
             figures.AddRange(EnduranceBench.Measure());
-            return frames.Driver;
+            return driver;
         });
 
         Print(figures, driver);

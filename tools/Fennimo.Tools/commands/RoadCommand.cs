@@ -28,8 +28,8 @@ internal static class RoadCommand
 
         try
         {
-            WindowStage.Run(data.FullName, road.FirstVisit);
-            WindowStage.Run(data.FullName, road.SecondVisit);
+            new MouseStage().Run(data.FullName, road.FirstVisit);
+            new MouseStage().Run(data.FullName, road.SecondVisit);
             return ExitStatus.Sound;
         }
         catch (GameFault fault)

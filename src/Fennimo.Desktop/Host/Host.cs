@@ -5,6 +5,9 @@ using Fennimo.Platform;
 
 namespace Fennimo.Desktop;
 
+/// <param name="Work">How long the steps and the drawing took, before the frame was handed to the display.</param>
+public readonly record struct Frame(World World, TimeSpan Work);
+
 /// <summary>Runs the game in a window, in real time, until it is closed or the process is told to end.</summary>
 public sealed class Host
 {
@@ -30,17 +33,19 @@ public sealed class Host
     }
 
     /// <param name="onFrame">Called after each frame has been shown.</param>
-    public static void Play(string dataFolder, Action<World>? onFrame = null)
+    public static void Play(string dataFolder, Action<Frame>? onFrame = null)
     {
-        NativeHeap.ReturnLargeBlocks();
+        NativeHeap.KeepSmall();
         var ending = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndInOrder);
 
-        // The window, the services and the painters each take a while to wake, so they do it side by side.
+        // The window, the services, the painters and the game each take a while to wake, so they do it side by side.
         var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), Rect.Unit, new Vector2(IconSide)));
-        var lettering = Task.Run(TextPainter.WarmUp);
+        var reading = Task.Run(SpritePainter.WarmUp);
+        var drawing = Task.Run(WarmUp.Drawing);
+        var rehearsal = Task.Run(() => WarmUp.Game(ending.Token));
         var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
         try
         {
@@ -55,8 +60,10 @@ public sealed class Host
         }
         finally
         {
+            ending.Cancel();
+
             // The process must not end under a worker that is still inside a native library.
-            Task.WhenAny(Task.WhenAll(icon, lettering, opening)).Wait();
+            Task.WhenAny(Task.WhenAll(icon, reading, drawing, rehearsal, opening)).Wait();
         }
 
         void EndInOrder(PosixSignalContext signal)
@@ -66,14 +73,12 @@ public sealed class Host
         }
     }
 
-    private void Run(Task<Raster> icon, Action<World>? onFrame, CancellationToken ending)
+    private void Run(Task<Raster> icon, Action<Frame>? onFrame, CancellationToken ending)
     {
         _window.Show();
-        ShowFrame(steps: 1);
-        onFrame?.Invoke(_world);
+        ShowFrame(steps: 1, onFrame);
 
         _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
-        _ = Precompiler.Start();
         if (_speaker is not null) _ = AudioClip.WarmAll(Sounds.All);
         using (var picture = icon.Result) _window.SetIcon(picture);
 
@@ -83,20 +88,22 @@ public sealed class Host
             else SDL_DelayNS((ulong)_pacer.WaitAt(_time.Elapsed).TotalNanoseconds);
             HandleEvents();
             if (_isMinimised) continue;
-            ShowFrame(_pacer.StepsAt(_time.Elapsed));
-            onFrame?.Invoke(_world);
+            ShowFrame(_pacer.StepsAt(_time.Elapsed), onFrame);
         }
 
         _world.Quit();
     }
 
-    private void ShowFrame(int steps)
+    private void ShowFrame(int steps, Action<Frame>? onFrame)
     {
+        var start = _time.Elapsed;
         _window.Describe(_world.Screen);
         for (var i = 0; i < steps && !_world.IsQuitRequested; i++) _world.Step();
         _controls.FollowFocus();
         _renderer.Draw(_list.Fill(_world));
+        var frame = new Frame(_world, _time.Elapsed - start);
         _window.Present();
+        onFrame?.Invoke(frame);
     }
 
     private static unsafe void AwaitEvent() => SDL_WaitEventTimeout(null, MinimisedWaitMilliseconds);

@@ -4,18 +4,19 @@ namespace Fennimo.Desktop;
 
 internal static unsafe class NativeHeap
 {
-    private const int MapThresholdOption = -3;
-    private const int LargeBlockBytes = 128 * 1024;
+    private const int MapThresholdOption = -3, MostArenasOption = -8;
+    private const int LargeBlockBytes = 128 * 1024, MostArenas = 2;
 
     /// <summary>
-    /// Once it has seen a large block freed, the GNU C library keeps such blocks for each thread to use again. With
-    /// workers that paint a few large pictures and then rest, that is some 60 MB held for nothing.
+    /// The GNU C library gives each thread a heap of its own, and keeps even large freed blocks there for use again.
+    /// With workers that paint a few large pictures and then rest, that is some 60 MB held for nothing.
     /// </summary>
-    public static void ReturnLargeBlocks()
+    public static void KeepSmall()
     {
-        if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "mallopt", out var set))
-        {
-            ((delegate* unmanaged<int, int, int>)set)(MapThresholdOption, LargeBlockBytes);
-        }
+        if (!NativeLibrary.TryLoad("libc.so.6", out var libc)) return;
+        if (!NativeLibrary.TryGetExport(libc, "mallopt", out var address)) return;
+        var set = (delegate* unmanaged<int, int, int>)address;
+        set(MapThresholdOption, LargeBlockBytes);
+        set(MostArenasOption, MostArenas);
     }
 }

@@ -8,10 +8,15 @@ namespace Fennimo.Desktop;
 internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 {
     // Tall rather than wide, since the end of a shelf often stays empty.
-    private const int PageWidth = 2048, TallPageHeight = 6656;
+    private const int PageWidth = 2048, TallPageHeight = 5376;
     private const int LargeWidth = 1536, LargeHeight = 300;
-    private const int LargeIdleFrames = 300;
     private const int ShelfStep = 8;
+
+    /// <summary>A higher picture can fail to find room in a page that has plenty, and is no reason to grow.</summary>
+    private const int TallHeight = 96;
+
+    /// <summary>The large pictures that were drawn last stay, as far as they fit in this many pixels.</summary>
+    private const int IdleLargeArea = 1_800_000;
 
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
     private const int LeastPassingArea = 2_500_000;
@@ -31,25 +36,14 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     private IEnumerable<Shelf> Shelves => _pages.SelectMany(page => page.Shelves);
 
-    public void NextFrame()
-    {
-        Frame++;
-        for (var i = _largePages.Count - 1; i >= 0; i--)
-        {
-            if (Frame - _largePages[i].Shelves[0].LastUsed < LargeIdleFrames) continue;
-            _largePages[i].Dispose();
-            _largePages.RemoveAt(i);
-        }
-    }
+    /// <summary>What the last frame drew, this one is about to draw again.</summary>
+    private long LastFrame => Math.Max(Frame - 1, 0);
+
+    public void NextFrame() => Frame++;
 
     public Slot Add(Raster raster, bool isKept = false)
     {
-        var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        var shelf = raster.Width > LargeWidth || raster.Height > LargeHeight
-            ? AddPage(_largePages, raster.Width, raster.Height).Shelves[0]
-            : OpenShelf(raster.Width, height, tallest: height * 3 / 2, isKept) ?? StalestRoom(height)
-                ?? OpenShelf(raster.Width, height, tallest: PageHeight, isKept)
-                ?? AddPage(_pages, PageWidth, PageHeight).Clear(0, 1, height);
+        var shelf = raster.Width > LargeWidth || raster.Height > LargeHeight ? OwnPage(raster) : Room(raster, isKept);
         shelf.UseUntil(isKept ? Shelf.Forever : Frame);
         if (_isSoftware) Software.Straighten(raster.Pixels, raster.Width);
         return shelf.Add(raster);
@@ -58,6 +52,31 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     public void Dispose()
     {
         foreach (var page in _pages.Concat(_largePages)) page.Dispose();
+    }
+
+    private Shelf Room(Raster raster, bool isKept)
+    {
+        var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
+        return OpenShelf(raster.Width, height, tallest: height * 3 / 2, isKept) ?? StalestRoom(height)
+            ?? OpenShelf(raster.Width, height, tallest: PageHeight, isKept)
+            ?? (height > TallHeight && !isKept
+                ? OwnPage(raster)
+                : AddPage(_pages, PageWidth, PageHeight).Clear(0, 1, height));
+    }
+
+    private Shelf OwnPage(Raster raster)
+    {
+        var area = 0f;
+        var passing = _largePages.Select(page => page.Shelves[0]).Where(shelf => !shelf.IsKept);
+        foreach (var shelf in passing.OrderByDescending(shelf => shelf.LastUsed).ToList())
+        {
+            area += shelf.Page.Size.X * shelf.Height;
+            if (area <= IdleLargeArea || shelf.LastUsed >= LastFrame) continue;
+            _largePages.Remove(shelf.Page);
+            shelf.Page.Dispose();
+        }
+
+        return AddPage(_largePages, raster.Width, raster.Height).Shelves[0];
     }
 
     private Page AddPage(List<Page> pages, int width, int height)
@@ -75,9 +94,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     private Shelf? StalestRoom(int height)
     {
         var passingArea = Shelves.Where(shelf => !shelf.IsKept).Sum(shelf => shelf.Height) * PageWidth;
-
-        // What the last frame drew, this one is about to draw again.
-        var bound = passingArea < LeastPassingArea ? 0 : Math.Max(Frame - 1, 0);
+        var bound = passingArea < LeastPassingArea ? 0 : LastFrame;
         (Page Page, int First, int Count)? best = null;
         foreach (var page in _pages)
         {

@@ -13,7 +13,7 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
 
     // In pixels of a picture's longer side.
     private const int ShortestSide = 12, SmallSide = 300, QuickSide = 640;
-    private const int LongestSide = 1400, LongestScenerySide = 4096;
+    private const int LongestSide = 1000, LongestScenerySide = 4096;
 
     /// <summary>Filtering softens a small picture drawn at its own size, but not one drawn a little smaller.</summary>
     private const float Sharpening = 1.25f;

@@ -26,8 +26,11 @@ public sealed class AudioClip
     /// <summary>The samples, or null while they are still to be rendered.</summary>
     internal Recording? Rendered => _recording.IsValueCreated ? _recording.Value : null;
 
-    /// <summary>Renders the clips on worker threads, so that each is ready when it is first played.</summary>
-    public static Task WarmAll(IEnumerable<AudioClip> clips) => Task.WhenAll(clips.Select(clip => clip.Warm()));
+    /// <summary>Renders the clips in turn on one worker thread, so that each is ready when it is first played.</summary>
+    public static Task WarmAll(IEnumerable<AudioClip> clips) => Task.Run(() =>
+    {
+        foreach (var clip in clips) _ = clip._recording.Value;
+    });
 
     /// <summary>Renders the clip on a worker thread, unless that has been done.</summary>
     public Task Warm() => _recording.IsValueCreated ? Task.CompletedTask : Task.Run(() => _recording.Value);

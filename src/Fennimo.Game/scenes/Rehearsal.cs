@@ -1,0 +1,43 @@
+namespace Fennimo.Game;
+
+/// <summary>
+/// A short game that nobody sees, on a machine in memory. It goes through the splash, enters a level and opens every
+/// popup, so that all this has been done once in the process before the player's own game has to do it in a frame.
+/// </summary>
+public static class Rehearsal
+{
+    private const int Level = 999;
+    private const int StepsOfOpening = 240, StepsOfPopup = 30;
+
+    /// <summary>Yields the world after each of its steps.</summary>
+    public static IEnumerable<World> Play()
+    {
+        using var services = new MemoryMachine().Start(GameApp.Options);
+        var world = GameApp.Start(services, seed: 0);
+        foreach (var steps in Script())
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                world.Step();
+                yield return world;
+            }
+        }
+    }
+
+    /// <summary>Yields how many steps to wait before it goes on.</summary>
+    private static IEnumerable<int> Script()
+    {
+        while (ObjectManager.Instance is null) yield return 1;
+        yield return StepsOfPopup;
+        ObjectManager.Instance.EnterLevel(Level);
+        yield return StepsOfOpening;
+
+        var result = PuzzleManager.Instance!.m_canvasGame!.m_popupComplete!;
+        foreach (var container in PopupController.Instance!.Node.Children.Append(result).ToList())
+        {
+            container.Open();
+            yield return StepsOfPopup;
+            container.Shut();
+        }
+    }
+}

@@ -77,19 +77,16 @@ public sealed class DrawingTests : EngineTest
             new Node().Sized(90, 90).With(new Label("text"), new Emitter(new ParticleStyle(B) { Loops = true })))
             .With(new Canvas(0)));
         var list = new DrawList();
-        long Frames(int count)
+        void Frames()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < 60; i++)
             {
                 World.Step();
                 list.Fill(World);
             }
-
-            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Frames(60);
-        Assert.Equal(0, Frames(10));
+        Frames();
+        Assert.Equal(0, Allocation.Of(() => Frames));
     }
 }

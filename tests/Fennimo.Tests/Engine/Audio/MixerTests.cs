@@ -72,12 +72,13 @@ public sealed class MixerTests
     public void RenderingAllocatesNothing()
     {
         var buffer = new float[2 * Mixer.SampleRate];
-        _mixer.Render(buffer);
-        for (var i = 0; i < 20; i++) _mixer.Play(Hum, 1, loop: i % 2 == 0);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _mixer.Render(buffer);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocation.Of(() =>
+        {
+            var mixer = new Mixer();
+            mixer.Render(buffer);
+            for (var i = 0; i < 20; i++) mixer.Play(Hum, 1, loop: i % 2 == 0);
+            return () => mixer.Render(buffer);
+        }));
     }
 
     private static AudioClip Sine(string notes, float loudness)

@@ -106,10 +106,14 @@ public sealed unsafe class Renderer : IDisposable
 
     private void Add(in Patch patch, Rect clip, Ink ink, SDL_FColor color)
     {
+        // A text's letters can miss a clip that its box still touches.
+        var bounds = patch.Bounds.Intersect(clip);
+        if (!HasArea(bounds)) return;
+
         Span<Corner> corners = stackalloc Corner[Patch.MostCorners];
         corners = corners[..patch.Clip(clip, corners)];
         if (corners.Length < 3 || (_isSoftware && patch.IsUpright && !Software.Snap(corners))) return;
-        _batcher.Add(ink, corners, patch.Bounds.Intersect(clip), color);
+        _batcher.Add(ink, corners, bounds, color);
     }
 
     private static bool HasArea(Rect rect) => rect.Width > 0 && rect.Height > 0;

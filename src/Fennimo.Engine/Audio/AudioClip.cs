@@ -26,7 +26,7 @@ public sealed class AudioClip
     /// <summary>The samples, or null while they are still to be rendered.</summary>
     internal Recording? Rendered => _recording.IsValueCreated ? _recording.Value : null;
 
-    /// <summary>Renders the clips in turn on one worker thread, so that each is ready when it is first played.</summary>
+    /// <summary>Renders the clips in turn on one worker, so that each is ready when it is first played.</summary>
     public static Task WarmAll(IEnumerable<AudioClip> clips) => Task.Run(() =>
     {
         foreach (var clip in clips) _ = clip._recording.Value;

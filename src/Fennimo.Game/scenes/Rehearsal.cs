@@ -1,12 +1,11 @@
 namespace Fennimo.Game;
 
 /// <summary>
-/// A short game that nobody sees, on a machine in memory. It goes through the splash, enters a level and opens every
+/// A short game that nobody sees, on a machine in memory. It goes through the splash, enters levels and opens every
 /// popup, so that all this has been done once in the process before the player's own game has to do it in a frame.
 /// </summary>
 public static class Rehearsal
 {
-    private const int Level = 999;
     private const int StepsOfOpening = 240, StepsOfPopup = 30;
 
     /// <summary>Yields the world after each of its steps.</summary>
@@ -29,11 +28,16 @@ public static class Rehearsal
     {
         while (ObjectManager.Instance is null) yield return 1;
         yield return StepsOfPopup;
-        ObjectManager.Instance.EnterLevel(Level);
-        yield return StepsOfOpening;
+
+        // Between them, the levels that have a tutorial show most of what a board can hold.
+        var popups = PopupController.Instance!;
+        foreach (var level in popups.m_tutorialStage)
+        {
+            if (ObjectManager.Instance.EnterLevel(level)) yield return StepsOfOpening;
+        }
 
         var result = PuzzleManager.Instance!.m_canvasGame!.m_popupComplete!;
-        foreach (var container in PopupController.Instance!.Node.Children.Append(result).ToList())
+        foreach (var container in popups.Node.Children.Append(result).ToList())
         {
             container.Open();
             yield return StepsOfPopup;

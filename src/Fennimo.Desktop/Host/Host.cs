@@ -35,17 +35,15 @@ public sealed class Host
     /// <param name="onFrame">Called after each frame has been shown.</param>
     public static void Play(string dataFolder, Action<Frame>? onFrame = null)
     {
-        NativeHeap.KeepSmall();
+        NativeHeap.ReturnLargeBlocks();
         var ending = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndInOrder);
 
-        // The window, the services, the painters and the game each take a while to wake, so they do it side by side.
+        // The window, the services and the painters each take a while to wake, so they do it side by side.
+        using var warmUp = new WarmUp();
         var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), Rect.Unit, new Vector2(IconSide)));
-        var reading = Task.Run(SpritePainter.WarmUp);
-        var drawing = Task.Run(WarmUp.Drawing);
-        var rehearsal = Task.Run(() => WarmUp.Game(ending.Token));
         var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
         try
         {
@@ -56,14 +54,12 @@ public sealed class Host
             services.WriteLog($"Drawing with {window.Driver}, {(speaker is null ? "without" : "with")} sound.");
 
             var world = GameApp.Start(services, Random.Shared.NextInt64());
-            new Host(window, renderer, speaker, world).Run(icon, onFrame, ending.Token);
+            new Host(window, renderer, speaker, world).Run(icon, warmUp, onFrame, ending.Token);
         }
         finally
         {
-            ending.Cancel();
-
             // The process must not end under a worker that is still inside a native library.
-            Task.WhenAny(Task.WhenAll(icon, reading, drawing, rehearsal, opening)).Wait();
+            Task.WhenAny(Task.WhenAll(icon, opening)).Wait();
         }
 
         void EndInOrder(PosixSignalContext signal)
@@ -73,13 +69,13 @@ public sealed class Host
         }
     }
 
-    private void Run(Task<Raster> icon, Action<Frame>? onFrame, CancellationToken ending)
+    private void Run(Task<Raster> icon, WarmUp warmUp, Action<Frame>? onFrame, CancellationToken ending)
     {
         _window.Show();
         ShowFrame(steps: 1, onFrame);
 
         _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
-        if (_speaker is not null) _ = AudioClip.WarmAll(Sounds.All);
+        warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All);
         using (var picture = icon.Result) _window.SetIcon(picture);
 
         while (!_world.IsQuitRequested && !ending.IsCancellationRequested)

@@ -2,21 +2,31 @@ using System.Runtime.InteropServices;
 
 namespace Fennimo.Desktop;
 
+/// <summary>Has the GNU C library, where that is in use, give freed memory back to the system.</summary>
 internal static unsafe class NativeHeap
 {
-    private const int MapThresholdOption = -3, MostArenasOption = -8;
-    private const int LargeBlockBytes = 128 * 1024, MostArenas = 2;
+    private const int MapThresholdOption = -3;
+    private const int LargeBlockBytes = 128 * 1024;
 
     /// <summary>
-    /// The GNU C library gives each thread a heap of its own, and keeps even large freed blocks there for use again.
-    /// With workers that paint a few large pictures and then rest, that is some 60 MB held for nothing.
+    /// Once it has seen a large block freed, it keeps such blocks for each thread to use again. With workers that
+    /// paint a few large pictures and then rest, that is some 60 MB held for nothing.
     /// </summary>
-    public static void KeepSmall()
+    public static void ReturnLargeBlocks()
     {
-        if (!NativeLibrary.TryLoad("libc.so.6", out var libc)) return;
-        if (!NativeLibrary.TryGetExport(libc, "mallopt", out var address)) return;
-        var set = (delegate* unmanaged<int, int, int>)address;
-        set(MapThresholdOption, LargeBlockBytes);
-        set(MostArenasOption, MostArenas);
+        var set = (delegate* unmanaged<int, int, int>)Function("mallopt");
+        if (set is not null) set(MapThresholdOption, LargeBlockBytes);
     }
+
+    /// <summary>Returns the small blocks that are free now.</summary>
+    public static void Trim()
+    {
+        var trim = (delegate* unmanaged<nuint, int>)Function("malloc_trim");
+        if (trim is not null) trim(0);
+    }
+
+    private static nint Function(string name) =>
+        NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, name, out var address)
+            ? address
+            : 0;
 }

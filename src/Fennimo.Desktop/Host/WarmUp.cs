@@ -5,29 +5,47 @@ using Fennimo.Game;
 namespace Fennimo.Desktop;
 
 /// <summary>Code is compiled when it first runs. Workers see to that early, so that no frame has to wait.</summary>
-internal static class WarmUp
+internal sealed class WarmUp : IDisposable
 {
     private const int StepsBetweenDrawings = 10;
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.Instance | BindingFlags.Static;
 
-    public static void Drawing()
+    private readonly List<Task> _workers = [Task.Run(SpritePainter.WarmUp), Task.Run(CompileDrawing)];
+    private volatile bool _isCancelled;
+
+    /// <summary>What the first frame does not need is left until it has been shown.</summary>
+    public void AfterFirstFrame(IEnumerable<AudioClip> sounds)
     {
-        TextPainter.WarmUp();
+        _workers.Add(Task.Run(CompileGame));
+        Task.WhenAll([.. _workers, AudioClip.WarmAll(sounds)]).ContinueWith(_ => NativeHeap.Trim());
+    }
+
+    /// <summary>The process must not end under a worker that is still inside a native library.</summary>
+    public void Dispose()
+    {
+        _isCancelled = true;
+        Task.WhenAny(Task.WhenAll(_workers)).Wait();
+    }
+
+    private static void CompileDrawing()
+    {
         Compile(typeof(Renderer).Assembly);
+        TextPainter.WarmUp();
     }
 
     /// <summary>Generic code and static fields need the rehearsal. The rest can be compiled without running.</summary>
-    public static void Game(CancellationToken ending)
+    private void CompileGame()
     {
         var list = new DrawList();
-        foreach (var world in Rehearsal.Play().TakeWhile(_ => !ending.IsCancellationRequested))
+        foreach (var world in Rehearsal.Play())
         {
-            if (world.Clock.Frame % StepsBetweenDrawings == 1) list.Fill(world);
+            if (_isCancelled) return;
+            if (world.Clock.Frame % StepsBetweenDrawings == 0) list.Fill(world);
         }
 
-        if (!ending.IsCancellationRequested) Compile(typeof(World).Assembly, typeof(GameApp).Assembly);
+        Compile(typeof(World).Assembly, typeof(GameApp).Assembly);
     }
 
     private static void Compile(params Assembly[] assemblies)

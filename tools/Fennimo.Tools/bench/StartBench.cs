@@ -37,11 +37,13 @@ internal static class StartBench
     public static void PlayToTitle()
     {
         using var folder = new TemporaryFolder();
-        new WindowStage().Run(folder.Path, game =>
+        var frames = 0;
+        Host.Play(folder.Path, frame =>
         {
-            Console.WriteLine("first frame");
-            game.OpenTitle();
+            if (++frames == 1) Console.WriteLine("first frame");
+            if (frame.World.Find<PopupMain>() is null) return;
             Console.WriteLine("title");
+            frame.World.RequestQuit();
         });
     }
 

@@ -18,24 +18,20 @@ internal static class BenchCommand
         {
             json, probe,
         };
-        command.SetAction(line =>
-        {
-            DoWithoutDisplayIfNeedBe();
-            return line.GetValue(probe) is { } subject ? Probe.Run(subject) : Run(line.GetValue(json));
-        });
+        command.SetAction(line => line.GetValue(probe) is { } subject ? Probe.Run(subject) : Run(line.GetValue(json)));
         return command;
     }
 
     private static void DoWithoutDisplayIfNeedBe()
     {
-        if (Window.StartVideo()) return;
+        if (!Window.StartVideo()) Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
         SDL3.SDL_Quit();
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "offscreen");
     }
 
     private static int Run(FileInfo? json)
     {
         using var file = json?.Create();
+        DoWithoutDisplayIfNeedBe();
         List<Figure> figures = [];
         var driver = AnsiConsole.Status().Start("The start, the first levels and every popup", status =>
         {

@@ -89,6 +89,15 @@ public sealed class LetteringTests : IDisposable
         Assert.Equal(2 + 4 * 30 + 1, _easel.Renderer.TextsPainted);
     }
 
+    [Fact]
+    public void ATextWhoseBoxReachesIntoTheClipWithoutItsLettersDrawsNothing()
+    {
+        var window = Kit.Box(100, 100, Kit.Box(300, 60).At(150, 0).With(new Label("H", 40)));
+        window.Clips = true;
+
+        Assert.Empty(_easel.Draw(window).Where(IsLit));
+    }
+
     public void Dispose() => _easel.Dispose();
 
     private static bool IsLit(SKColor color) => color.Red > 127;

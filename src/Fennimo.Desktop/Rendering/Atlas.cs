@@ -15,6 +15,9 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// <summary>A higher picture can fail to find room in a page that has plenty, and is no reason to grow.</summary>
     private const int TallHeight = 96;
 
+    /// <summary>Passing pictures add only a strip at a time: a whole page takes several frames to make.</summary>
+    private const int StripHeight = 256;
+
     /// <summary>The large pictures that were drawn last stay, as far as they fit in this many pixels.</summary>
     private const int IdleLargeArea = 1_800_000;
 
@@ -57,11 +60,12 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     private Shelf Room(Raster raster, bool isKept)
     {
         var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
+        var growth = isKept || _pages.Count == 0 ? PageHeight : StripHeight;
         return OpenShelf(raster.Width, height, tallest: height * 3 / 2, isKept) ?? StalestRoom(height)
             ?? OpenShelf(raster.Width, height, tallest: PageHeight, isKept)
             ?? (height > TallHeight && !isKept
                 ? OwnPage(raster)
-                : AddPage(_pages, PageWidth, PageHeight).Clear(0, 1, height));
+                : AddPage(_pages, PageWidth, growth).Clear(0, 1, height));
     }
 
     private Shelf OwnPage(Raster raster)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fennimo.Game;
 
 // Gravity and portals can lead blocks round in a circle. These counts tell when they do, so that the board can rest.
@@ -12,6 +14,9 @@ public sealed partial class PuzzleManager
 
     /// <summary>The gaps that are open and those that new blocks have filled.</summary>
     private int m_gapCount;
+
+    /// <summary>What fed or blocked the lanes at the last refill step.</summary>
+    private readonly List<Cell> m_lastBlockers = [];
 
     /// <summary>
     /// Each block that leaves a cell lets one gap move there, and where the flow has no loop no gap comes twice. More
@@ -34,6 +39,21 @@ public sealed partial class PuzzleManager
         }
 
         return count;
+    }
+
+    /// <summary>
+    /// A wall or a fixed block that has gone may have opened the circle that blocks were going round, so the laps and
+    /// departures counted so far are no evidence any more. Blockers only ever go or come a few times, so the counts
+    /// still end every circle.
+    /// </summary>
+    private void NoteBlockers()
+    {
+        var blockers = m_makeFixedBlockData.AsSpan(0, m_makeFixedBlockCount);
+        if (blockers.SequenceEqual(CollectionsMarshal.AsSpan(m_lastBlockers))) return;
+        m_lastBlockers.Clear();
+        m_lastBlockers.AddRange(blockers);
+        ForgetDepartures();
+        ForgetPassedPortals();
     }
 
     private void ForgetDepartures()

@@ -14,6 +14,7 @@ public sealed partial class PuzzleManager
         m_makeFixedBlockCount = m_makeWillBreakBlockCount = 0;
         m_makeFixedBlockData = MakeFixedBlockList();
         m_makeWillBreakBlockData = MakeWillBreakBlockList();
+        NoteBlockers();
 
         foreach (var tile in startTiles)
         {

@@ -52,6 +52,31 @@ public sealed class SoundBoardTests : TurnTest
     }
 
     [Fact]
+    public void Blocks_that_stopped_circling_go_on_once_a_blocker_that_closed_the_circle_is_gone()
+    {
+        // A block on the portal's end slides down past the cage, into the lane that leads back to the portal.
+        Play("T # / W+cage1 K+out1 / W T / K W / K+in1 K");
+        var (cage, end) = (Board.BlockAt((0, 3)), new Cell(1, 3));
+        var elsewhere = Board.BlockAt(Spare);
+        Static.Instance.s_item1Count = 1;
+        Game.UseBooster(ItemType.Hammer, end);
+        Game.Until(() => Board.m_isRunningCoroutine);
+
+        // Something elsewhere keeps the board settling, as a long cascade would.
+        elsewhere.m_isMoving = true;
+        Game.Wait(1.5f);
+        Assert.Null(Board.m_blocks[end]);
+        cage.DeleteBlock(cage.m_blockIndex, 0, checkStar: true, Board.m_particleParent, () => { }, _ => { }, null, null);
+        Game.Wait(1);
+
+        Assert.True(Board.m_isRunningCoroutine);
+        Assert.NotNull(Board.m_blocks[end]);
+        elsewhere.m_isMoving = false;
+        Game.UntilRest();
+        AssertTidy();
+    }
+
+    [Fact]
     public void A_fly_in_the_air_takes_no_touch()
     {
         Play("K~ T");

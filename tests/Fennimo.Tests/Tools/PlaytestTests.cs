@@ -1,4 +1,5 @@
 using Fennimo.Desktop;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Fennimo.Tests;
 
@@ -89,6 +90,32 @@ public sealed class PlaytestTests
             Enumerable.Range(1, 8).Sum(seed => tester.Run(new Play(text, seed, bot) { StopsAtWin = true }).MovesUsed);
 
         Assert.InRange(Moves(BotKind.Greedy), 8, Moves(BotKind.Random) * 3 / 4);
+    }
+
+    [Fact]
+    public void A_hang_watch_tells_once_of_a_game_caught_in_a_step_and_of_no_other()
+    {
+        var (clock, told) = (new FakeTimeProvider(), new List<string>());
+        using var watch = new HangWatch(TimeSpan.FromSeconds(60), told.Add, clock);
+        var playing = watch.Watch("playing");
+        watch.Release(watch.Watch("done"));
+
+        void Pass(int seconds)
+        {
+            for (var second = 0; second < seconds; second++)
+            {
+                playing.Beat();
+                clock.Advance(TimeSpan.FromSeconds(1));
+            }
+        }
+
+        Pass(300);
+        Assert.Empty(told);
+        watch.Watch("caught");
+        Pass(59);
+        Assert.Empty(told);
+        Pass(300);
+        Assert.Equal(["caught"], told);
     }
 
     /// <summary>The score and the board at every rest, and how the play ended.</summary>

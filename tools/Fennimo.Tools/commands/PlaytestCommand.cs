@@ -6,6 +6,9 @@ internal static class PlaytestCommand
 {
     private const int MaxPlays = 10_000_000;
 
+    /// <summary>Of one step of one game, which takes well under a millisecond even on a crowded machine.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(60);
+
     public static Command Create()
     {
         var levels = new Option<string>("--levels") { Description = "Built-in levels, as A-B or one number." };
@@ -56,21 +59,32 @@ internal static class PlaytestCommand
         }
 
         using var output = json?.Create();
-        var (playtester, cpuBefore) = (new Playtester(), Environment.CpuUsage.TotalTime);
+        using var watch = new HangWatch(HangLimit, Abandon);
+        var (playtester, cpuBefore) = (new Playtester(watch), Environment.CpuUsage.TotalTime);
         var jobs = levels.SelectMany(level => Enumerable.Range(0, plays).Select(i => (level, Seed: seed + i))).ToList();
-        var outcomes = Work.OnEveryCore("Plays", jobs, job =>
-            playtester.Run(new Play(job.level.Text(), job.Seed, bot) { Level = job.level.Number }));
+        var outcomes = Work.OnEveryCore("Plays", jobs, job => playtester.Run(
+            new Play(job.level.Text(), job.Seed, bot) { Level = job.level.Number },
+            Telling(job.level, job.Seed, bot, $"One step has run for {HangLimit.TotalSeconds} s without end")));
 
         var report = new PlaytestReport(levels, outcomes, (Environment.CpuUsage.TotalTime - cpuBefore).TotalSeconds);
         foreach (var ((level, playSeed), outcome) in jobs.Zip(outcomes).Where(play => play.Second.Fault is not null))
         {
-            Console.Error.WriteLine($"Level {level.Name}. {outcome.Fault}");
-            Console.Error.WriteLine("  To repeat: dotnet run -c Release --project tools/Fennimo.Tools -- playtest "
-                + $"{level.Argument} --plays 1 --seed {playSeed} --bot {bot.ToString().ToLowerInvariant()}");
+            Console.Error.WriteLine(Telling(level, playSeed, bot, outcome.Fault!));
         }
 
         report.Print();
         if (output is not null) report.WriteJson(output);
         return report.Faults == 0 ? ExitStatus.Sound : ExitStatus.FaultFound;
+    }
+
+    private static string Telling(TestedLevel level, long seed, BotKind bot, string fault) =>
+        $"Level {level.Name}. {fault}\n  To repeat: dotnet run -c Release --project tools/Fennimo.Tools -- playtest "
+        + $"{level.Argument} --plays 1 --seed {seed} --bot {bot.ToString().ToLowerInvariant()}";
+
+    /// <summary>A game caught in a loop holds its thread for good, so the whole run ends with the one fault.</summary>
+    private static void Abandon(string hang)
+    {
+        Console.Error.WriteLine(hang);
+        Environment.Exit(ExitStatus.FaultFound);
     }
 }

@@ -32,6 +32,8 @@ public sealed class Sitting
         game.Stepped += CountShuffles;
     }
 
+    public GameDriver Game => _game;
+
     private static MissionSetting Rules => Static.Instance.s_missionSetting;
 
     public Outcome Run(Play play)

@@ -91,11 +91,11 @@ public sealed partial class PuzzleManager
         else if (IsLineBombOrFly(type)) block.m_blockType = MixBlockType(type, mixed);
     }
 
+    /// <summary>Any other special, a combination too, becomes the gift of a star of the block's own colour.</summary>
     private static void ChargeAsStar(Block block)
     {
         var isStar = block.m_blockType is BlockType.Star or BlockType.BigStar;
-        var gift = IsLineBombOrFly(block.m_blockType) ? block.m_blockType : BlockType.None;
-        if (!isStar) AimStar(block, block.m_blockIndex, gift);
+        if (!isStar) AimStar(block, block.m_blockIndex, block.m_blockType);
         block.m_blockType = isStar ? BlockType.BigStar : BlockType.Star;
         block.m_blockIndex = Block.StarIndex;
         block.m_isSwap = true;

@@ -68,6 +68,26 @@ public sealed class BoosterTests : TurnTest
     }
 
     [Theory]
+    [InlineData(BlockType.LineC)]
+    [InlineData(BlockType.BigBomb)]
+    [InlineData(BlockType.LineV3)]
+    [InlineData(BlockType.LineH3)]
+    [InlineData(BlockType.BigFly)]
+    public void The_star_booster_keeps_a_combination_as_the_gift_of_the_star_it_makes(BlockType combination)
+    {
+        PlayWithBoosters("T W K / W K T");
+        var block = Board.BlockAt((1, 0));
+        block.m_blockType = combination;
+
+        Game.UseBooster(ItemType.Star, (1, 0));
+
+        Assert.Equal((BlockType.Star, combination, 6), (block.m_blockType, block.m_starBlockType, block.m_starIndex));
+        Game.UntilRest();
+        Assert.False(block.IsAlive);
+        AssertTidy();
+    }
+
+    [Theory]
     [InlineData(ItemType.Hammer, "stone", false)]
     [InlineData(ItemType.Line, "K+cage", false)]
     [InlineData(ItemType.Star, "chocolate", false)]

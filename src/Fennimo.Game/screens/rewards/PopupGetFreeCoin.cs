@@ -6,7 +6,7 @@ public sealed class PopupGetFreeCoin : PopupFlyIn
     /// <summary>The one coin that flies when there is no list of them.</summary>
     public Node m_coin = null!;
 
-    /// <summary>Credits the coins at once and shows them flying in. False, and nothing given, without a popup.</summary>
+    /// <summary>Credits the coins at once and shows them flying in; false, giving nothing, without a popup.</summary>
     public static bool Give(int coins, Action? onClosed = null)
     {
         if (OpenAfresh<PopupGetFreeCoin>(PopupController.Instance?.m_popupGetFreeCoin) is not { } popup) return false;

@@ -6,7 +6,7 @@ public sealed partial class PuzzleManager
     /// <summary>How long before its blast a star starts its finishing animation.</summary>
     public const float StarFinishLead = 0.3f;
 
-    /// <summary>A waking star swells the view and lets it shrink back twice, each way in this many seconds.</summary>
+    /// <summary>A waking star swells the view and lets it shrink back, each way in this many seconds.</summary>
     private const float PulseBeat = 0.05f;
 
     /// <summary>The delay is only added to the end time; the star's own timeline starts at once.</summary>

@@ -3,8 +3,11 @@ namespace Fennimo.Game;
 // The boosters: chosen on the HUD, used with a tap on a block. They cost no move.
 public sealed partial class PuzzleManager
 {
-    /// <summary>How long after the tap the booster's animation strikes the block.</summary>
-    public const float BoosterStrikeTime = 1.7f;
+    /// <summary>
+    /// How long after the tap the booster's animation strikes the block: long enough to see where it will land, and
+    /// short enough to keep the pace of a swap.
+    /// </summary>
+    public const float BoosterStrikeTime = 0.45f;
 
     private static readonly ItemType[] s_heldBoosters = [ItemType.Hammer, ItemType.Line, ItemType.Star];
 

@@ -18,7 +18,7 @@ public sealed partial class PuzzleManager
     public void SetBigBlock(int bigBlockIndex, Cell pos)
     {
         var cells = CoveredCells(pos, m_blockObstacles[bigBlockIndex].m_blockPos);
-        TintPreview(cells, isPlaceable: !cells.Exists(cell => IsInside(cell) && m_blocks[cell].Exists()));
+        TintPreview(cells, isPlaceable: cells.TrueForAll(cell => IsInside(cell) && !m_blocks[cell].Exists()));
     }
 
     public void SetBaseTileWithDelete(int findBaseIndex, Tile tile, int mapIndex)

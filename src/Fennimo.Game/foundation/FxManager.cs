@@ -3,7 +3,10 @@ namespace Fennimo.Game;
 /// <summary>Plays sound effects, and keeps a cascade from piling up dozens of copies of one.</summary>
 public sealed class FxManager : HVSingleton<FxManager>
 {
-    private const float RepeatWindow = 0.1f, CoinRepeatWindow = 0.05f, FadeDuration = 0.3f;
+    /// <summary>How long a sound that is played with a delay takes to fade out once the delay has passed.</summary>
+    public const float FadeDuration = 0.3f;
+
+    private const float RepeatWindow = 0.1f, CoinRepeatWindow = 0.05f;
 
     public Template? m_fxSoundObjc;
     public AudioClip? m_breakBlock, m_breakLine, m_breakBomb, m_breakStar, m_breakBigStar, m_breakLine3, m_showStar;
@@ -24,6 +27,12 @@ public sealed class FxManager : HVSingleton<FxManager>
     /// </summary>
     public void PlayFx(AudioClip? clip, float volume = 1, float delay = 0) => Play(clip, volume, delay,
         isBusy: clip == m_breakBlock || clip == m_endMoveBlock || clip == m_breakLine || clip == m_breakBomb);
+
+    /// <summary>
+    /// The delay after which a sound has faded out within the seconds given. A sound with less time still fades at
+    /// once, where a delay of 0 would let it play to its end.
+    /// </summary>
+    public static float FadeAfter(float seconds) => Math.Max(seconds - FadeDuration, Clock.Step);
 
     public void PlayFxNoOverlap(AudioClip? clip, float volume = 1, float delay = 0) =>
         Play(clip, volume, delay, isBusy: true);

@@ -4,6 +4,11 @@ namespace Fennimo.Game;
 // hits, schedules every step, and returns the seconds until it is over, not counting the specials it sets off.
 public sealed partial class PuzzleManager
 {
+    /// <summary>How long the board takes to shake up, down and back.</summary>
+    public const float ShakeTime = 4 * ShakeBeat;
+
+    private const float ShakeBeat = 0.02f;
+
     /// <summary>What every effect but the stars and the three-wide lines adds to its end time.</summary>
     private const float EffectTail = 0.2f;
 
@@ -54,12 +59,12 @@ public sealed partial class PuzzleManager
 
     public void ShakeScreen(float delay, Action? done)
     {
-        const float Height = 0.2f, Beat = 0.02f;
+        const float Height = 0.2f;
 
-        Node.MoveYTo(Height, Beat).Delay(delay);
-        Node.MoveYTo(0, Beat).Delay(delay + Beat);
-        Node.MoveYTo(-Height, Beat).Delay(delay + 2 * Beat);
-        Node.MoveYTo(0, Beat).Delay(delay + 3 * Beat).OnComplete(done);
+        Node.MoveYTo(Height, ShakeBeat).Delay(delay);
+        Node.MoveYTo(0, ShakeBeat).Delay(delay + ShakeBeat);
+        Node.MoveYTo(-Height, ShakeBeat).Delay(delay + 2 * ShakeBeat);
+        Node.MoveYTo(0, ShakeBeat).Delay(delay + 3 * ShakeBeat).OnComplete(done);
     }
 
     private static int[] GoalsServedBy(BlockType type)

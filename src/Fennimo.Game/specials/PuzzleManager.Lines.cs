@@ -16,11 +16,9 @@ public sealed partial class PuzzleManager
         return delay + EffectTail + m_lineWaitTime;
     }
 
-    public float CheckLineH3(Cell pos, float delay) =>
-        FireThreeLines(Axis.Row, m_prefabLineH3, pos, delay, soundTime: 0.3f);
+    public float CheckLineH3(Cell pos, float delay) => FireThreeLines(Axis.Row, m_prefabLineH3, pos, delay);
 
-    public float CheckLineV3(Cell pos, float delay) =>
-        FireThreeLines(Axis.Column, m_prefabLineV3, pos, delay, soundTime: 0.5f);
+    public float CheckLineV3(Cell pos, float delay) => FireThreeLines(Axis.Column, m_prefabLineV3, pos, delay);
 
     private float FireLine(Axis axis, Cell origin, float delay, bool isDeleteSelf)
     {
@@ -60,24 +58,25 @@ public sealed partial class PuzzleManager
         }
     }
 
-    private float FireThreeLines(Axis axis, Template? prefab, Cell origin, float delay, float soundTime)
+    private float FireThreeLines(Axis axis, Template? prefab, Cell origin, float delay)
     {
         var (start, half) = (delay + m_line3Delay, m_line3Duration / 2);
         PopByEffect(origin, start);
         UseItem(prefab, origin, start);
-        FireWave(axis, origin, start, soundTime);
-        FireWave(axis.Across, origin, start + half, soundTime + half);
+        FireWave(axis, origin, start, half);
+        FireWave(axis.Across, origin, start + half, half);
         return start + m_line3Duration;
     }
 
-    private void FireWave(Axis axis, Cell origin, float start, float soundTime)
+    /// <summary>A wave sounds as its rockets set off, and has shaken the board by the time it is over.</summary>
+    private void FireWave(Axis axis, Cell origin, float start, float length)
     {
-        ShakeScreen(start + 0.5f, null);
-        After(soundTime, () =>
+        After(start, () =>
         {
             PlaySound(FxManager.Instance.m_breakLine3);
             PlaySound(FxManager.Instance.m_breakLine);
         });
+        ShakeScreen(Math.Max(start, start + length - ShakeTime), null);
 
         for (var lane = -1; lane <= 1; lane++)
         {

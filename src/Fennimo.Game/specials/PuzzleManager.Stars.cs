@@ -6,6 +6,9 @@ public sealed partial class PuzzleManager
     /// <summary>How long before its blast a star starts its finishing animation.</summary>
     public const float StarFinishLead = 0.3f;
 
+    /// <summary>A waking star swells the view and lets it shrink back, each way in this many seconds.</summary>
+    private const float PulseBeat = 0.05f;
+
     /// <summary>The delay is only added to the end time; the star's own timeline starts at once.</summary>
     public float CheckStar(Cell pos, float delay)
     {
@@ -18,8 +21,8 @@ public sealed partial class PuzzleManager
         var ofColour = BlocksWhere(block => block.m_blockIndex == colour && !block.m_isLastPang);
         var targets = Static.Instance.ShuffleList(ofColour);
         var blastTime = StarTurnTime(targets.Count);
-        RattleBoard(m_starDelay, FxManager.Instance.m_breakLine3,
-            shaken: () => FxManager.Instance.PlayFx(FxManager.Instance.m_breakStar, 0.8f, blastTime - 1.5f));
+        RattleBoard(m_starDelay, FxManager.Instance.m_breakLine3, shaken: () => FxManager.Instance.PlayFx(
+            FxManager.Instance.m_breakStar, 0.8f, FxManager.FadeAfter(blastTime - StarShakenTime)));
         DeleteItemBlockFunc(
             -1, pos, checkStar: false, blastTime, isItemBreak: true, noCheckSidBlock: false, comboCount: 0);
 
@@ -61,18 +64,21 @@ public sealed partial class PuzzleManager
         return m_bigStarDelay;
     }
 
+    /// <summary>When the shake of a waking star is over, and the shimmer of its sweep sets in.</summary>
+    private float StarShakenTime => m_starDelay + PulseBeat + ShakeTime;
+
     private float StarLightningTime(int place) => m_starDelay + m_starSpreadDuration * place;
 
     private float StarTurnTime(int place) => StarLightningTime(place) + m_starLineWait + 2 * m_starLineDuration;
 
     private void RattleBoard(float time, AudioClip? sound, Action? shaken)
     {
-        const float Swell = 0.15f, Beat = 0.05f;
+        const float Swell = 0.15f;
 
         m_mainCamera.KillTweens(complete: true);
-        m_mainCamera.SizeTo(Swell, Beat).Relative().Loops(2, LoopType.Yoyo).Delay(time);
+        m_mainCamera.SizeTo(Swell, PulseBeat).Relative().Loops(2, LoopType.Yoyo).Delay(time);
         After(time, () => PlaySound(sound));
-        ShakeScreen(time + Beat, shaken);
+        ShakeScreen(time + PulseBeat, shaken);
     }
 
     private static void Enlist(Firing firing, Block special, float time)

@@ -3,8 +3,11 @@ namespace Fennimo.Game;
 // The boosters: chosen on the HUD, used with a tap on a block. They cost no move.
 public sealed partial class PuzzleManager
 {
-    /// <summary>How long after the tap the booster's animation strikes the block.</summary>
-    public const float BoosterStrikeTime = 1.7f;
+    /// <summary>
+    /// How long after the tap the booster's animation strikes the block: long enough to see where it will land, and
+    /// short enough to keep the pace of a swap.
+    /// </summary>
+    public const float BoosterStrikeTime = 0.45f;
 
     private static readonly ItemType[] s_heldBoosters = [ItemType.Hammer, ItemType.Line, ItemType.Star];
 
@@ -91,11 +94,11 @@ public sealed partial class PuzzleManager
         else if (IsLineBombOrFly(type)) block.m_blockType = MixBlockType(type, mixed);
     }
 
+    /// <summary>Any other special, a combination too, becomes the gift of a star of the block's own colour.</summary>
     private static void ChargeAsStar(Block block)
     {
         var isStar = block.m_blockType is BlockType.Star or BlockType.BigStar;
-        var gift = IsLineBombOrFly(block.m_blockType) ? block.m_blockType : BlockType.None;
-        if (!isStar) AimStar(block, block.m_blockIndex, gift);
+        if (!isStar) AimStar(block, block.m_blockIndex, block.m_blockType);
         block.m_blockType = isStar ? BlockType.BigStar : BlockType.Star;
         block.m_blockIndex = Block.StarIndex;
         block.m_isSwap = true;

@@ -1,6 +1,7 @@
 namespace Fennimo.Tools;
 
-// A strip of frames of every special and combination. Each is set off by a swipe to the right into the middle cell.
+// A strip of frames of every special and combination, each set off by a swipe to the right into the middle cell, and
+// of every booster, used on the middle cell.
 public static partial class Shots
 {
     private const string Showground = """
@@ -46,6 +47,31 @@ public static partial class Shots
             . .      .          .       .      .        .     . .
             """),
     ];
+
+    private static Shot[] Boosters =>
+    [
+        BoosterStrip(ItemType.Hammer),
+        BoosterStrip(ItemType.Line),
+        BoosterStrip(ItemType.Bomb),
+        BoosterStrip(ItemType.Star, stepsApart: 5),
+    ];
+
+    /// <summary>From the tap on the block, as the player sees it.</summary>
+    private static Shot BoosterStrip(ItemType booster, int stepsApart = 3) => new($"Booster{booster}", game =>
+    {
+        game.PlayText(new LevelSketch(Showground).Legend("a=O b=Y c=R d=Y e=Y").Goal("B", 99).ToText());
+        foreach (var block in game.World.FindAll<Block>()) block.DoNotCheckGoldPigCoin();
+        Static.Instance.s_item1Count = Static.Instance.s_item2Count = Static.Instance.s_item3Count = 3;
+        game.Wait(3);
+        game.UseBooster(booster, (4, 4));
+    })
+    {
+        Write = (game, path) =>
+        {
+            var area = Rect.Around(game.ScreenPointOf((4, 4)), new Vector2(game.World.Screen.Portrait.Width));
+            game.FrameStrip(path, frames: 20, stepsApart, columns: 5, area);
+        },
+    };
 
     private static Shot Strip(string name, string legend, int stepsApart = 4, string layer = "") =>
         new($"Effect{name}", game =>

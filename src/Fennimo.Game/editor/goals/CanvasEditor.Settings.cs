@@ -17,7 +17,7 @@ public sealed partial class CanvasEditor
     /// <param name="mapCount">Rebuilds the board for an accepted number of maps.</param>
     public void SetMissionDetails(Action<int>? mapCount)
     {
-        Bind(m_inputMoveCount, Rules.m_limitMoveCount, min: 1, max: int.MaxValue, SetMoveLimit);
+        Bind(m_inputMoveCount, Rules.m_limitMoveCount, min: 1, LevelCheck.MaxMoves, SetMoveLimit);
         Bind(m_inputBlockCount, Rules.m_blockTypeCount, min: 1, LevelMapJson.MaxColors, SetColourCount);
         Bind(m_inputMapCount, Rules.m_mapCount, min: 1, LevelMapJson.MaxMaps, maps => SetMapCount(maps, mapCount));
         foreach (var (star, field) in new[] { m_inputScore1, m_inputScore2, m_inputScore3 }.Index())

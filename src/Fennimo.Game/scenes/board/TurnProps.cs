@@ -6,16 +6,16 @@ namespace Fennimo.Game;
 public static class TurnProps
 {
     private const float Strike = PuzzleManager.BoosterStrikeTime;
-    private const float End = Strike + 0.5f;
+    private const float End = Strike + 0.45f;
 
-    /// <summary>Takes aim with two light taps, winds up, and comes down as the board applies the booster.</summary>
+    /// <summary>Takes aim with one light tap, winds up, and comes down as the board applies the booster.</summary>
     private static readonly AnimationClip Swing = new AnimationClip("Hammer", End)
-        .Opacity(Self, (0, 0), (0.12f, 1), (End - 0.2f, 1), (End, 0))
-        .Scale("Arm", (0, 0.3f), (0.3f, 1, Ease.OutBack), (0.95f, 1), (Strike - 0.15f, 1.25f), (Strike, 1))
+        .Opacity(Self, (0, 0), (0.08f, 1), (End - 0.15f, 1), (End, 0))
+        .Scale("Arm", (0, 0.3f), (0.15f, 1, Ease.OutBack), (Strike - 0.12f, 1.25f), (Strike, 1))
         .Rotation("Arm",
-            (0, -15), (0.3f, -5), (0.45f, 22), (0.6f, 0), (0.75f, 22), (0.95f, 0), (Strike - 0.25f, -50),
-            (Strike - 0.1f, -55), (Strike, 35, Ease.InQuad), (Strike + 0.15f, 12), (End, 0))
-        .Scale("Aim", (0, 2), (0.4f, 1), (0.7f, 1.12f), (1, 1), (1.3f, 1.12f), (Strike, 0.9f))
+            (0, -15), (0.1f, 12), (0.18f, 0), (Strike - 0.12f, -50), (Strike - 0.05f, -55),
+            (Strike, 35, Ease.InQuad), (Strike + 0.12f, 12), (End, 0))
+        .Scale("Aim", (0, 2), (0.15f, 1), (0.25f, 1.12f), (Strike, 0.9f))
         .Opacity("Aim", (Strike - 0.02f, 1), (Strike, 0))
         .Scale("Flash", (Strike, 0.3f), (Strike + 0.3f, 1.2f, Ease.OutCubic))
         .Opacity("Flash", (Strike - 0.02f, 0), (Strike, 1), (Strike + 0.3f, 0))

@@ -9,6 +9,9 @@ internal static class LevelPanel
     /// <summary>A level text's numbers are read as floats, which keep this many digits exactly.</summary>
     private const int Digits = 7;
 
+    /// <summary>No more than a level may have.</summary>
+    private static readonly int MoveDigits = $"{LevelCheck.MaxMoves}".Length;
+
     public static Node Build(PuzzleManager board, CanvasEditor editor, MapChooser chooser)
     {
         editor.m_inputList = new Template("InputRow", InputRow);
@@ -52,7 +55,7 @@ internal static class LevelPanel
         Kit.Row(10,
             Kit.Column(2,
                 Kit.Row(8,
-                    Setting("Editor_Moves", out editor.m_inputMoveCount),
+                    Setting("Editor_Moves", out editor.m_inputMoveCount, MoveDigits),
                     Setting("Editor_Colours", out editor.m_inputBlockCount),
                     Setting("Editor_Maps", out editor.m_inputMapCount)),
                 Kit.Row(8,
@@ -63,8 +66,8 @@ internal static class LevelPanel
                 Kit.Text(Term.Get("Editor_MapsWarning"), 22, 200, 74).Tinted(Palette.SoftInk),
                 Captioned("Editor_NoEffects", 200, Switch(editor.SetNoParticle)))));
 
-    private static Node Setting(string term, out InputField field) =>
-        Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight, Digits).Named(term));
+    private static Node Setting(string term, out InputField field, int digits = Digits) =>
+        Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight, digits).Named(term));
 
     private static Node Captioned(string term, float width, Node widget) =>
         Kit.Column(0, Kit.Text(Term.Get(term), 22, width, 30), widget);

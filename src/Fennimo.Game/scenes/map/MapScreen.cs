@@ -77,10 +77,11 @@ public static class MapScreen
             () => ButtonStarGiftBox.CanOpen, canOpen => (waiting.IsActive, ready.IsActive) = (!canOpen, canOpen)));
     }
 
+    /// <summary>Unlike a level cell, it plays no click of its own.</summary>
     private static Node PlayButton()
     {
         var play = new LevelButton();
-        return Kit.PictureButton("icon_play", "Ui_Play", FxManager.Instance.PlayClick, Hue.Green, 356)
+        return Kit.PictureButton("icon_play", "Ui_Play", null, Hue.Green, 356)
             .Named("PlayLevel").As(out play.m_buttonPlay).As(out play.m_textLevel).With(play).Playing(Motion.Beckon);
     }
 }

@@ -22,7 +22,7 @@ public static class LostPopups
                     Row(24,
                         QuietButton("Ui_Retry", popup.Replay, 228),
                         QuietButton("Ui_GiveUp", popup.ShowMissionFailed, 228).As(out popup.m_button)))
-                .HostedBy("fennimo_think").At(0, -40),
+                .HostedBy("fennimo_think").Holding(MapCorner(popup.BackToLevel)).At(0, -40),
             Carousel().At(0, CarouselY),
             LevelPopups.Purse(out popup.m_textCoin, popup.OnShowShop));
     }
@@ -39,6 +39,10 @@ public static class LostPopups
                 .HostedBy("fennimo_sad").Closable(popup.BackToLevel, out popup.m_button).At(0, -60),
             Carousel().At(0, CarouselY));
     }
+
+    /// <summary>Where a dialog's close button would be: the continue popup cannot be closed, only left.</summary>
+    private static Node MapCorner(Action onClick) =>
+        RoundButton("map", onClick, Hue.Orange, 84).Anchored(Anchor.TopRight).At(-26, -26);
 
     private static Node RetryWithSpecial(Action onClick)
     {

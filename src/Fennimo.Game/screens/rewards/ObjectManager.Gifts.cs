@@ -30,15 +30,17 @@ public sealed partial class ObjectManager
         m_textGiftBoxCoin?.Text = $"+{config.GIFTBOX_COIN}";
     }
 
+    /// <summary>Without the coin popup the gift stays where it is, untaken.</summary>
     public void OnGetGift()
     {
         AnalyticsLogEvent("Map", "Click", "Gfit", 0);
-        m_giftBox?.IsActive = false;
+        var isGiven = false;
         Purse.Settle(() =>
         {
-            PopupGetFreeCoin.Give(ConfigManager.Instance.GIFTBOX_COIN);
-            ScrambledPref.Set(GiftBoxKey, ConfigManager.Instance.GIFTBOX_ID);
+            isGiven = PopupGetFreeCoin.Give(ConfigManager.Instance.GIFTBOX_COIN);
+            if (isGiven) ScrambledPref.Set(GiftBoxKey, ConfigManager.Instance.GIFTBOX_ID);
         });
+        if (isGiven) m_giftBox?.IsActive = false;
     }
 
     public void OpenQuintaraGame()

@@ -12,16 +12,24 @@ public sealed class PopupAdvancedReservation : PopupReward
     public int m_randNum = -1;
     public int m_itemCount;
 
+    /// <summary>
+    /// The gift is marked as taken only along with what it gives. Coins need their popup; without it, the gift waits
+    /// for another press.
+    /// </summary>
     public void OnGetBonus()
     {
-        TakeInput(false);
         var prize = (Prize)m_randNum;
+        var isTaken = false;
         Purse.Settle(() =>
         {
+            isTaken = prize != Prize.Coins || PopupGetFreeCoin.Give(m_itemCount, Close);
+            if (!isTaken) return;
             GameData.Instance.IsGetReservationReward = true;
-            if (prize == Prize.Coins) PopupGetFreeCoin.Give(m_itemCount, Close);
-            else Purse.Credit(prize, m_itemCount);
+            if (prize != Prize.Coins) Purse.Credit(prize, m_itemCount);
         });
+        if (!isTaken) return;
+
+        TakeInput(false);
         if (Enum.IsDefined(prize))
         {
             LogEvent("Advanced Reservation", "Get", string.Format(EventLabels[m_randNum], m_itemCount));

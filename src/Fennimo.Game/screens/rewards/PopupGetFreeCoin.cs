@@ -6,12 +6,13 @@ public sealed class PopupGetFreeCoin : PopupFlyIn
     /// <summary>The one coin that flies when there is no list of them.</summary>
     public Node m_coin = null!;
 
-    /// <summary>Credits the coins at once and shows them flying in.</summary>
-    public static void Give(int coins, Action? onClosed = null)
+    /// <summary>Credits the coins at once and shows them flying in; false, giving nothing, without a popup.</summary>
+    public static bool Give(int coins, Action? onClosed = null)
     {
-        if (OpenAfresh<PopupGetFreeCoin>(PopupController.Instance?.m_popupGetFreeCoin) is not { } popup) return;
+        if (OpenAfresh<PopupGetFreeCoin>(PopupController.Instance?.m_popupGetFreeCoin) is not { } popup) return false;
         (popup.m_giveCoin, popup.m_callback) = (coins, onClosed);
         popup.CreditOnce();
+        return true;
     }
 
     protected override void OnStart()

@@ -11,7 +11,7 @@ public sealed class LevelSettingsTests
     [Fact]
     public void FieldsTakeOnlyWholeNumbersWithinTheirBounds()
     {
-        Try(Editor.m_inputMoveCount, "12", "0", "-3", "abc", "1.5", "99999999999");
+        Try(Editor.m_inputMoveCount, "12", "0", "-3", "abc", "1.5", "1000", "99999999999");
         Try(Editor.m_inputBlockCount, "4", "0", "10");
         Try(Editor.m_inputScore2, "777", "0");
         Try(Weights[1], "0", "-5", "x");

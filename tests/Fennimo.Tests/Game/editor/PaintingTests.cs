@@ -78,6 +78,25 @@ public sealed class PaintingTests
         bool IsTaken(Tile tile) => tile.IsBaseTile() || game.Board.m_blocks[tile.m_tilePos] is not null;
     }
 
+    [Theory]
+    [InlineData("Obstacle 100 3")]
+    [InlineData("Obstacle 418 2")]
+    public void AGroupThatWouldLeaveTheBoardIsPreviewedInRedAndPlacesNothing(string brush)
+    {
+        var corner = new Cell(game.Board.m_boardSizeH - 1, game.Board.m_boardSizeV - 1);
+        game.Choose(brush);
+        game.World.Input.PointerDown(game.ScreenPointOf((1, 1)));
+        game.World.Input.PointerMove(game.ScreenPointOf(corner));
+        game.Step();
+        var tint = game.Board.m_tiles[corner].Renderer.Color;
+        Assert.Equal(new Color(1, 0.2f, 0.2f, 0.7f), tint);
+
+        game.World.Input.PointerUp(game.ScreenPointOf(corner));
+        game.Step();
+        Assert.Empty(game.Board.Blocks);
+        Assert.DoesNotContain(game.Board.m_tiles.Cells, cell => game.Board.m_tiles[cell].IsBaseTile());
+    }
+
     [Fact]
     public void ErasingOnePieceOfAHouseErasesAllOfIt()
     {

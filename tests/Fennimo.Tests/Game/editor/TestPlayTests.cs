@@ -28,6 +28,17 @@ public sealed class TestPlayTests
         }
     }
 
+    [Fact]
+    public void AsManyMovesAsTheFieldTakesCanBeTested()
+    {
+        PaintWinningMove();
+        game.Fill(game.Editor.m_inputMoveCount, 999);
+
+        game.Tap("Editor_Test");
+        Assert.True(game.Editor.IsTesting);
+        Assert.Equal(999, game.Rules.m_limitMoveCount);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(20)]

@@ -26,6 +26,23 @@ public sealed class MapTests
         Assert.Equal(caption, game.Find<LevelButton>()!.m_textLevel.Text);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void ALevelCellClicksAsItEntersItsLevelAndThePlayButtonEntersInSilence(bool isCell, int clicks)
+    {
+        var game = new GameDriver().HavingReached(2).OpenMap();
+        var cell = game.World.FindAll<LevelCell>().First(cell => cell.m_btnIndex == 2);
+        if (isCell) game.Tap(cell.m_btnLevel);
+        else game.Tap("PlayLevel");
+
+        var clicked = game.World.FindAll<FxSound>().Count(sound =>
+            sound.m_audioSource.Clip == FxManager.Instance.m_clickButton);
+        Assert.Equal(clicks, clicked);
+        game.Until(() => ObjectManager.Instance!.IsInGame(), limit: 2);
+        Assert.Equal(2, Static.Instance.s_currentLevel);
+    }
+
     [Fact]
     public void ScrollingFromEndToEndReusesItsRowsAndSurvivesOddStarCounts()
     {

@@ -187,4 +187,38 @@ public class LineAndBombTests
         Assert.False(range.IsGone(firstY, firstX));
         range.Game.Until(() => range.IsGone(firstY, firstX), limit: 1);
     }
+
+    [Theory]
+    [InlineData(BlockType.LineH3)]
+    [InlineData(BlockType.LineV3)]
+    public void Each_wave_of_three_wide_lines_sounds_as_it_sets_off_and_shakes_the_board_before_it_is_over(
+        BlockType type)
+    {
+        var range = new FiringRange(". . . . .\n. . . . .\n. . R . .\n. . . . .\n. . . . .");
+        var (board, clock) = (range.Board, range.Game.World.Clock);
+        range[2, 2].m_blockType = type;
+        var (heard, sounds, shakes) = (new HashSet<FxSound>(), new List<double>(), new List<double>());
+        var (firedAt, wasShaking) = (clock.Time, false);
+        range.Game.Stepped += () =>
+        {
+            var newSounds = range.Game.World.FindAll<FxSound>().Where(sound =>
+                sound.m_audioSource.Clip == FxManager.Instance.m_breakLine3 && heard.Add(sound));
+            sounds.AddRange(newSounds.Select(_ => clock.Time - firedAt));
+            if (board.Node.Y != 0 && !wasShaking) shakes.Add(clock.Time - firedAt);
+            wasShaking = board.Node.Y != 0;
+        };
+
+        board.m_comboRate = 0;
+        var end = board.CheckItem((2, 2), 0);
+        range.Game.Wait(end + 1);
+
+        var (first, second) = (board.m_line3Delay, board.m_line3Delay + board.m_line3Duration / 2);
+        Assert.Equal([first, second], sounds, (heard, wave) => Math.Abs(heard - wave) <= Clock.Step);
+        Assert.Equal(2, shakes.Count);
+
+        // A shake is seen in the step after it has begun.
+        var lastStart = PuzzleManager.ShakeTime - Clock.Step;
+        Assert.InRange(shakes[0], first, second - lastStart);
+        Assert.InRange(shakes[1], second, end - lastStart);
+    }
 }

@@ -102,6 +102,26 @@ public class StarTests
         Assert.Equal(2f / 6, range.Board.m_lineMaterial!.Offset.Y);
     }
 
+    [Fact]
+    public void The_shimmer_of_the_sweep_sets_in_after_the_shake_and_has_faded_out_by_the_blast()
+    {
+        var range = new FiringRange("@ . R . R . R");
+        Aim(range[0, 0], BlockType.None);
+        var (board, clock) = (range.Board, range.Game.World.Clock);
+        var firedAt = clock.Time;
+        board.m_comboRate = 0;
+        var blast = board.CheckItem((0, 0), 0);
+
+        range.Game.Until(() => Shimmer() is not null, limit: 1);
+        Assert.InRange(clock.Time - firedAt, board.m_starDelay + PuzzleManager.ShakeTime, blast);
+        Assert.Equal(0.8f, Shimmer()!.m_audioSource.Volume);
+        range.Game.Until(() => clock.Time - firedAt >= blast - 0.001, limit: 2);
+        Assert.True(Shimmer() is null or { m_audioSource.Volume: < 0.01f });
+
+        FxSound? Shimmer() => range.Game.World.FindAll<FxSound>()
+            .FirstOrDefault(sound => sound.m_audioSource.Clip == FxManager.Instance.m_breakStar);
+    }
+
     private static void Aim(Block star, BlockType gift) =>
         (star.m_isSwap, star.m_starIndex, star.m_starBlockType) = (true, 0, gift);
 }

@@ -13,7 +13,7 @@ public sealed class BoosterTests : TurnTest
 
         Game.Tap("Hammer");
         Game.TapCell((0, 1));
-        Game.Wait(1.6f);
+        Game.Wait(PuzzleManager.BoosterStrikeTime - 0.1f);
         Assert.Equal("T / K / W", Picture(1, 3));
         Game.UntilRest();
 
@@ -65,6 +65,45 @@ public sealed class BoosterTests : TurnTest
         Assert.Equal(booster == ItemType.Bomb ? 9 : 8, Stock);
         Game.UntilRest();
         Assert.False(block.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(ItemType.Hammer, 0.6f)]
+    [InlineData(ItemType.Line, 0.6f)]
+    [InlineData(ItemType.Bomb, 0.9f)]
+    [InlineData(ItemType.Star, 1.7f)]
+    public void A_booster_strikes_within_half_a_second_of_the_tap_and_pops_its_first_block_soon_after(
+        ItemType booster, float firstPop)
+    {
+        PlayWithBoosters("T W K / W K T / K T W");
+        var tappedAt = Game.World.Clock.Time;
+        Game.UseBooster(booster, (1, 1));
+
+        Game.Until(() => Board.Node.Y != 0, limit: 0.5f);
+        Game.Until(
+            () => Game.World.FindAll<FxSound>().Any(sound =>
+                sound.m_audioSource.Clip == FxManager.Instance.m_breakBlock),
+            limit: firstPop - (float)(Game.World.Clock.Time - tappedAt));
+    }
+
+    [Theory]
+    [InlineData(BlockType.LineC)]
+    [InlineData(BlockType.BigBomb)]
+    [InlineData(BlockType.LineV3)]
+    [InlineData(BlockType.LineH3)]
+    [InlineData(BlockType.BigFly)]
+    public void The_star_booster_keeps_a_combination_as_the_gift_of_the_star_it_makes(BlockType combination)
+    {
+        PlayWithBoosters("T W K / W K T");
+        var block = Board.BlockAt((1, 0));
+        block.m_blockType = combination;
+
+        Game.UseBooster(ItemType.Star, (1, 0));
+
+        Assert.Equal((BlockType.Star, combination, 6), (block.m_blockType, block.m_starBlockType, block.m_starIndex));
+        Game.UntilRest();
+        Assert.False(block.IsAlive);
+        AssertTidy();
     }
 
     [Theory]

@@ -44,6 +44,15 @@ public sealed class LostTests
     }
 
     [Fact]
+    public void TheWayBackToTheMapBeforeGivingUpReportsNothing()
+    {
+        Lose();
+        _game.Tap("map");
+        _game.Until(() => !ObjectManager.Instance!.IsInGame() && _game.IsUncovered, limit: 2);
+        Assert.Empty(_game.Machine.ResultReports);
+    }
+
+    [Fact]
     public void OnlyAWatchedVideoRestartsWithTheSpecialOnShow()
     {
         Lose();

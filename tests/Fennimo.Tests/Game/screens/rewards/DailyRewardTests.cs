@@ -160,6 +160,31 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void WithoutTheCoinPopupTheWelcomeCoinsAndTheGiftBoxStayUntakenAndCanBeClaimedOnceItIsBack()
+    {
+        var game = Start(
+            ("ADVANCED_RESERVATION", true), ("ADVANCED_RESERVATION_ITEM", 3), ("ADVANCED_RESERVATION_COUNT", 500),
+            ("SHOW_GIFTBOX", true), ("GIFTBOX_ID", 5809), ("GIFTBOX_COIN", 155));
+        var (before, coinPopup) = (Holdings, Popups.m_popupGetFreeCoin);
+        Popups.m_popupGetFreeCoin = null!;
+        game.Tap("GiftBox");
+        game.Find<CanvasMapUi>()!.ShowDailyBonus();
+        game.Await<PopupAdvancedReservation>();
+        game.Tap(Claim);
+        Assert.Equal([0, 0, 0, 0], GainSince(before));
+        Assert.False(GameData.Instance.IsGetReservationReward);
+
+        Popups.m_popupGetFreeCoin = coinPopup;
+        game.Tap(Claim);
+        game.ComeBack();
+        game.Tap("GiftBox");
+        game.ComeBack();
+        Assert.Equal([0, 0, 0, 655], GainSince(before));
+        Assert.True(GameData.Instance.IsGetReservationReward);
+        Assert.Null(game.Reachable("GiftBox"));
+    }
+
+    [Fact]
     public void MoreGamesOpensItsLinkEveryTimeButPaysOnceADay()
     {
         var game = Start();

@@ -31,6 +31,15 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
         set => _preferences.IsFull = value;
     }
 
+    /// <summary>
+    /// While set, how many more saves reach the store before the power goes: later ones are lost, as in a crash.
+    /// </summary>
+    public int? SavesBeforePowerCut
+    {
+        get => _preferences.CommitsLeft;
+        set => _preferences.CommitsLeft = value;
+    }
+
     /// <summary>The most recent events, oldest first. Links and log lines are kept the same way.</summary>
     public IReadOnlyList<ServiceEvent> Events => _events;
 

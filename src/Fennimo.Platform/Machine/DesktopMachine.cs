@@ -44,7 +44,8 @@ internal sealed class DesktopMachine : Machine
 
     internal override bool HasFile(string name) => File.Exists(PathOf(name));
 
-    internal override byte[]? ReadFile(string name) => HasFile(name) ? File.ReadAllBytes(PathOf(name)) : null;
+    internal override byte[]? ReadFile(string name, int largest = LargestFile) =>
+        HasFile(name) || Directory.Exists(PathOf(name)) ? Disk.ReadAtMost(PathOf(name), largest) : null;
 
     internal override bool WriteFile(string name, byte[] bytes)
     {

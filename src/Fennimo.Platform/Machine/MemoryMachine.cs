@@ -73,7 +73,11 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
 
     internal override bool HasFile(string name) => _files.ContainsKey(PathOf(name));
 
-    internal override byte[]? ReadFile(string name) => _files.GetValueOrDefault(PathOf(name));
+    internal override byte[]? ReadFile(string name, int largest = LargestFile)
+    {
+        var bytes = _files.GetValueOrDefault(PathOf(name));
+        return bytes?.Length > largest ? throw Disk.TooLarge(largest) : bytes;
+    }
 
     internal override bool WriteFile(string name, byte[] bytes)
     {

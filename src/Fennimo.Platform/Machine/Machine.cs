@@ -38,7 +38,10 @@ public abstract class Machine
     internal abstract IPreferenceStore OpenPreferences(NoticeQueue notices);
     internal abstract IDatabase OpenMaps(NoticeQueue notices);
     internal abstract bool OpenLink(string address);
-    internal abstract void Log(string line);
+    internal abstract void Log(Severity severity, string line);
+
+    /// <summary>What the platform logs without a level is a fault that the game gets over.</summary>
+    internal void Log(string line) => Log(Severity.Warning, line);
     internal abstract void Record(ServiceEvent entry);
     internal abstract void EndRun();
 

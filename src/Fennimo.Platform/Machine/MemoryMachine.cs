@@ -96,7 +96,7 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
         return true;
     }
 
-    internal override void Log(string line) => Remember(_logLines, line);
+    internal override void Log(Severity severity, string line) => Remember(_logLines, $"{severity}: {line}");
 
     internal override void Record(ServiceEvent entry) => Remember(_events, entry);
 

@@ -61,8 +61,9 @@ public sealed class DataFolderTests : IDisposable
         await Fetch(config);
         config.ActivateFetched();
         Assert.Equal((7L, 25L, 25L), (config.GetLong("COINS"), config.GetLong("LEVEL"), config.GetLong("LEVEL")));
-        Assert.Equal(["settings.json: Link", "settings.json: Extra", "remote-config.json: LEVEL"],
-            Regex.Matches(_folder.Log, @"\S+\.json: \w+").Select(match => match.Value));
+        Assert.Equal(
+            ["Warning: settings.json: Link", "Warning: settings.json: Extra", "Warning: remote-config.json: LEVEL"],
+            Regex.Matches(_folder.Log, @"\w+: \S+\.json: \w+").Select(match => match.Value));
     }
 
     [Theory]
@@ -121,7 +122,7 @@ public sealed class DataFolderTests : IDisposable
         using var services = _folder.Open();
         for (var i = 1; i <= 400; i++)
         {
-            services.WriteLog($"{i,10_000}");
+            services.WriteLog(Severity.Info, $"{i,10_000}");
             services.Analytics.LogEvent("Level", "Clear", $"{i,10_000}");
         }
 

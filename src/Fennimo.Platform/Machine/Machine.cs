@@ -42,6 +42,7 @@ public abstract class Machine
 
     /// <summary>What the platform logs without a level is a fault that the game gets over.</summary>
     internal void Log(string line) => Log(Severity.Warning, line);
+
     internal abstract void Record(ServiceEvent entry);
     internal abstract void EndRun();
 

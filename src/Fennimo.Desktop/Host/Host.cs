@@ -51,7 +51,8 @@ public sealed class Host
             using var services = opening.GetAwaiter().GetResult();
             using var renderer = window.CreateRenderer();
             using var speaker = Speaker.Open();
-            services.WriteLog($"Drawing with {window.Driver}, {(speaker is null ? "without" : "with")} sound.");
+            var sound = speaker is null ? "without" : "with";
+            services.WriteLog(Severity.Info, $"Drawing with {window.Driver}, {sound} sound.");
 
             var world = GameApp.Start(services, Random.Shared.NextInt64());
             new Host(window, renderer, speaker, world).Run(icon, warmUp, onFrame, ending.Token);

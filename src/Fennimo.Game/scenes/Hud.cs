@@ -6,7 +6,10 @@ namespace Fennimo.Game;
 /// <summary>The board screen: the garden behind the board, the level's state above it and the buttons below.</summary>
 public static partial class Hud
 {
-    private const float StarBarWidth = 400;
+    private const float StarBarWidth = 400, StarTrackWidth = StarBarWidth - 14, StarMarkerSize = 56;
+
+    /// <summary>The share of the star bar that one marker covers: star scores closer than this touch.</summary>
+    public const float StarMarkerShare = StarMarkerSize / StarTrackWidth;
 
     private static readonly AnimationClip Tick = new AnimationClip("Tick", 0.3f)
         .Scale(Self, (0, 1), (0.08f, 1.22f, Ease.OutQuad), (0.3f, 1, Ease.OutBack));
@@ -68,7 +71,7 @@ public static partial class Hud
     {
         hud.m_star = [new(), new(), new()];
         return Bar(StarBarWidth, out hud.m_starBar)
-            .Holding(Box(StarBarWidth - 14, 0, hud.m_star.Select(Marker)).As(out hud.m_starBarParent));
+            .Holding(Box(StarTrackWidth, 0, hud.m_star.Select(Marker)).As(out hud.m_starBarParent));
     }
 
     private static Node Marker(ScoreStar star)
@@ -76,7 +79,7 @@ public static partial class Hud
         (star.m_starOn, star.m_starOff) = (Art.Get("star_on"), Art.Get("star_off"));
         return Box(0, 0,
                 Picture("glow", 10).Named("Flash").Tinted(Palette.Gold),
-                Picture("star_off", 56).Named("Star").At(0, 3).As(out star.m_star),
+                Picture("star_off", StarMarkerSize).Named("Star").At(0, 3).As(out star.m_star),
                 Celebration.Sparkles(0.1f).Scaled(0.7f).Hidden().As(out Node sparkles))
             .Anchored(Anchor.Left)
             .With(star, new Animator(StarLit), new Watcher<bool>(() => star.m_isStarOn, on => sparkles.IsActive = on));

@@ -13,6 +13,9 @@ public partial class GameUi
     /// <summary>The three star scores as fractions of a full bar.</summary>
     public readonly List<float> m_percentages = [];
 
+    /// <summary>The bar runs on past the third star score, so that a good play still sees it grow.</summary>
+    public static int FullBarFor(int thirdScore) => (int)(thirdScore * 1.5f);
+
     public void ResetStarBar()
     {
         m_starBar?.FillAmount = 0;
@@ -25,7 +28,7 @@ public partial class GameUi
     public void InitStarBar(IReadOnlyList<int> scores)
     {
         if (scores.Count != 3) return;
-        m_maxScore = (int)(scores[2] * 1.5f);
+        m_maxScore = FullBarFor(scores[2]);
         m_percentages.AddRange(scores.Select(score => score / (float)m_maxScore));
         foreach (var (star, share) in m_star.Zip(m_percentages)) PlaceMarker(star.Node, share);
     }

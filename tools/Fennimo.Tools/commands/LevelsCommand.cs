@@ -19,13 +19,20 @@ internal sealed class LevelsCommand
         };
         var seed = new Option<int>("--seed") { Description = "Of the whole set.", DefaultValueFactory = _ => 1 };
         var resume = new Option<bool>("--resume") { Description = "Skip the levels that the difficulty report lists." };
+        var stars = new Option<bool>("--stars")
+        {
+            Description = "Only set the star scores anew, and keep each level's board, goals and moves.",
+        };
 
         var command = new Command("levels", "Make and tune the built-in levels, their list and their report.")
         {
-            levels, seed, resume,
+            levels, seed, resume, stars,
         };
         command.SetAction(line =>
-            new LevelsCommand(line.GetValue(seed)).Run(Choose(line.GetRequiredValue(levels)), line.GetValue(resume)));
+        {
+            var (run, range) = (new LevelsCommand(line.GetValue(seed)), Choose(line.GetRequiredValue(levels)));
+            return line.GetValue(stars) ? run.Rescore(range) : run.Run(range, line.GetValue(resume));
+        });
         return command;
     }
 
@@ -43,6 +50,31 @@ internal sealed class LevelsCommand
         _files.WriteStageListAndChart();
         PrintSummary([.. range.Select(_files.Records.GetValueOrDefault).OfType<LevelRecord>()]);
         return _faults == 0 ? ExitStatus.Sound : ExitStatus.FaultFound;
+    }
+
+    private int Rescore(List<int> range)
+    {
+        Work.OnEveryCore("Stars", range, Rescore);
+        return _faults == 0 ? ExitStatus.Sound : ExitStatus.FaultFound;
+    }
+
+    private bool Rescore(int number)
+    {
+        if (_files.TextOf(number) is not { } text)
+        {
+            Complain($"Level {number} is not made yet.");
+            return false;
+        }
+
+        var level = LevelMapJson.Parse(text);
+        if (!_maker.Rescore(number, level))
+        {
+            Complain($"Level {number} was never won, and keeps its star scores.");
+            return false;
+        }
+
+        _files.Keep(number, level);
+        return true;
     }
 
     private bool Make(int number, HashSet<string> takenLayouts)

@@ -48,6 +48,12 @@ public sealed class LevelFiles
         }
     }
 
+    /// <summary>Writes the level alone, for a change that leaves its line of the report true.</summary>
+    public void Keep(int number, LevelMapJson level)
+    {
+        lock (_writing) Write(PathOf(number), level.ToText());
+    }
+
     /// <returns>The path of the level text, for `playtest --file`.</returns>
     public string KeepFault(int level, Play play)
     {

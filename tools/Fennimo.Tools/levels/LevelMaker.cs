@@ -37,6 +37,14 @@ public sealed class LevelMaker(long seed, Action<int, FaultyPlay> report)
         return null;
     }
 
+    /// <summary>Sets the star scores of a made level anew, on seeds that its making took no part of.</summary>
+    /// <returns>False when the level was never won, and keeps its scores.</returns>
+    public bool Rescore(int number, LevelMapJson level)
+    {
+        var firstSeed = ((seed * Schedule.LevelCount + number) * SeedsALevel) + (SeedsALevel / 2);
+        return new Tuner(_schedule[number], firstSeed, _playtester, play => report(number, play)).Rescore(level);
+    }
+
     /// <summary>Raises or lowers a layout's effort until it needs a fitting number of moves.</summary>
     private static MadeLevel? Steer(Tuner tuner, Brief brief, long draftSeed, Draft usual)
     {

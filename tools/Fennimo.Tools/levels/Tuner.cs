@@ -53,12 +53,12 @@ public sealed class Tuner(Brief brief, long firstSeed, Playtester playtester, Ac
             if (FindLimit(trials, least, most, tolerance: 0.04) is not { } limit) return null;
 
             level.MoveCount = limit;
-            var scores = ScoresOfFreshWins(level);
-            if (!brief.Band.Holds(scores.Count / (double)Plays)) continue;
-            level.Scores = StarScores(scores);
+            var wins = FreshWins(level);
+            if (!brief.Band.Holds(wins.Count / (double)Plays)) continue;
+            level.Scores = StarScores.For(wins, limit, brief.Level);
             return new LevelRecord(
                 brief.Level, brief.Band, draft.Shapes, string.Join(' ', Mechanics.In(level)), level.BlockCount, limit,
-                trials.Count, round, Plays, scores.Count);
+                trials.Count, round, Plays, wins.Count);
         }
 
         return null;
@@ -80,27 +80,22 @@ public sealed class Tuner(Brief brief, long firstSeed, Playtester playtester, Ac
         for (var i = 0; i < plays; i++) trials.Add(Run(new Play(text, _nextSeed++) { StopsAtWin = true }));
     }
 
-    /// <summary>The check: whole plays at the real limit, with its end bonus. Lowest score first.</summary>
-    private List<int> ScoresOfFreshWins(LevelMapJson level)
+    /// <summary>Sets the star scores of a finished level anew, from as many plays as its check, and no more.</summary>
+    /// <returns>False when none of the plays was won, and the scores stay as they were.</returns>
+    public bool Rescore(LevelMapJson level)
+    {
+        var wins = FreshWins(level);
+        if (wins.Count > 0) level.Scores = StarScores.For(wins, level.MoveCount, brief.Level);
+        return wins.Count > 0;
+    }
+
+    /// <summary>The check: whole plays at the real limit, with its end bonus.</summary>
+    private List<Win> FreshWins(LevelMapJson level)
     {
         var text = level.ToText();
         var outcomes = Enumerable.Range(0, Plays).Select(_ => Run(new Play(text, _nextSeed++) { Level = brief.Level }));
-        return [.. outcomes.Where(outcome => outcome.IsWon).Select(outcome => outcome.Score).Order()];
-    }
-
-    /// <summary>One star for nearly every win, two for the better half, three for the best fifth.</summary>
-    private static List<int> StarScores(List<int> scores)
-    {
-        var two = Rounded(Quantile(0.5));
-        return [Rounded(Math.Min(0.7 * scores[0], 0.5 * two)), two, Math.Max(Rounded(Quantile(0.8)), two + 100)];
-
-        double Quantile(double share)
-        {
-            var rank = Math.Clamp(share * (scores.Count + 1) - 1, 0, scores.Count - 1);
-            return double.Lerp(scores[(int)rank], scores[(int)Math.Ceiling(rank)], rank % 1);
-        }
-
-        static int Rounded(double score) => 100 * Math.Max((int)Math.Round(score / 100), 1);
+        return [.. outcomes.Where(outcome => outcome.IsWon)
+            .Select(outcome => new Win(outcome.Score, outcome.ScoreBeforeBonus, level.MoveCount - outcome.MovesUsed))];
     }
 
     private Outcome Run(Play play)

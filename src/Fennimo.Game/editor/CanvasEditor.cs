@@ -8,6 +8,7 @@ public sealed partial class CanvasEditor : GameUi
     public Node m_popupSave = null!;
     public Node m_popupLoad = null!;
     public Node m_popupError = null!;
+    public Toggle? m_toggleNoParticle;
     public bool m_isInit;
 
     public static CanvasEditor? Instance => PuzzleManager.Instance?.m_canvasEditor;
@@ -66,6 +67,14 @@ public sealed partial class CanvasEditor : GameUi
     {
         base.OnEnable();
         SetLevel(Static.Instance.s_selectedLevel);
+        m_toggleNoParticle?.SetQuietly(PuzzleManager.s_isNoParticle);
+    }
+
+    /// <summary>Effects are the editor's to switch off: whatever comes after it plays them again.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        SetNoParticle(false);
     }
 
     private void SaveStage()

@@ -17,6 +17,7 @@ public sealed partial class ObjectManager
             ShowScreen(m_canvasEditor, instead: m_canvasEditorScroll);
             PuzzleManager.Instance?.SetEditor();
             if (Static.Instance.s_saveMapData != "") PuzzleManager.Instance?.LoadData();
+            PuzzleManager.Instance?.MarkStored();
         },
         null);
 

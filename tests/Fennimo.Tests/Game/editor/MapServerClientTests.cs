@@ -169,6 +169,7 @@ public sealed class MapServerClientTests : IDisposable
         game.OpenStandAloneEditor().Paint("Obstacle 405 1", (4, 4));
         game.Tap("Editor_Open");
         game.Tap(Row("two").m_buttonLoad);
+        game.Answer(yes: true);
 
         Assert.NotNull(game.Find<PopupError>());
         Assert.Single(game.Board.Blocks);
@@ -250,6 +251,7 @@ public sealed class MapServerClientTests : IDisposable
     private void Delete(string name)
     {
         game.Tap(Row(name).m_buttonDelete);
+        game.Answer(yes: true);
         StandStillUntil(() => ScrollViewAdapter.Instance!.m_listData.Count < 2 || game.Editor.m_popupError.IsActive);
     }
 }

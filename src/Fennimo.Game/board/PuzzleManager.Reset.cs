@@ -29,6 +29,7 @@ public sealed partial class PuzzleManager
         editor.Init(m_baseTileObstacles, m_tileObstacles, m_midTileObstacles, m_blockObstacles);
         ActiveMapObjects(true);
         Reset();
+        MarkStored();
     }
 
     /// <summary>Shows the level's rules in the editor's panels.</summary>

@@ -12,8 +12,14 @@ public sealed partial class PuzzleManager
     {
         ActiveEditor?.SetVaildMission();
         PortalTileCheck();
+        Static.Instance.s_saveMapData = m_acceptedText = DescribeLevel();
+    }
+
+    /// <summary>The board and its rules as a level text, as they stand: nothing is tidied first.</summary>
+    public string DescribeLevel()
+    {
         var rules = Static.Instance.s_missionSetting;
-        Static.Instance.s_saveMapData = m_acceptedText = new LevelMapJson
+        return new LevelMapJson
         {
             MapCount = rules.m_mapCount,
             BlockCount = rules.m_blockTypeCount,

@@ -163,7 +163,7 @@ public sealed partial class PuzzleManager : Component
 
     public static PuzzleManager? Instance => _instance.Value.IfAlive();
 
-    /// <summary>The editor's switch that skips effects and particles.</summary>
+    /// <summary>The editor's switch that skips effects and particles. It holds only while the editor shows.</summary>
     public static bool s_isNoParticle
     {
         get => s_noParticle.Value;

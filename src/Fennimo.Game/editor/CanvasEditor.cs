@@ -8,6 +8,8 @@ public sealed partial class CanvasEditor : GameUi
     public Node m_popupSave = null!;
     public Node m_popupLoad = null!;
     public Node m_popupError = null!;
+    public Node m_popupQuestion = null!;
+    public Toggle? m_toggleNoParticle;
     public bool m_isInit;
 
     public static CanvasEditor? Instance => PuzzleManager.Instance?.m_canvasEditor;
@@ -47,6 +49,13 @@ public sealed partial class CanvasEditor : GameUi
     public void ShowError(string term, string? reason = null) =>
         m_popupError.Open<PopupError>()?.m_textMessage.Text = Term.Format(term, reason);
 
+    public void Ask(string titleTerm, string question, string yesTerm, Action yes) =>
+        m_popupQuestion.Open<PopupQuestion>()?.Ask(titleTerm, question, yesTerm, yes);
+
+    /// <summary>Leaves the editor, after asking when that would lose painting.</summary>
+    public void Leave(Action leave) =>
+        PuzzleManager.Instance?.UnlessPaintingIsLost(Term.Get("Editor_Leave_Ask"), "Editor_Leave", leave);
+
     /// <summary>Takes one step back inside the editor. False when there is none left to take but to leave.</summary>
     public bool StepBack()
     {
@@ -58,7 +67,7 @@ public sealed partial class CanvasEditor : GameUi
 
     public void ShutPopups()
     {
-        Node?[] containers = [m_popupSave, m_popupLoad, m_popupError, m_popupComplete, m_popupFailed];
+        Node?[] containers = [m_popupSave, m_popupLoad, m_popupError, m_popupQuestion, m_popupComplete, m_popupFailed];
         foreach (var container in containers) container?.Shut();
     }
 
@@ -66,6 +75,14 @@ public sealed partial class CanvasEditor : GameUi
     {
         base.OnEnable();
         SetLevel(Static.Instance.s_selectedLevel);
+        m_toggleNoParticle?.SetQuietly(PuzzleManager.s_isNoParticle);
+    }
+
+    /// <summary>Effects are the editor's to switch off: whatever comes after it plays them again.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        SetNoParticle(false);
     }
 
     private void SaveStage()
@@ -82,6 +99,7 @@ public sealed partial class CanvasEditor : GameUi
             }
 
             Notice.Show(Term.Format("Editor_SavedStage", stage));
+            PuzzleManager.Instance?.MarkStored();
             if (Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is not { } record) return;
             record.m_isSaved = 1;
             record.m_obsId = firstGoal ?? record.m_obsId;

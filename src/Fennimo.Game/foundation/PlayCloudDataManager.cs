@@ -16,11 +16,12 @@ public sealed class PlayCloudDataManager : HVSingleton<PlayCloudDataManager>
 
     private static IGameServices Platform => GameApp.Services.GameServices;
 
-    public void Login(Action done)
+    /// <param name="failed">Told when there is no signing in, after the busy overlay has gone.</param>
+    public void Login(Action done, Action? failed = null)
     {
         if (GameCenterManager.HasSignInFailed)
         {
-            HideOverlay();
+            Fail(failed);
             return;
         }
 
@@ -28,24 +29,28 @@ public sealed class PlayCloudDataManager : HVSingleton<PlayCloudDataManager>
         {
             GameCenterManager.HasSignInFailed = !succeeded;
             if (succeeded) done();
-            else HideOverlay();
+            else Fail(failed);
         });
     }
 
-    public void SaveToCloud(string dataToSave) => WhenReady(() => isAuthenticated, () =>
-    {
-        (isProcessing, loadedData) = (true, dataToSave);
-        OpenSavedGame(Commit);
-    });
+    /// <param name="saved">Told once, when the save has ended or could not start, whether the text was stored.</param>
+    public void SaveToCloud(string dataToSave, Action<bool>? saved = null) => WhenReady(
+        () => isAuthenticated,
+        () =>
+        {
+            (isProcessing, loadedData) = (true, dataToSave);
+            OpenSavedGame(game => Commit(game, saved), () => saved?.Invoke(false));
+        },
+        () => saved?.Invoke(false));
 
     /// <summary>After a failed or empty read the callback still runs, with the text that was held before.</summary>
     public void LoadFromCloud(Action<string> afterLoadAction) =>
-        WhenReady(() => isAuthenticated && !isProcessing, () => StartRoutine(Load(afterLoadAction)));
+        WhenReady(() => isAuthenticated && !isProcessing, () => StartRoutine(Load(afterLoadAction)), failed: null);
 
     /// <summary>Unlike other managers, this one dies with its scene.</summary>
     protected override void OnCreate() { }
 
-    private void WhenReady(Func<bool> isReady, Action transfer)
+    private void WhenReady(Func<bool> isReady, Action transfer, Action? failed)
     {
         if (isReady())
         {
@@ -53,38 +58,43 @@ public sealed class PlayCloudDataManager : HVSingleton<PlayCloudDataManager>
             return;
         }
 
-        Login(() =>
-        {
-            if (isReady()) transfer();
-            else HideOverlay();
-        });
+        Login(
+            () =>
+            {
+                if (isReady()) transfer();
+                else Fail(failed);
+            },
+            failed);
     }
 
     private IEnumerator<Resume> Load(Action<string> afterLoadAction)
     {
         isProcessing = true;
         Log.Info("Loading game progress from the cloud.");
-        OpenSavedGame(Read);
+        OpenSavedGame(Read, failed: null);
         while (isProcessing) yield return Resume.NextFrame;
         afterLoadAction(loadedData);
     }
 
-    private void OpenSavedGame(Action<SavedGame> use) => Platform.OpenSavedGame(m_saveFileName, (status, game) =>
-    {
-        if (game is not null)
+    private void OpenSavedGame(Action<SavedGame> use, Action? failed) =>
+        Platform.OpenSavedGame(m_saveFileName, (status, game) =>
         {
-            use(game);
-            return;
-        }
+            if (game is not null)
+            {
+                use(game);
+                return;
+            }
 
-        Log.Warning($"Error opening Saved Game{status}");
-        EndTransfer();
-    });
+            Log.Warning($"Error opening Saved Game{status}");
+            EndTransfer();
+            failed?.Invoke();
+        });
 
-    private void Commit(SavedGame game) => game.Commit(Encoding.UTF8.GetBytes(loadedData), status =>
+    private void Commit(SavedGame game, Action<bool>? saved) => game.Commit(Encoding.UTF8.GetBytes(loadedData), status =>
     {
         if (status != SavedGameStatus.Success) Log.Warning($"Error Saving{status}");
         EndTransfer();
+        saved?.Invoke(status == SavedGameStatus.Success);
     });
 
     private void Read(SavedGame game) => game.Read((status, bytes) =>
@@ -99,6 +109,12 @@ public sealed class PlayCloudDataManager : HVSingleton<PlayCloudDataManager>
     {
         HideOverlay();
         isProcessing = false;
+    }
+
+    private static void Fail(Action? failed)
+    {
+        HideOverlay();
+        failed?.Invoke();
     }
 
     private static void HideOverlay() => Indicator.Instance?.Hide();

@@ -31,7 +31,6 @@ public sealed class Static : HVSingleton<Static>
     public BlockType s_selectedBlockType = BlockType.None;
     public TileType s_selectedTileType = TileType.None;
     public bool s_isSelectedGravity;
-    public bool s_isNoParticle;
 
     /// <summary>The text of the level to play or edit.</summary>
     public string s_saveMapData = "";

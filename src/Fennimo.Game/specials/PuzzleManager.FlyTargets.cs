@@ -94,14 +94,18 @@ public sealed partial class PuzzleManager
 
     /// <summary>The laxer test for the blocks that make up a big fly's three targets.</summary>
     private bool IsFlyFiller(Block block, Cell fly) =>
-        !block.m_willBreak && !block.m_isMoving && CanFlyHit(block, fly) && !ShrugsOffFly(block);
+        !block.m_willBreak && !block.m_isMoving && !block.m_isLastPang && CanFlyHit(block, fly) && !ShrugsOffFly(block);
 
     private bool CanFlyHit(Block block, Cell fly) =>
         block.m_curPos != fly && !IsTileFixed(block.m_curPos) && block.IsBreakable();
 
+    /// <summary>
+    /// Something else has this block in hand. The end bonus fires its own blocks, and a fly that fired one as well
+    /// would count its goal twice.
+    /// </summary>
     private static bool IsSpokenFor(Block block) =>
         block.m_isStarBreak || block.m_isReadyFirstMove || block.m_willBreak || block.m_isMoving
-        || block.m_isReadyMakeItem;
+        || block.m_isReadyMakeItem || block.m_isLastPang;
 
     private static bool ShrugsOffFly(Block block) =>
         block.m_blockType is BlockType.Star or BlockType.Escape && !block.IsOverImage();

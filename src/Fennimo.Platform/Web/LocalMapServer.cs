@@ -8,7 +8,7 @@ namespace Fennimo.Platform;
 /// <summary>The map and log server, inside the process: the real form posts and replies, without a port.</summary>
 internal sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInStages? builtIn) : HttpMessageHandler
 {
-    private enum Status { Done, NotFound, BadRequest, StorageFault }
+    private enum Status { Done = 0, BadRequest = 2, StorageFault = 3 }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
@@ -60,7 +60,8 @@ internal sealed class LocalMapServer(Machine machine, MapStore store, IBuiltInSt
     private JsonObject LoadStage(MapRequest request)
     {
         var number = request.Number("map_name");
-        if ((store.Stage(number) ?? builtIn?.LevelText(number)) is not { } level) return Reply(Status.NotFound);
+        // A stage that no one has made yet is no failure: the editor opens it on an empty board.
+        if ((store.Stage(number) ?? builtIn?.LevelText(number)) is not { } level) return Reply(Status.Done);
         var stage = new JsonObject { ["map_name"] = StageName(number), ["map_data"] = JsonNode.Parse(level) };
         return Reply(Status.Done, stage);
     }

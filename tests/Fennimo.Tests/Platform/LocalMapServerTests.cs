@@ -24,7 +24,9 @@ public sealed class LocalMapServerTests
             Assert.Equal(
                 """{"result_packet":{"status":0},"map_list":{"map_name":"0002","map_data":{"stage":2}}}""",
                 (await Ask("load_zintoro_editor_stage", new { map_name = "0002" })).ToJsonString());
-            Assert.Equal(1, StatusOf(await Ask("load_zintoro_editor_stage", new { map_name = "1600" })));
+            Assert.Equal(
+                """{"result_packet":{"status":0}}""",
+                (await Ask("load_zintoro_editor_stage", new { map_name = "1600" })).ToJsonString());
             await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64("{}") });
             await Ask("save_zintoro_stage", new { map_name = "1600", map_data = Base64(Edited) });
         }

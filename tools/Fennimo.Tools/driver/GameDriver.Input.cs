@@ -61,6 +61,9 @@ public sealed partial class GameDriver
 
     public void Back() => Press(Key.Escape);
 
+    /// <summary>Answers the question that guards a step which cannot be undone.</summary>
+    public void Answer(bool yes) => Tap(yes ? "Yes" : "Ui_No");
+
     /// <summary>Replaces the text of an input field as a designer would: tap, type, Enter.</summary>
     public void Enter(InputField field, string text)
     {

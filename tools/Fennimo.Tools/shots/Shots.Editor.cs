@@ -40,6 +40,20 @@ public static partial class Shots
             SaveMaps(game, "Chocolate garden", "Two bridges", "100% \"jam\" / syrup", "초콜릿 정원");
             game.Tap("Editor_Open");
         }),
+        Editing($"{nameof(PopupQuestion)}-leave", game => game.Tap("back")),
+        Editing($"{nameof(PopupQuestion)}-open-over", game =>
+        {
+            SaveMaps(game, "Chocolate garden");
+            game.Paint("Obstacle 405 1", (6, 6));
+            game.Tap("Editor_Open");
+            game.Tap("Editor_Load");
+        }),
+        Editing($"{nameof(PopupQuestion)}-delete", game =>
+        {
+            SaveMaps(game, "Chocolate garden");
+            game.Tap("Editor_Open");
+            game.Tap("trash");
+        }),
         Editing(nameof(PopupError), game =>
         {
             game.Machine.IsOnline = false;

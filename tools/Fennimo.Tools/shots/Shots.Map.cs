@@ -41,6 +41,15 @@ public static partial class Shots
         OverMap(nameof(PopupReview), popups => popups.m_popupReview),
         OverMap(nameof(PopupExit), popups => popups.m_popupExit),
         OverMap(nameof(PopupQuintara), popups => popups.m_popupQuintaraGame),
+        new($"{nameof(PopupQuestion)}-cloud-load", game =>
+        {
+            game.HavingReached(17).OpenMap();
+            PlayCloudDataManager.Instance.SaveToCloud(CloudSaveJson.Write(releasedLevels: 1000));
+            Static.Instance.s_bestLevel = 42;
+            game.Tap("gear");
+            game.Tap("Ui_Setting_Load");
+            game.Wait(2);
+        }),
     ];
 
     private static Shot OverMap(string name, Func<PopupController, Node> container) => new(name, game =>

@@ -18,15 +18,28 @@ public sealed class LoadList : Component
         m_textMapName.Text = m_mapName;
     }
 
-    /// <summary>Builds the row's map on the board. A row without one builds the text held before.</summary>
+    /// <summary>
+    /// Builds the row's map on the board, after asking when that would lose painting. A row without one builds the
+    /// text held before.
+    /// </summary>
     public void OnLoad()
     {
-        if (PuzzleManager.Instance is not { } board || (m_mapData is not null && !board.HoldLevel(m_mapData))) return;
-        board.LoadData();
-        Node.GetAbove<PopupCommon>()?.Close();
+        if (PuzzleManager.Instance is not { } board) return;
+        var (map, popup) = (m_mapData, Node.GetAbove<PopupCommon>());
+        board.UnlessPaintingIsLost(Term.Format("Editor_LoadOver_Ask", m_mapName), "Editor_Load", () =>
+        {
+            if (map is not null && !board.HoldLevel(map)) return;
+            if (board.LoadData()) board.MarkStored();
+            popup.IfAlive()?.Close();
+        });
     }
 
-    public void OnDelete() => DeleteData(m_mapId);
+    public void OnDelete()
+    {
+        var mapId = m_mapId;
+        CanvasEditor.Instance?.Ask(
+            "Editor_Delete_Title", Term.Format("Editor_Delete_Ask", m_mapName), "Editor_Delete", () => DeleteData(mapId));
+    }
 
     /// <summary>Takes the id, because the row may stand for another map by the time the reply comes.</summary>
     private static void DeleteData(string mapId)

@@ -24,6 +24,7 @@ public sealed class PopupSave : PopupCommon
         }
 
         Notice.Show(Term.Format("Editor_SavedMap", mapName));
+        PuzzleManager.Instance?.MarkStored();
         Close(isSound: false);
     });
 

@@ -33,13 +33,20 @@ public sealed partial class LevelCell
         Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is { m_isSaved: 1 } record ? record : null;
 
     /// <summary>
-    /// A stage that was never saved starts from the level held last. A saved one must not: the next save would put that
-    /// level in its place.
+    /// Only a stage that the server says it does not hold opens empty. Without an answer the grid stays: opening the
+    /// level held last under this number would let the next save put it in the stage's place.
     /// </summary>
-    private static void OpenStage(int stage, JsonNode? loadMap)
+    private static void OpenStage(int stage, JsonObject? loadMap)
     {
         var level = loadMap.Member("map_data");
-        if (level is null && SavedRecord(stage) is not null) CanvasEditor.Instance?.ShowError("Editor_Error_Load");
-        else if (level is null || PuzzleManager.Instance!.HoldLevel(level)) ObjectManager.Instance?.ForwardToEditor();
+        if (loadMap is null || level is null && SavedRecord(stage) is not null)
+        {
+            CanvasEditor.Instance?.ShowError("Editor_Error_Load");
+            return;
+        }
+
+        if (level is null) Static.Instance.s_saveMapData = "";
+        else if (!PuzzleManager.Instance!.HoldLevel(level)) return;
+        ObjectManager.Instance?.ForwardToEditor();
     }
 }

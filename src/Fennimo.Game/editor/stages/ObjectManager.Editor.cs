@@ -17,6 +17,7 @@ public sealed partial class ObjectManager
             ShowScreen(m_canvasEditor, instead: m_canvasEditorScroll);
             PuzzleManager.Instance?.SetEditor();
             if (Static.Instance.s_saveMapData != "") PuzzleManager.Instance?.LoadData();
+            PuzzleManager.Instance?.MarkStored();
         },
         null);
 
@@ -35,11 +36,14 @@ public sealed partial class ObjectManager
             null);
     }
 
-    /// <summary>Hands on the stage's record, or null on failure. A success without one only shows the error.</summary>
-    public void LoadData(int level, Action<JsonNode?> done) =>
-        MapServer.Send(MapServer.LoadStage, MapServer.StageRequest(level), reply =>
+    /// <summary>
+    /// Hands on the stage's record, empty when the server holds no such stage, or null when no sound answer came.
+    /// </summary>
+    public void LoadData(int level, Action<JsonObject?> done) =>
+        MapServer.Send(MapServer.LoadStage, MapServer.StageRequest(level), reply => done(reply switch
         {
-            if (reply is { IsSuccess: true, Data: null }) CanvasEditor.Instance?.ShowError("Editor_Error_Load");
-            else done(reply.Data);
-        });
+            { IsSuccess: false } => null,
+            { Data: null } => [],
+            _ => reply.Data as JsonObject,
+        }));
 }

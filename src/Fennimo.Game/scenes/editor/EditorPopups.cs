@@ -14,6 +14,7 @@ public static class EditorPopups
             editor.m_popupSave = PopupContainer.For(Save),
             editor.m_popupLoad = PopupContainer.For(Load),
             editor.m_popupError = PopupContainer.For(Error),
+            editor.m_popupQuestion = PopupContainer.For(QuestionPopup.Build),
             editor.m_popupComplete = PopupContainer.For(() => Result(board, isWon: true), "TestWon"),
             editor.m_popupFailed = PopupContainer.For(() => Result(board, isWon: false), "TestLost"));
     }

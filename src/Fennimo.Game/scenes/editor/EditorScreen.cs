@@ -60,7 +60,7 @@ public static class EditorScreen
     {
         var back = Kit.Clicking(() =>
         {
-            if (!editor.StepBack()) leave();
+            if (!editor.StepBack()) editor.Leave(leave);
         });
         var openSave = Kit.Clicking(() => editor.m_popupSave.Open<PopupSave>()?.LoadingData());
         return EditorKit.Strip(ToolbarHeight,

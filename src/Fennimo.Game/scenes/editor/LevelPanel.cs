@@ -64,7 +64,7 @@ internal static class LevelPanel
                     Setting("Editor_Score3", out editor.m_inputScore3))),
             Kit.Column(2,
                 Kit.Text(Term.Get("Editor_MapsWarning"), 22, 200, 74).Tinted(Palette.SoftInk),
-                Captioned("Editor_NoEffects", 200, Switch(editor.SetNoParticle)))));
+                Captioned("Editor_NoEffects", 200, Switch(editor.SetNoParticle, out editor.m_toggleNoParticle)))));
 
     private static Node Setting(string term, out InputField field, int digits = Digits) =>
         Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight, digits).Named(term));
@@ -72,11 +72,11 @@ internal static class LevelPanel
     private static Node Captioned(string term, float width, Node widget) =>
         Kit.Column(0, Kit.Text(Term.Get(term), 22, width, 30), widget);
 
-    private static Node Switch(Action<bool> onChanged)
+    private static Node Switch(Action<bool> onChanged, out Toggle toggle)
     {
         var mark = Kit.Picture("toggle_on", 82, FieldHeight);
         return Kit.Picture("toggle_off", 82, FieldHeight).Named("NoEffects").Holding(mark)
-            .With(new Toggle(onChanged) { Mark = mark });
+            .With(toggle = new Toggle(onChanged) { Mark = mark });
     }
 
     private static Node InputRows(float padding = 0) => EditorKit.Grid(perLine: 4, spacing: 3, padding);

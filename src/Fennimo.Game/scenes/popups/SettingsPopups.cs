@@ -11,6 +11,7 @@ public static class SettingsPopups
         popups.m_popupSettingInGame = PopupContainer.For(InGame);
         popups.m_popupWithdrawConsent = PopupContainer.For(WithdrawConsent);
         popups.m_popupSupporters = PopupContainer.For(Credits);
+        popups.m_popupQuestion = PopupContainer.For(QuestionPopup.Build);
     }
 
     private static Node OnMap()

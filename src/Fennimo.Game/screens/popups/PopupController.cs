@@ -21,6 +21,9 @@ public sealed class PopupController : Component
     public Node m_popupQuintaraGame = null!;
     public Node m_popupExit = null!;
 
+    /// <summary>Asks before a step that cannot be undone, over whatever is open.</summary>
+    public Node m_popupQuestion = null!;
+
     // Over the board.
     public Node m_popupMissionGoal = null!;
     public Node m_popupGet3Move = null!;

@@ -25,6 +25,24 @@ public sealed class LevelSettingsTests
     }
 
     [Fact]
+    public void TheNoEffectsSwitchHoldsOnlyInTheEditorAndAlwaysShowsTheFlag()
+    {
+        game.Choose("NoEffects");
+        Assert.True(PuzzleManager.s_isNoParticle);
+        game.Tap("back");
+        game.OpenMap();
+        Assert.False(PuzzleManager.s_isNoParticle);
+
+        game.OpenStageGrid().OpenStage(1);
+        game.Choose("NoEffects");
+        game.Tap("back");
+        game.Await<CanvasEditorScroll>();
+        Assert.False(PuzzleManager.s_isNoParticle);
+        game.OpenStage(2);
+        Assert.False(Editor.Node.Find("NoEffects")!.Get<Toggle>()!.IsOn);
+    }
+
+    [Fact]
     public void TheColourCountShapesThePaletteTheWeightsAndTheGoals()
     {
         game.Choose("Block 5 None");

@@ -119,6 +119,33 @@ public sealed class MapServerClientTests : IDisposable
         }
     }
 
+    public static TheoryData<int, string, bool> UnsavedStageAnswers
+    {
+        get
+        {
+            TheoryData<int, string, bool> answers = [];
+            foreach (var (status, body) in Failures.Select(row => row.Data)) answers.Add(status, body, false);
+            answers.Add(200, """{"result_packet":{"status":0},"map_list":"0008"}""", false);
+            answers.Add(200, """{"result_packet":{"status":0}}""", true);
+            answers.Add(200, """{"result_packet":{"status":0},"map_list":{"map_name":"0008"}}""", true);
+            return answers;
+        }
+    }
+
+    [Theory, MemberData(nameof(UnsavedStageAnswers))]
+    public void AStageThatIsNotSentNeverOpensOnTheLevelHeldBefore(int status, string body, bool opensEmpty)
+    {
+        game.OpenStageGrid().OpenStage(7).Tap("back");
+        game.Await<CanvasEditorScroll>();
+        server.Respond = _ => (status, body);
+        game.Tap(game.StageCell(8).m_btnLevel);
+        game.Wait(2);
+
+        Assert.Equal((opensEmpty, !opensEmpty), (game.Editor.m_isActive, game.Find<PopupError>() is not null));
+        Assert.Equal(opensEmpty ? "" : Level, Static.Instance.s_saveMapData);
+        Assert.NotEqual(20, game.Rules.m_limitMoveCount);
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData("{}")]
@@ -142,6 +169,7 @@ public sealed class MapServerClientTests : IDisposable
         game.OpenStandAloneEditor().Paint("Obstacle 405 1", (4, 4));
         game.Tap("Editor_Open");
         game.Tap(Row("two").m_buttonLoad);
+        game.Answer(yes: true);
 
         Assert.NotNull(game.Find<PopupError>());
         Assert.Single(game.Board.Blocks);
@@ -194,7 +222,7 @@ public sealed class MapServerClientTests : IDisposable
         MapServer.ListStages => Success(Stages),
         MapServer.FindMaps => Success(Maps),
         MapServer.LoadStage when request.MapInfo.Contains("0007") => Success($$"""{"map_data":{{Level}}}"""),
-        MapServer.LoadStage => (200, """{"result_packet":{"status":1}}"""),
+        MapServer.LoadStage => (200, """{"result_packet":{"status":0}}"""),
         _ => (200, """{"result_packet":{"status":0}}"""),
     };
 
@@ -223,6 +251,7 @@ public sealed class MapServerClientTests : IDisposable
     private void Delete(string name)
     {
         game.Tap(Row(name).m_buttonDelete);
+        game.Answer(yes: true);
         StandStillUntil(() => ScrollViewAdapter.Instance!.m_listData.Count < 2 || game.Editor.m_popupError.IsActive);
     }
 }

@@ -51,6 +51,69 @@ public sealed class StageLibraryTests
         }
     }
 
+    [Fact]
+    public void LeavingTheEditorAsksOnlyWhenThatLosesPainting()
+    {
+        game.AsTester().OpenMap().OpenStageGrid().OpenStage(1200);
+        LeavesAtOnce();
+        game.OpenStage(1200).Paint("Obstacle 405 1", (4, 4));
+        game.Back();
+        Assert.Equal(Term.Get("Editor_Leave_Ask"), game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        game.Wait(1);
+        Assert.True(game.Editor.m_isActive);
+        Assert.Equal([(4, 4)], game.Board.CellsCarrying(405));
+
+        game.Tap("Editor_Save");
+        game.Tap("Editor_Test");
+        game.Tap("Editor_Stop");
+        LeavesAtOnce();
+        game.OpenStage(1200).Paint("Obstacle 405 1", (5, 5));
+        game.Tap("back");
+        game.Answer(yes: true);
+        game.Await<CanvasEditorScroll>();
+
+        void LeavesAtOnce()
+        {
+            game.Tap("back");
+            game.Await<CanvasEditorScroll>();
+            Assert.Null(game.Find<PopupQuestion>());
+        }
+    }
+
+    [Fact]
+    public void OpeningAMapOverUnsavedPaintingAndDeletingOneAskFirst()
+    {
+        game.AsTester().OpenMap().OpenStandAloneEditor();
+        game.Paint("Obstacle 405 1", (4, 4));
+        game.SaveMapAs("one");
+        game.Paint("Obstacle 405 1", (5, 5));
+
+        Search("one");
+        game.Tap("Editor_Load");
+        Assert.Contains("\"one\"", game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        Assert.Equal(2, game.Board.CellsCarrying(405).Count());
+        game.Tap("Editor_Load");
+        game.Answer(yes: true);
+        Assert.Equal([(4, 4)], game.Board.CellsCarrying(405));
+
+        Search("one");
+        game.Tap("Editor_Load");
+        game.Until(() => !game.Editor.m_popupLoad.IsActive);
+        Assert.Null(game.Find<PopupQuestion>());
+
+        Search("one");
+        game.Tap("trash");
+        Assert.Contains("\"one\"", game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        game.Wait(2);
+        Assert.Single(ScrollViewAdapter.Instance!.m_listData);
+        game.Tap("trash");
+        game.Answer(yes: true);
+        game.Until(() => ScrollViewAdapter.Instance!.m_listData.Count == 0);
+    }
+
     [Theory]
     [InlineData("it's \"50%\" a/b\\c; --")]
     [InlineData("초콜릿 정원")]
@@ -64,10 +127,12 @@ public sealed class StageLibraryTests
 
         Search(name[1..^1]);
         game.Tap("Editor_Load");
+        game.Answer(yes: true);
         Assert.Equal([(4, 4)], game.Board.CellsCarrying(405));
 
         Search(name);
         game.Tap("trash");
+        game.Answer(yes: true);
         game.Until(() => game.Find<LoadList>() is null);
         game.Back();
         game.Tap("Editor_Open");

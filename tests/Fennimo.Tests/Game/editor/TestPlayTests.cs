@@ -61,6 +61,7 @@ public sealed class TestPlayTests
         game.TapCell((4, 4));
         Assert.Equal(TileType.Start, game.Board.m_tiles[(4, 4)].m_tileType);
         game.Back();
+        game.Answer(yes: true);
         game.Await<CanvasEditorScroll>();
     }
 

@@ -43,6 +43,20 @@ public class SplashTests
         Assert.NotSame(cloud, PlayCloudDataManager.Instance);
     }
 
+    [Fact]
+    public void Effects_sound_after_a_start_that_tells_of_a_damaged_store_before_the_splash_is_built()
+    {
+        using ScratchFolder data = new();
+        File.WriteAllText(data["preferences.db"], "This is no database.\n");
+        var game = new GameDriver(dataFolder: data.Root);
+        game.Until(() => game.World.Scenes.Name == SceneGame.Name, limit: 4);
+
+        FxManager.Instance.PlayClick();
+        Assert.Same(FxManager.Instance, Assert.Single(game.World.FindAll<FxManager>()));
+        Assert.Equal(Sounds.ClickButton, Assert.Single(game.World.FindAll<FxSound>()).m_audioSource.Clip);
+        game.Quit();
+    }
+
     [Theory]
     [InlineData(1080, 1280, 1080, 1280)]
     [InlineData(1080, 2400, 576, 1280)]

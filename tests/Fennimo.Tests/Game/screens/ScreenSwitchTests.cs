@@ -167,8 +167,9 @@ public sealed class ScreenSwitchTests
             Assert.True(_game.Reachable("pause") is null, $"{container.Name} lets touches through");
             if (withoutWayBack.Contains(container)) continue;
 
-            // The question's own answer comes from the settings, which open it.
+            // A question's own answer comes from whatever opens it.
             _game.Find<WithdrawConsentPopup>()?.SetButtons(() => { });
+            _game.Find<PopupQuestion>()?.Ask("Ui_CloudLoad_Title", "?", "Ui_Setting_Load", () => { });
             Assert.DoesNotContain(container.GetBelow<Button>(), button => button.OnClick is null);
 
             _game.Back();

@@ -44,6 +44,7 @@ public sealed class SettingsTests
 
         var game = InSettings(On(newFolder));
         game.Tap("Ui_Setting_Load");
+        game.Answer(yes: true);
         game.Await<Splash>();
         game.OpenTitle();
         var player = Static.Instance;
@@ -51,6 +52,51 @@ public sealed class SettingsTests
             (13, 77, 3, 50),
             (player.s_bestLevel, player.s_coinCount, player.s_levelStars[11], player.s_rewardStarCount));
         game.Quit();
+    }
+
+    [Theory]
+    [InlineData(false, false, "Your progress is saved")]
+    [InlineData(true, false, "could not be saved")]
+    [InlineData(false, true, "could not be saved")]
+    public void ACloudSaveSaysWhetherItWasSaved(bool failsSignIn, bool isDiskFull, string said)
+    {
+        var game = InSettings(new GameDriver(machine: new MemoryMachine { FailsSignIn = failsSignIn }));
+        game.Machine.IsDiskFull = isDiskFull;
+        game.Tap("Ui_Setting_Save");
+        game.Until(() => Notice.Current?.Contains(said) == true, limit: 12);
+        Assert.False(Indicator.Instance!.IsActive());
+    }
+
+    [Fact]
+    public void ACloudLoadNamesBothLevelsAndReplacesTheProgressHereOnlyWhenTold()
+    {
+        var game = InSettings(new GameDriver().HavingReached(17));
+        game.Tap("Ui_Setting_Save");
+        game.Until(() => Notice.Current?.Contains("saved") == true);
+        game.HavingReached(42).Restart(isCrash: true);
+
+        InSettings(game).Tap("Ui_Setting_Load");
+        Assert.Contains("level 42 here, level 17 in the saved game", game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        game.Wait(1);
+        Assert.Equal((SceneGame.Name, 42), (game.World.Scenes.Name, ScrambledPref.GetInt("BestLevel")));
+
+        game.Tap("Ui_Setting_Load");
+        game.Answer(yes: true);
+        game.Await<Splash>();
+        game.OpenTitle();
+        Assert.Equal(17, Static.Instance.s_bestLevel);
+    }
+
+    [Fact]
+    public void ACloudLoadWithNoSavedGameSaysSoAndChangesNothing()
+    {
+        var game = InSettings(new GameDriver().HavingReached(9));
+        game.Tap("Ui_Setting_Load");
+        game.Until(() => Notice.Current?.Contains("no saved game") == true, limit: 2);
+        Assert.Null(game.Find<PopupQuestion>());
+        game.Wait(1);
+        Assert.Equal((SceneGame.Name, 9), (game.World.Scenes.Name, ScrambledPref.GetInt("BestLevel")));
     }
 
     [Fact]

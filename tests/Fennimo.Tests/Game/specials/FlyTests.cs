@@ -74,6 +74,19 @@ public class FlyTests
     }
 
     [Theory]
+    [InlineData(BlockType.Fly)]
+    [InlineData(BlockType.BigFly)]
+    public void A_fly_leaves_the_specials_of_the_end_bonus_to_fire_once(BlockType fly)
+    {
+        var range = new FiringRange("Y~ R- stone", "lines");
+        range[0, 0].m_blockType = fly;
+        range[0, 0].m_isLastPang = range[1, 0].m_isLastPang = true;
+        range.Board.CheckItem((0, 0), 0);
+        range.Fire(1, 0, delay: 0.6f);
+        Assert.Equal(1, range.Counted("lines"));
+    }
+
+    [Theory]
     [InlineData("Y~ Y~", 3, BlockType.None)]
     [InlineData("Y~ Y*", 1, BlockType.Bomb)]
     [InlineData("Y| Y~", 1, BlockType.LineV)]

@@ -35,6 +35,12 @@ public static class CloudSaveJson
         return save.ToJsonString();
     }
 
+    /// <summary>The best level that a restore of the text would bring back; null when it holds none.</summary>
+    public static int? BestLevelIn(string text) =>
+        Parse(text) is { ValueKind: JsonValueKind.Object } save && Number(Member(save, "bestLevel")) is { } best
+            ? Math.Max(best, 1)
+            : null;
+
     /// <summary>
     /// Stores and saves what the text holds. Whatever is missing or no number keeps the device's value.
     /// </summary>

@@ -45,7 +45,9 @@ public sealed class PopupSetting : PopupCommon
     {
         if (PlayCloudDataManager.Instance.isProcessing) return;
         Indicator.Instance?.Show();
-        PlayCloudDataManager.Instance.SaveToCloud(CloudSaveJson.Write(Objects.m_releaseMapCount));
+        PlayCloudDataManager.Instance.SaveToCloud(
+            CloudSaveJson.Write(Objects.m_releaseMapCount),
+            isSaved => Notice.Show(Term.Get(isSaved ? "Ui_Setting_Saved" : "Ui_Setting_NotSaved")));
     }
 
     public void OnCloudLoad()
@@ -100,10 +102,22 @@ public sealed class PopupSetting : PopupCommon
         soundingPicture.Enabled = !mute.IsOn;
     }
 
+    /// <summary>Restores only once the player has seen both levels, since the progress here is then gone.</summary>
     private void OnCloudLoaded(string text)
     {
-        CloudSaveJson.Restore(text, Objects.m_releaseMapCount);
-        World.Scenes.Load(SceneSplash.Name);
+        if (CloudSaveJson.BestLevelIn(text) is not { } saved)
+        {
+            Notice.Show(Term.Get("Ui_Setting_NothingToLoad"));
+            return;
+        }
+
+        var releasedLevels = Objects.m_releaseMapCount;
+        var question = Term.Format("Ui_CloudLoad_Ask", Static.Instance.s_bestLevel, saved);
+        Popups.m_popupQuestion.Open<PopupQuestion>()?.Ask("Ui_CloudLoad_Title", question, "Ui_Setting_Load", () =>
+        {
+            CloudSaveJson.Restore(text, releasedLevels);
+            World.Current.Scenes.Load(SceneSplash.Name);
+        });
     }
 
     private void OnWithdrawConfirmed()

@@ -30,7 +30,10 @@ public sealed partial class PuzzleManager
         return time + EffectTail + m_bombWaitTime;
     }
 
-    /// <summary>The delay puts off only the hits; the big bomb itself keeps its own time.</summary>
+    /// <summary>
+    /// The delay puts off only the hits; the big bomb itself keeps its own time. Like every other effect, it leaves
+    /// the specials of the end bonus to fire once, each on its own.
+    /// </summary>
     public float CheckBigBomb(Cell pos, float delay)
     {
         var firing = StartFiring(m_blocks[pos]!);
@@ -41,7 +44,7 @@ public sealed partial class PuzzleManager
         var time = delay + m_bombDelay;
         foreach (var block in LandedBlocksAround(pos, [.. PosChecker.s_bombChecker, .. PosChecker.s_bigBombChecker]))
         {
-            if (IsOutOfReach(block) || !CanBeHit(block)) continue;
+            if (IsOutOfReach(block) || !CanBeHit(block) || block.m_isLastPang) continue;
             if (Strike(firing, block, time, popNumber: 0)) PunchAround(block.m_curPos, s_blastNudges, time);
         }
 

@@ -132,14 +132,25 @@ public class LineAndBombTests
     [Theory]
     [InlineData(BlockType.LineH, ". x .")]
     [InlineData(BlockType.Bomb, ". x .")]
-    [InlineData(BlockType.BigBomb, "x x x")]
-    public void Only_the_big_bomb_touches_the_blocks_of_the_end_bonus(BlockType type, string struck)
+    [InlineData(BlockType.BigBomb, ". x .")]
+    public void No_effect_touches_the_blocks_of_the_end_bonus(BlockType type, string struck)
     {
         var range = new FiringRange(". R .");
         range[0, 0].m_isLastPang = range[2, 0].m_isLastPang = true;
         range[1, 0].m_blockType = type;
         range.Fire(1, 0);
         range.AssertStruck(struck);
+    }
+
+    [Fact]
+    public void A_big_bomb_leaves_a_line_of_the_end_bonus_to_count_its_goal_once()
+    {
+        var range = new FiringRange("R* R- Y~ stone", "lines");
+        range[0, 0].m_blockType = BlockType.BigBomb;
+        range[0, 0].m_isLastPang = range[1, 0].m_isLastPang = true;
+        range.Board.CheckItem((0, 0), 0);
+        range.Fire(1, 0, delay: 0.6f);
+        Assert.Equal(1, range.Counted("lines"));
     }
 
     [Fact]

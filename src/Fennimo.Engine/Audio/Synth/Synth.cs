@@ -70,5 +70,5 @@ public static class Synth
         return Clip(name, new Score(notes, frames, IsLoop: false, loudness, echo));
     }
 
-    private static AudioClip Clip(string name, Score score) => new(name, score.Frames, score.Render);
+    private static AudioClip Clip(string name, Score score) => new(name, score);
 }

@@ -22,11 +22,13 @@ public sealed class SynthTests
         AssertCycles(cycles, Sine.Accompany(chords, pattern, lowest: "C4"));
 
     [Fact]
-    public void WhatRingsPastTheEndOfATuneIsHeardAtItsStart()
+    public void WhatRingsPastTheEndOfATuneIsHeardAtTheStartOfItsNextLap()
     {
         var tune = Synth.Tune(-18, beatsPerMinute: 120, swing: 0, [[Instruments.Bell.Play(". . . . . . . A4")]]);
         Assert.Equal(2, tune.Length);
-        Assert.True(tune.ReadSamples()[..400].Max() > 0.05f);
+        float[] laps = tune.ReadSamples(laps: 2);
+        Assert.Equal(0, laps[..400].Max());
+        Assert.True(laps[(2 * tune.Frames)..][..400].Max() > 0.05f);
     }
 
     [Fact]

@@ -23,13 +23,15 @@ public sealed class SoundsTests
     [Fact]
     public void TunesAreLongLoopWithoutASeamAndSitAtTheLevelOfTheMix() => Assert.All(Tunes, tune =>
     {
-        float[] samples = tune.ReadSamples();
+        float[] laps = tune.ReadSamples(laps: 2);
+        var seam = 2 * tune.Frames;
+        float[] second = laps[seam..];
         Assert.True(tune.Length >= 45);
-        Assert.InRange(20 * Math.Log10(MusicVolume * Math.Sqrt(2 * samples.Average(s => s * s))), -21, -17);
+        Assert.InRange(20 * Math.Log10(MusicVolume * Math.Sqrt(2 * second.Average(s => s * s))), -21, -17);
 
         // A click is a sharp corner: the seam may bend no more than the wave does on either side of it.
-        Assert.InRange(SharpestBend([.. samples[^4..], .. samples[..4]]), 0,
-            2 * Math.Max(SharpestBend(samples[^64..]), SharpestBend(samples[..64])));
+        Assert.InRange(SharpestBend(laps[(seam - 4)..(seam + 4)]), 0,
+            2 * Math.Max(SharpestBend(laps[(seam - 64)..seam]), SharpestBend(laps[seam..(seam + 64)])));
     });
 
     [Fact]

@@ -22,6 +22,18 @@ public sealed record Instrument(params IReadOnlyList<Overtone> Overtones)
 
     public (float Semitones, float Hertz) Vibrato { get; init; }
 
+    /// <summary>
+    /// A low-pass filter that opens at <c>Open</c> times the note's frequency and closes to <c>Closed</c> times it, a
+    /// little over two thirds of the way in each <c>Time</c>: the bright start and mellow ring of a struck note.
+    /// </summary>
+    public (float Open, float Closed, float Time) Filter { get; init; } = (float.PositiveInfinity, float.PositiveInfinity, 1);
+
+    /// <summary>
+    /// Voices of the instrument played together, tuned apart by up to <c>Cents</c> and spread across the stereo
+    /// field by up to <c>Width</c> either side of the note's place. Their slow beating is what makes a pad breathe.
+    /// </summary>
+    public (int Count, float Cents, float Width) Layers { get; init; } = (1, 0, 0);
+
     /// <summary>Noise around the note's pitch. A width of 1 is a rush of air, 0.05 nearly a whistle.</summary>
     public (float Level, float Width) Noise { get; init; }
 

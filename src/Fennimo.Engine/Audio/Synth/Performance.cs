@@ -8,6 +8,7 @@ internal sealed class Performance(Score score, int laps = int.MaxValue)
 {
     private readonly List<Tone> _sounding = [];
     private readonly Room _room = new();
+    private readonly Echo? _echo = score.Echoes.Frames > 0 ? new Echo(score.Echoes.Frames) : null;
     private int _next;
     private int _lap;
     private long _frame;
@@ -28,7 +29,8 @@ internal sealed class Performance(Score score, int laps = int.MaxValue)
         block.Clear();
         foreach (var tone in _sounding) tone.AddBlockTo(block);
         _sounding.RemoveAll(tone => tone.HasEnded);
-        if (score.Echo > 0) _room.AddEchoes(block, score.Echo);
+        _echo?.AddEchoes(block, score.Echoes.Level);
+        if (score.Room > 0) _room.AddEchoes(block, score.Room);
         _frame += block.Length;
     }
 }

@@ -1,7 +1,11 @@
 namespace Fennimo.Engine;
 
-/// <summary>Everything a clip is rendered from. Its notes are timed in seconds.</summary>
-internal sealed record Score(Note[] Notes, int Frames, bool IsLoop, float Loudness, float Echo)
+/// <summary>
+/// Everything a clip is rendered from. Its notes are timed in seconds. <paramref name="Room"/> is how much of the
+/// room is heard, and <paramref name="Echoes"/> the time between echoes that bounce from side to side, and how loud.
+/// </summary>
+internal sealed record Score(
+    Note[] Notes, int Frames, bool IsLoop, float Loudness, float Room, (int Frames, float Level) Echoes = default)
 {
     /// <summary>The stored value of one note at full volume, which leaves room for eight at once.</summary>
     public const float Unit = 4096;
@@ -41,7 +45,7 @@ internal sealed record Score(Note[] Notes, int Frames, bool IsLoop, float Loudne
         var performance = new Performance(this, laps: 1);
         Span<Vector2> block = stackalloc Vector2[Tone.BlockFrames];
         double energy = 0;
-        for (var frame = 0; frame < Frames + Synth.FramesIn(Room.Tail); frame += block.Length)
+        for (var frame = 0; frame < Frames + Synth.FramesIn(Engine.Room.Tail); frame += block.Length)
         {
             performance.Play(block);
             foreach (var sound in block) energy += Vector2.Dot(sound * Unit, sound * Unit);

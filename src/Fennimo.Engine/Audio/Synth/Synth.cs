@@ -13,7 +13,12 @@ public static class Synth
 
     private const float EffectEcho = 0.14f;
     private const float EffectTail = 0.15f;
-    private const float TuneEcho = 0.17f;
+    private const float TuneRoom = 0.24f;
+
+    /// <summary>A tune's echoes come three sixteenth notes apart.</summary>
+    private const float EchoSteps = 1.5f;
+
+    private const float TuneEchoes = 0.45f;
 
     /// <summary>A sound in a small room. Its phrases are timed in seconds.</summary>
     public static AudioClip Effect(float loudness, Phrase[] phrases, [CallerMemberName] string name = "") =>
@@ -55,7 +60,8 @@ public static class Synth
             sectionStart += section[0].Length;
         }
 
-        return Clip(name, new Score([.. notes], FramesIn(Seconds(sectionStart)), IsLoop: true, loudness, TuneEcho));
+        var echoes = (FramesIn(EchoSteps * 30 / beatsPerMinute), TuneEchoes);
+        return Clip(name, new Score([.. notes], FramesIn(Seconds(sectionStart)), IsLoop: true, loudness, TuneRoom, echoes));
     }
 
     internal static int FramesIn(float seconds) => (int)Math.Round((double)seconds * Mixer.SampleRate);

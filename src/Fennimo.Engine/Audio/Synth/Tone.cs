@@ -21,8 +21,8 @@ internal sealed class Tone(Note note, uint seed)
 
     private readonly Instrument _instrument = note.Instrument;
     private readonly float _rings = note.Instrument.Rings(note.Length);
-    private readonly (uint Phase, float Level)[] _overtones = new (uint, float)[note.Instrument.Overtones.Count];
-    private readonly Vector2 _sides = note.Volume * new Vector2(MathF.Sqrt(1 - note.Pan), MathF.Sqrt(1 + note.Pan));
+    private readonly Layer[] _layers = Layer.Spread(note, seed);
+    private readonly Vector2 _sides = Sides(note.Volume, note.Pan);
     private (float Level, float Band, float Low, float Soft) _noise;
     private uint _random = seed;
     private int _blocks;
@@ -35,24 +35,44 @@ internal sealed class Tone(Note note, uint seed)
         var frequency = Frequency(time);
         var closing = Math.Min(_instrument.Release, _rings / 3);
         var envelope = Ease(time / _instrument.Attack) * Ease((_rings - time) / closing);
+        var cutoff = Cutoff(time);
 
         Span<float> block = stackalloc float[BlockFrames];
-        for (var i = 0; i < _overtones.Length; i++)
+        foreach (var layer in _layers)
         {
-            var (ratio, level, life) = _instrument.Overtones[i];
-            var hertz = frequency * ratio;
-            var softening = hertz < Highest ? 1 / (1 + hertz * hertz / (Mellow * Mellow)) : 0;
-            AddSine(block, ref _overtones[i], hertz, level * softening * envelope * Decayed(time / life));
+            block.Clear();
+            for (var i = 0; i < layer.Overtones.Length; i++)
+            {
+                var (ratio, level, life) = _instrument.Overtones[i];
+                var hertz = frequency * ratio;
+                var softening = hertz < Highest ? 1 / (1 + hertz * hertz / (Mellow * Mellow)) : 0;
+                var filtered = 1 / MathF.Sqrt(1 + MathF.Pow(ratio / cutoff, 4));
+                var target = level * softening * filtered * envelope * Decayed(time / life);
+                AddSine(block, ref layer.Overtones[i], hertz * layer.Tuning, target);
+            }
+
+            for (var i = 0; i < block.Length; i++) mix[i] += layer.Sides * block[i];
         }
 
-        if (_instrument.Noise.Level > 0) AddNoise(block, frequency, _instrument.Noise.Level * envelope * Decayed(time));
-
+        if (_instrument.Noise.Level == 0) return;
+        block.Clear();
+        AddNoise(block, frequency, _instrument.Noise.Level * envelope * Decayed(time));
         for (var i = 0; i < block.Length; i++) mix[i] += _sides * block[i];
     }
 
     /// <summary>A smooth rise from 0 to 1.</summary>
     public static float Ease(float progress) =>
         progress >= 1 ? 1 : progress <= 0 ? 0 : progress * progress * (3 - 2 * progress);
+
+    private static Vector2 Sides(float volume, float pan) =>
+        volume * new Vector2(MathF.Sqrt(1 - pan), MathF.Sqrt(1 + pan));
+
+    /// <summary>The filter's corner now, in multiples of the note's frequency.</summary>
+    private float Cutoff(float time)
+    {
+        var (open, closed, duration) = _instrument.Filter;
+        return float.IsPositiveInfinity(open) ? open : closed + (open - closed) * MathF.Exp(-time / duration);
+    }
 
     private float Decayed(float time) => MathF.Exp(-DecayDepth * time / _instrument.Decay);
 
@@ -101,5 +121,37 @@ internal sealed class Tone(Note note, uint seed)
         }
 
         _noise = (target, band, low, soft);
+    }
+
+    /// <summary>One voice of a layered note: its tuning, its place and the phases of its overtones.</summary>
+    private sealed class Layer(float tuning, Vector2 sides, (uint Phase, float Level)[] overtones)
+    {
+        public float Tuning { get; } = tuning;
+
+        public Vector2 Sides { get; } = sides;
+
+        public (uint Phase, float Level)[] Overtones { get; } = overtones;
+
+        /// <summary>
+        /// The voices side by side, evenly tuned and placed, each a little quieter so that together they are as loud
+        /// as one. All but the first start their overtones at a random phase, or they would add up as one voice.
+        /// </summary>
+        public static Layer[] Spread(Note note, uint seed)
+        {
+            var (count, cents, width) = note.Instrument.Layers;
+            var overtones = note.Instrument.Overtones.Count;
+            return
+            [
+                .. Enumerable.Range(0, Math.Max(count, 1)).Select(k =>
+                {
+                    var offset = count > 1 ? 2f * k / (count - 1) - 1 : 0;
+                    var pan = Math.Clamp(note.Pan + offset * width, -1, 1);
+                    var phases = new (uint, float)[overtones];
+                    for (var i = 0; k > 0 && i < phases.Length; i++) phases[i].Item1 = seed = seed * 1664525 + 1013904223;
+                    return new Layer(
+                        MathF.Pow(2, offset * cents / 1200), Sides(note.Volume / MathF.Sqrt(count), pan), phases);
+                }),
+            ];
+        }
     }
 }

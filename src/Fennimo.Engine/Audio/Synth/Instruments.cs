@@ -33,7 +33,12 @@ public static class Instruments
         };
 
     public static readonly Instrument Chime =
-        new(new(1, 1), new(2.76f, 0.2f, 0.35f), new(5.4f, 0.07f, 0.15f)) { Decay = 0.45f, Attack = 0.003f };
+        new(new(1, 1), new(2.76f, 0.2f, 0.35f), new(5.4f, 0.07f, 0.15f))
+        {
+            Decay = 0.45f,
+            Attack = 0.003f,
+            Layers = (2, 6, 0.5f),
+        };
 
     public static readonly Instrument Glass =
         new(new(1, 1), new(2.32f, 0.45f, 0.6f), new(4.25f, 0.2f, 0.35f)) { Decay = 0.22f, Attack = 0.003f };
@@ -88,6 +93,8 @@ public static class Instruments
             Release = 0.08f,
             Bend = (-0.8f, 0.025f),
             Vibrato = (0.06f, 5.5f),
+            Filter = (2.5f, 5, 0.12f),
+            Layers = (2, 8, 0.4f),
         };
 
     public static readonly Instrument Pad =

@@ -36,8 +36,8 @@ internal static class MusicWorker
             while (Arrivals.TryDequeue(out var arrival))
             {
                 if (!arrival.Voice.TryGetTarget(out var voice) || voice.HasEnded) continue;
+                // The voice starts on the first block, while the rest of the stream is still being written.
                 var stream = arrival.Clip.Stream();
-                stream.TopUp();
                 voice.Receive(stream);
                 playing.Add((stream, arrival.Voice));
             }

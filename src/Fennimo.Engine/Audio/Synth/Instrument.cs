@@ -22,6 +22,9 @@ public sealed record Instrument(params IReadOnlyList<Overtone> Overtones)
 
     public (float Semitones, float Hertz) Vibrato { get; init; }
 
+    /// <summary>How long the vibrato takes to grow to its depth, as a player's does on a held note.</summary>
+    public float VibratoDelay { get; init; }
+
     /// <summary>
     /// A low-pass filter that opens at <c>Open</c> times the note's frequency and closes to <c>Closed</c> times it, a
     /// little over two thirds of the way in each <c>Time</c>: the bright start and mellow ring of a struck note.

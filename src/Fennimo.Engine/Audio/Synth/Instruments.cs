@@ -50,6 +50,7 @@ public static class Instruments
             new(6, 0.05f, 0.15f))
         {
             Decay = 0.8f,
+            Bend = (0.2f, 0.01f),
             Filter = (9, 2.2f, 0.14f),
             Layers = (2, 7, 0.5f),
         };
@@ -70,6 +71,7 @@ public static class Instruments
             Attack = 0.009f,
             Decay = 2,
             Release = 0.08f,
+            Bend = (0.4f, 0.012f),
             Filter = (6, 2, 0.18f),
         };
 
@@ -79,7 +81,8 @@ public static class Instruments
         Decay = 7,
         Release = 0.09f,
         Bend = (-0.5f, 0.03f),
-        Vibrato = (0.09f, 5.2f),
+        Vibrato = (0.14f, 5.2f),
+        VibratoDelay = 0.35f,
         Noise = (0.04f, 0.2f),
         Filter = (3, 6, 0.25f),
         Layers = (2, 5, 0.45f),
@@ -92,7 +95,8 @@ public static class Instruments
             Decay = 4,
             Release = 0.08f,
             Bend = (-0.8f, 0.025f),
-            Vibrato = (0.06f, 5.5f),
+            Vibrato = (0.09f, 5.5f),
+            VibratoDelay = 0.3f,
             Filter = (2.5f, 5, 0.12f),
             Layers = (2, 8, 0.4f),
         };

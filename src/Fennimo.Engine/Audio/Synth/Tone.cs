@@ -80,7 +80,8 @@ internal sealed class Tone(Note note, uint seed)
     {
         var pitch = float.Lerp(note.From, note.To, Math.Min(1, time / note.Length))
             + _instrument.Bend.Semitones * MathF.Exp(-time / _instrument.Bend.Time)
-            + _instrument.Vibrato.Semitones * MathF.Sin(MathF.Tau * _instrument.Vibrato.Hertz * time);
+            + _instrument.Vibrato.Semitones * Ease(time / _instrument.VibratoDelay)
+            * MathF.Sin(MathF.Tau * _instrument.Vibrato.Hertz * time);
         return 440 * MathF.Pow(2, (pitch - 69) / 12);
     }
 

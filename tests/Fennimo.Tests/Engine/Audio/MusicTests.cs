@@ -34,16 +34,25 @@ public sealed class MusicTests
         Assert.Equal(0, heard.Skip(start + 2 * 136).Zip(tune, (a, b) => Math.Abs(a - b)).Max(), 1e-6);
     }
 
-    /// <summary>The sound from the moment the voice's stream begins, which a worker readies a moment after.</summary>
+    /// <summary>
+    /// The sound from the moment the voice's stream begins, which a worker readies a moment after. It is listened to
+    /// at twice the speed of a sound device, which a worker that keeps ahead can follow.
+    /// </summary>
     private void Listen(float[] heard)
     {
-        var chunk = heard.AsSpan(0, 2 * Mixer.SampleRate / 100);
-        for (var waits = 0; chunk.ContainsAnyExcept(0) is false && waits < 1000; waits++)
+        const int Chunk = 2 * Mixer.SampleRate / 100;
+        var first = heard.AsSpan(0, Chunk);
+        for (var waits = 0; !first.ContainsAnyExcept(0) && waits < 1000; waits++)
         {
             Thread.Sleep(5);
-            _mixer.Render(chunk);
+            _mixer.Render(first);
         }
 
-        _mixer.Render(heard.AsSpan(chunk.Length));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var start = Chunk; start < heard.Length; start += Chunk)
+        {
+            while (clock.Elapsed.TotalSeconds < start / 4.0 / Mixer.SampleRate) Thread.Sleep(1);
+            _mixer.Render(heard.AsSpan(start, Math.Min(Chunk, heard.Length - start)));
+        }
     }
 }

@@ -45,9 +45,7 @@ public sealed class AudioClip
     /// <summary>
     /// Renders an effect, or measures how loud a tune is, on a worker thread, unless that has been done.
     /// </summary>
-    public Task Warm() => _recording?.IsValueCreated ?? _loopScale!.IsValueCreated
-        ? Task.CompletedTask
-        : Task.Run(Prepare);
+    public Task Warm() => IsPrepared ? Task.CompletedTask : Task.Run(Prepare);
 
     /// <summary>
     /// A copy of the samples, left and right in turn, of <paramref name="laps"/> times round the clip as a looping
@@ -84,6 +82,8 @@ public sealed class AudioClip
     internal MusicStream Stream() => new(_score, _loopScale!.Value);
 
     public override string ToString() => Name;
+
+    private bool IsPrepared => _recording?.IsValueCreated ?? _loopScale!.IsValueCreated;
 
     private void Prepare()
     {

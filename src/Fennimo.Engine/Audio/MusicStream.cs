@@ -20,11 +20,10 @@ internal sealed class MusicStream(Score score, float scale) : Feed(new short[2 *
 
     public override void Heard(long frames) => Volatile.Write(ref _heard, frames);
 
-    /// <summary>Renders until the stream is the set time ahead of its voice. True when it wrote anything.</summary>
-    public bool TopUp()
+    /// <summary>Renders until the stream is the set time ahead of its voice.</summary>
+    public void TopUp()
     {
         const int Ahead = (int)(AheadSeconds * Mixer.SampleRate);
-        var wrote = false;
         while (_written - Volatile.Read(ref _heard) < Ahead)
         {
             _performance.Play(_block);
@@ -36,9 +35,6 @@ internal sealed class MusicStream(Score score, float scale) : Feed(new short[2 *
             }
 
             Volatile.Write(ref _written, _written + _block.Length);
-            wrote = true;
         }
-
-        return wrote;
     }
 }

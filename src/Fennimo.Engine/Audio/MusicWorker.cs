@@ -8,7 +8,7 @@ namespace Fennimo.Engine;
 /// </summary>
 internal static class MusicWorker
 {
-    /// <summary>A stream that is a second ahead is topped up long before its voice could catch it.</summary>
+    /// <summary>How often the worker looks again: far sooner than a voice could catch up with its stream.</summary>
     private const int RestMilliseconds = 100;
 
     private static readonly ConcurrentQueue<(AudioClip Clip, WeakReference<Voice> Voice)> Arrivals = new();

@@ -26,10 +26,12 @@ public sealed record Instrument(params IReadOnlyList<Overtone> Overtones)
     public float VibratoDelay { get; init; }
 
     /// <summary>
-    /// A low-pass filter that opens at <c>Open</c> times the note's frequency and closes to <c>Closed</c> times it, a
-    /// little over two thirds of the way in each <c>Time</c>: the bright start and mellow ring of a struck note.
+    /// A low-pass filter whose corner starts at <c>Open</c> times the note's frequency and moves to <c>Closed</c>
+    /// times it, two thirds of the way in each <c>Time</c>: the bright start and mellow ring of a struck note, or
+    /// the other way round, a note that brightens as it swells. Unset, it lets every overtone through.
     /// </summary>
-    public (float Open, float Closed, float Time) Filter { get; init; } = (float.PositiveInfinity, float.PositiveInfinity, 1);
+    public (float Open, float Closed, float Time) Filter { get; init; } =
+        (float.PositiveInfinity, float.PositiveInfinity, 1);
 
     /// <summary>
     /// Voices of the instrument played together, tuned apart by up to <c>Cents</c> and spread across the stereo

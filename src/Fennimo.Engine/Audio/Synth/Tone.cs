@@ -37,18 +37,24 @@ internal sealed class Tone(Note note, uint seed)
         var envelope = Ease(time / _instrument.Attack) * Ease((_rings - time) / closing);
         var cutoff = Cutoff(time);
 
+        var overtones = _instrument.Overtones;
+        Span<float> levels = stackalloc float[overtones.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var (ratio, level, life) = overtones[i];
+            var hertz = frequency * ratio;
+            var softening = hertz < Highest ? 1 / (1 + hertz * hertz / (Mellow * Mellow)) : 0;
+            var filtered = 1 / MathF.Sqrt(1 + MathF.Pow(ratio / cutoff, 4));
+            levels[i] = level * softening * filtered * envelope * Decayed(time / life);
+        }
+
         Span<float> block = stackalloc float[BlockFrames];
         foreach (var layer in _layers)
         {
             block.Clear();
-            for (var i = 0; i < layer.Overtones.Length; i++)
+            for (var i = 0; i < levels.Length; i++)
             {
-                var (ratio, level, life) = _instrument.Overtones[i];
-                var hertz = frequency * ratio;
-                var softening = hertz < Highest ? 1 / (1 + hertz * hertz / (Mellow * Mellow)) : 0;
-                var filtered = 1 / MathF.Sqrt(1 + MathF.Pow(ratio / cutoff, 4));
-                var target = level * softening * filtered * envelope * Decayed(time / life);
-                AddSine(block, ref layer.Overtones[i], hertz * layer.Tuning, target);
+                AddSine(block, ref layer.Overtones[i], frequency * overtones[i].Ratio * layer.Tuning, levels[i]);
             }
 
             for (var i = 0; i < block.Length; i++) mix[i] += layer.Sides * block[i];
@@ -140,17 +146,21 @@ internal sealed class Tone(Note note, uint seed)
         public static Layer[] Spread(Note note, uint seed)
         {
             var (count, cents, width) = note.Instrument.Layers;
-            var overtones = note.Instrument.Overtones.Count;
+            var voices = Math.Max(count, 1);
             return
             [
-                .. Enumerable.Range(0, Math.Max(count, 1)).Select(k =>
+                .. Enumerable.Range(0, voices).Select(k =>
                 {
-                    var offset = count > 1 ? 2f * k / (count - 1) - 1 : 0;
+                    var offset = voices > 1 ? 2f * k / (voices - 1) - 1 : 0;
                     var pan = Math.Clamp(note.Pan + offset * width, -1, 1);
-                    var phases = new (uint, float)[overtones];
-                    for (var i = 0; k > 0 && i < phases.Length; i++) phases[i].Item1 = seed = seed * 1664525 + 1013904223;
-                    return new Layer(
-                        MathF.Pow(2, offset * cents / 1200), Sides(note.Volume / MathF.Sqrt(count), pan), phases);
+                    var overtones = new (uint Phase, float Level)[note.Instrument.Overtones.Count];
+                    for (var i = 0; k > 0 && i < overtones.Length; i++)
+                    {
+                        overtones[i].Phase = seed = seed * 1664525 + 1013904223;
+                    }
+
+                    var sides = Sides(note.Volume / MathF.Sqrt(voices), pan);
+                    return new Layer(MathF.Pow(2, offset * cents / 1200), sides, overtones);
                 }),
             ];
         }

@@ -9,7 +9,7 @@ namespace Fennimo.Game;
 /// </summary>
 public static partial class Sounds
 {
-    /// <summary>The tunes come first, because they take longest to render.</summary>
+    /// <summary>The tunes come first, because measuring how loud they are takes longest.</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
         .. typeof(Sounds).GetFields(BindingFlags.Public | BindingFlags.Static)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Fennimo.Tests;
 
 /// <summary>Counts every byte the process allocates, so nothing else may run beside it.</summary>
@@ -34,6 +36,28 @@ public sealed class MusicTests
         Assert.Equal(0, heard.Skip(start + 2 * 136).Zip(tune, (a, b) => Math.Abs(a - b)).Max(), 1e-6);
     }
 
+    [Fact]
+    public void ATuneThatHasEndedLetsItsSamplesGo()
+    {
+        var chords = Chords();
+        var heard = new float[Mixer.SampleRate / 5];
+        var before = Settled();
+        for (var i = 0; i < 20; i++)
+        {
+            var voice = _mixer.Play(chords, 1, loop: true);
+            Listen(heard);
+            voice.Stop();
+            _mixer.Render(heard);
+        }
+
+        // Each stream holds three seconds of samples, half a megabyte: twenty of them could not hide.
+        var waited = Stopwatch.StartNew();
+        while (Settled() - before > 2_000_000 && waited.Elapsed.TotalSeconds < 3) Thread.Sleep(50);
+        Assert.InRange(Settled() - before, long.MinValue, 2_000_000);
+    }
+
+    private static long Settled() => GC.GetTotalMemory(forceFullCollection: true);
+
     /// <summary>
     /// The sound from the moment the voice's stream begins, which a worker readies a moment after. It is listened to
     /// at twice the speed of a sound device, which a worker that keeps ahead can follow.
@@ -48,7 +72,7 @@ public sealed class MusicTests
             _mixer.Render(first);
         }
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         for (var start = Chunk; start < heard.Length; start += Chunk)
         {
             while (clock.Elapsed.TotalSeconds < start / 4.0 / Mixer.SampleRate) Thread.Sleep(1);

@@ -22,6 +22,7 @@ internal static class Program
             PlaytestCommand.Create(),
             RoadCommand.Create(),
             ShotsCommand.Create(),
+            SoundCommand.Create(),
             TesterCommand.Create(),
         };
 

@@ -14,8 +14,9 @@ public sealed class Mixer
     /// <summary>Never waits: a clip that has not been rendered yet starts as soon as a worker has done so.</summary>
     public Voice Play(AudioClip clip, float volume = 1, bool loop = false)
     {
-        _ = clip.Warm();
         var voice = new Voice(clip, volume, loop);
+        if (clip.IsStreamed) MusicWorker.Start(clip, voice);
+        else _ = clip.Warm();
         _arrivals.Enqueue(voice);
         return voice;
     }

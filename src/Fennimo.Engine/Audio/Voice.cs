@@ -11,8 +11,11 @@ public sealed class Voice
     private volatile float _volume;
     private volatile bool _isPaused;
     private volatile bool _isStopped;
+    private volatile Feed? _feed;
+    private volatile bool _hasEnded;
     private float _gain;
-    private int _position;
+    private long _played;
+    private int _index;
 
     internal Voice(AudioClip clip, float volume, bool loop)
     {
@@ -41,29 +44,42 @@ public sealed class Voice
     /// <summary>Ends the voice for good.</summary>
     public void Stop() => _isStopped = true;
 
+    /// <summary>Set once the mixer has let the voice go.</summary>
+    internal bool HasEnded => _hasEnded;
+
+    /// <summary>Hands the voice the samples of a stream of its own.</summary>
+    internal void Receive(Feed feed) => _feed = feed;
+
     /// <summary>Adds the next stretch of sound to the mix. False once the voice has ended.</summary>
     internal bool AddTo(Span<float> mix)
     {
         var isEnding = _isStopped;
         var isHalting = isEnding || _isPaused;
-        if (_clip.Rendered is not var (samples, scale)) return !isEnding;
+        if ((_feed ??= _clip.Rendered) is not { } feed) return Continues(!isEnding);
 
+        var (samples, scale, ready) = (feed.Samples, feed.Scale, feed.Ready);
         var target = isHalting ? 0 : _volume;
         // Only a loop needs fading in: it opens in the middle of its own wrapped tails.
-        if (_position == 0 && !_loop) _gain = target;
+        if (_played == 0 && !_loop) _gain = target;
 
-        for (var i = 0; i + 1 < mix.Length; i += 2)
+        for (var i = 0; i + 1 < mix.Length && _played < ready; i += 2)
         {
-            if (isHalting && _gain == 0) return !isEnding;
+            if (isHalting && _gain == 0) break;
 
             _gain += Math.Clamp(target - _gain, -GainStep, GainStep);
-            mix[i] += samples[_position++] * scale * _gain;
-            mix[i + 1] += samples[_position++] * scale * _gain;
-            if (_position < samples.Length) continue;
-            if (!_loop) return false;
-            _position = 0;
+            mix[i] += samples[_index] * scale * _gain;
+            mix[i + 1] += samples[_index + 1] * scale * _gain;
+            _index = _index + 2 == samples.Length ? 0 : _index + 2;
+            if (++_played == _clip.Frames && !_loop) return Continues(false);
         }
 
-        return true;
+        feed.Heard(_played);
+        return Continues(!(isHalting && _gain == 0 && isEnding));
+    }
+
+    private bool Continues(bool continues)
+    {
+        _hasEnded = !continues;
+        return continues;
     }
 }

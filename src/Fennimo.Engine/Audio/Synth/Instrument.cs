@@ -22,6 +22,23 @@ public sealed record Instrument(params IReadOnlyList<Overtone> Overtones)
 
     public (float Semitones, float Hertz) Vibrato { get; init; }
 
+    /// <summary>How long the vibrato takes to grow to its depth, as a player's does on a held note.</summary>
+    public float VibratoDelay { get; init; }
+
+    /// <summary>
+    /// A low-pass filter whose corner starts at <c>Open</c> times the note's frequency and moves to <c>Closed</c>
+    /// times it, two thirds of the way in each <c>Time</c>: the bright start and mellow ring of a struck note, or
+    /// the other way round, a note that brightens as it swells. Unset, it lets every overtone through.
+    /// </summary>
+    public (float Open, float Closed, float Time) Filter { get; init; } =
+        (float.PositiveInfinity, float.PositiveInfinity, 1);
+
+    /// <summary>
+    /// Voices of the instrument played together, tuned apart by up to <c>Cents</c> and spread across the stereo
+    /// field by up to <c>Width</c> either side of the note's place. Their slow beating is what makes a pad breathe.
+    /// </summary>
+    public (int Count, float Cents, float Width) Layers { get; init; } = (1, 0, 0);
+
     /// <summary>Noise around the note's pitch. A width of 1 is a rush of air, 0.05 nearly a whistle.</summary>
     public (float Level, float Width) Noise { get; init; }
 

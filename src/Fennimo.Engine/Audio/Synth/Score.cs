@@ -1,68 +1,80 @@
 namespace Fennimo.Engine;
 
-/// <summary>Everything a clip is rendered from. Its notes are timed in seconds.</summary>
-internal sealed record Score(Note[] Notes, int Frames, bool IsLoop, float Loudness, float Echo)
+/// <summary>
+/// Everything a clip is rendered from. Its notes are timed in seconds. <paramref name="Room"/> is how much of the
+/// room is heard, and <paramref name="Echoes"/> the time between echoes that bounce from side to side, and how loud.
+/// </summary>
+internal sealed record Score(
+    Note[] Notes, int Frames, bool IsLoop, float Loudness, float Room, (int Frames, float Level) Echoes = default)
 {
     /// <summary>The stored value of one note at full volume, which leaves room for eight at once.</summary>
-    private const float Unit = 4096;
+    public const float Unit = 4096;
 
     /// <summary>The ear sums an effect's energy over about a fifth of a second.</summary>
     private const int HeardFrames = Mixer.SampleRate / 5;
 
+    /// <summary>The notes by their start.</summary>
+    public Note[] InOrder { get; } = [.. Notes.OrderBy(note => note.Start)];
+
+    /// <summary>An effect, whole. It fades to nothing at its end.</summary>
     public Recording Render()
     {
         var samples = new short[Frames * 2];
-        var waiting = new Queue<Note>(Notes.OrderBy(note => note.Start));
-        var sounding = new List<Tone>();
-        var room = new Room();
-        var end = IsLoop ? Synth.FramesIn(Notes.Max(note => note.End) + Room.Tail) : Frames;
-
+        var performance = new Performance(this);
         Span<Vector2> block = stackalloc Vector2[Tone.BlockFrames];
-        for (var frame = 0; frame < end; frame += block.Length)
+        var fadeFrames = Frames / 4f;
+        for (var frame = 0; frame < Frames; frame += block.Length)
         {
-            while (waiting.TryPeek(out var next) && Synth.FramesIn(next.Start) <= frame)
+            performance.Play(block);
+            for (var i = 0; i < block.Length && frame + i < Frames; i++)
             {
-                sounding.Add(new Tone(waiting.Dequeue(), seed: (uint)waiting.Count * 2654435761));
+                var value = block[i] * Tone.Ease((Frames - 1 - frame - i) / fadeFrames);
+                Store(value, samples.AsSpan(2 * (frame + i)));
             }
-
-            block.Clear();
-            foreach (var tone in sounding) tone.AddBlockTo(block);
-            sounding.RemoveAll(tone => tone.HasEnded);
-            if (Echo > 0) room.AddEchoes(block, Echo);
-            Store(block, frame, samples);
         }
 
         return new Recording(samples, MathF.Pow(10, Loudness / 20) / Level(samples));
     }
 
-    /// <summary>What rings past the end of a loop is added to its start; an effect fades to nothing instead.</summary>
-    private void Store(ReadOnlySpan<Vector2> block, int frame, short[] samples)
+    /// <summary>
+    /// The scale that brings a loop to its loudness. It is measured over one lap and what rings past it, which is
+    /// what each lap sounds like once the one before it is still ringing at its start.
+    /// </summary>
+    public float MeasureLoop()
     {
-        var fadeFrames = Frames / 4f;
-        foreach (var sound in block)
+        var performance = new Performance(this, laps: 1);
+        Span<Vector2> block = stackalloc Vector2[Tone.BlockFrames];
+        double energy = 0;
+        for (var frame = 0; frame < Frames + Synth.FramesIn(Engine.Room.Tail); frame += block.Length)
         {
-            var value = sound * Unit * (IsLoop ? 1 : Tone.Ease((Frames - 1 - frame) / fadeFrames));
-            var index = frame++ % Frames * 2;
-            samples[index] = Quantise(samples[index] + value.X);
-            samples[index + 1] = Quantise(samples[index + 1] + value.Y);
+            performance.Play(block);
+            foreach (var sound in block) energy += Vector2.Dot(sound * Unit, sound * Unit);
         }
+
+        return MathF.Pow(10, Loudness / 20) / (float)Math.Sqrt(energy / Frames + 1);
+    }
+
+    public static void Store(Vector2 sound, Span<short> pair)
+    {
+        pair[0] = Quantise(sound.X * Unit);
+        pair[1] = Quantise(sound.Y * Unit);
     }
 
     private static short Quantise(float value) =>
         (short)Math.Clamp(MathF.Round(value), -short.MaxValue, short.MaxValue);
 
-    /// <summary>The root of the power of both sides: over the whole of a loop, or an effect's loudest moment.</summary>
-    private float Level(short[] samples)
+    /// <summary>The root of the power of both sides over an effect's loudest moment.</summary>
+    private static float Level(short[] samples)
     {
-        var window = 2 * (IsLoop ? Frames : HeardFrames);
+        const int Window = 2 * HeardFrames;
         long energy = 0, most = 1;
         for (var i = 0; i < samples.Length; i++)
         {
             energy += samples[i] * samples[i];
-            if (i >= window) energy -= samples[i - window] * samples[i - window];
+            if (i >= Window) energy -= samples[i - Window] * samples[i - Window];
             most = Math.Max(most, energy);
         }
 
-        return MathF.Sqrt(2f * most / window);
+        return MathF.Sqrt(2f * most / Window);
     }
 }

@@ -11,21 +11,27 @@ public static class Synth
     /// <summary>A tune is in four-four time and counted in eighth notes.</summary>
     internal const int StepsPerBar = 8;
 
-    private const float EffectEcho = 0.14f;
+    private const float EffectRoom = 0.14f;
     private const float EffectTail = 0.15f;
-    private const float TuneEcho = 0.17f;
+    private const float TuneRoom = 0.24f;
+
+    /// <summary>A tune's echoes come three sixteenth notes apart.</summary>
+    private const float EchoSteps = 1.5f;
+
+    private const float TuneEchoes = 0.45f;
 
     /// <summary>A sound in a small room. Its phrases are timed in seconds.</summary>
     public static AudioClip Effect(float loudness, Phrase[] phrases, [CallerMemberName] string name = "") =>
-        OneShot(name, loudness, phrases, EffectEcho, EffectTail);
+        OneShot(name, loudness, phrases, EffectRoom, EffectTail);
 
     /// <summary>A sound without the room, which ends with its last note.</summary>
     public static AudioClip DryEffect(float loudness, Phrase[] phrases, [CallerMemberName] string name = "") =>
-        OneShot(name, loudness, phrases, echo: 0, tail: 0);
+        OneShot(name, loudness, phrases, room: 0, tail: 0);
 
     /// <summary>
-    /// A seamless loop of sections, each made of phrases that play together. <paramref name="swing"/> delays every
-    /// second eighth note by that share of its length.
+    /// A seamless loop of sections, each made of phrases that play together, in a larger share of the room and with
+    /// echoes that bounce from side to side. <paramref name="swing"/> delays every second eighth note by that share
+    /// of its length.
     /// </summary>
     public static AudioClip Tune(
         float loudness, float beatsPerMinute, float swing, Phrase[][] sections, [CallerMemberName] string name = "")
@@ -55,7 +61,9 @@ public static class Synth
             sectionStart += section[0].Length;
         }
 
-        return Clip(name, new Score([.. notes], FramesIn(Seconds(sectionStart)), IsLoop: true, loudness, TuneEcho));
+        var frames = FramesIn(Seconds(sectionStart));
+        var echoes = (FramesIn(EchoSteps * 30 / beatsPerMinute), TuneEchoes);
+        return Clip(name, new Score([.. notes], frames, IsLoop: true, loudness, TuneRoom, echoes));
     }
 
     internal static int FramesIn(float seconds) => (int)Math.Round((double)seconds * Mixer.SampleRate);
@@ -63,12 +71,12 @@ public static class Synth
     /// <summary>A player leans on the beat, and most on the first of the bar.</summary>
     private static float Accent(float step) => step % StepsPerBar == 0 ? 1 : step % 2 == 0 ? 0.9f : 0.78f;
 
-    private static AudioClip OneShot(string name, float loudness, Phrase[] phrases, float echo, float tail)
+    private static AudioClip OneShot(string name, float loudness, Phrase[] phrases, float room, float tail)
     {
         Note[] notes = [.. phrases.SelectMany(phrase => phrase.Notes)];
         var frames = FramesIn(notes.Max(note => note.End) + tail);
-        return Clip(name, new Score(notes, frames, IsLoop: false, loudness, echo));
+        return Clip(name, new Score(notes, frames, IsLoop: false, loudness, room));
     }
 
-    private static AudioClip Clip(string name, Score score) => new(name, score.Frames, score.Render);
+    private static AudioClip Clip(string name, Score score) => new(name, score);
 }

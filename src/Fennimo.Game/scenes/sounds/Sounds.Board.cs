@@ -24,7 +24,7 @@ public static partial class Sounds
     public static readonly AudioClip BreakLine = DryEffect(-16,
     [
         (Air with { Attack = 0.03f, Release = 0.15f }).Play("C5>C7", step: 0.2f, volume: 0.9f),
-        (Pluck with { Decay = 0.22f }).Play("C5 E5 G5 A5 C6 E6", step: 0.03f, volume: 0.7f),
+        .. Bouncing(Pluck with { Decay = 0.22f }, "C5 E5 G5 A5 C6 E6", step: 0.03f, volume: 0.7f, width: 0.6f),
     ]);
 
     /// <summary>A bomb goes off.</summary>
@@ -47,7 +47,7 @@ public static partial class Sounds
     public static readonly AudioClip ShowStar = Effect(-18,
     [
         (Spring with { Attack = 0.2f, Decay = 2, Release = 0.2f }).Play("C5>C6", step: 0.45f, volume: 0.7f),
-        Chime.Play("G5 C6 D6 G6", step: 0.11f, volume: 0.6f),
+        .. Bouncing(Chime, "G5 C6 D6 G6", step: 0.11f, volume: 0.6f),
     ]);
 
     /// <summary>A star's sweep: a long shimmer that is faded out when the sweep is over.</summary>
@@ -71,7 +71,7 @@ public static partial class Sounds
     public static readonly AudioClip Fly = Effect(-20,
     [
         (Flute with { Vibrato = (1.4f, 21), Decay = 1.2f }).Play("G4>G5", step: 0.35f),
-        Shaker.Play("C6 D6 E6 G6 A6", step: 0.06f, volume: 0.5f),
+        .. Bouncing(Shaker, "C6 D6 E6 G6 A6", step: 0.06f, volume: 0.5f, width: 0.6f),
     ]);
 
     /// <summary>A special is made, or a reward's count changes.</summary>

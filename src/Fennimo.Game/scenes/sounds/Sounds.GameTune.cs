@@ -32,32 +32,32 @@ public static partial class Sounds
         """;
 
     /// <summary>A level: something to hum while thinking.</summary>
-    public static readonly AudioClip GameTune = Tune(-5.8f, beatsPerMinute: 104, swing: 0,
+    public static readonly AudioClip GameTune = Tune(-4.2f, beatsPerMinute: 104, swing: 0,
     [
         [Kalimba.Play(KneadingMelody, volume: 0.8f), .. KneadingBand(KneadingChords)],
         [
             Kalimba.Play(KneadingHomeMelody, volume: 0.75f),
-            Marimba.Accompany(KneadingHomeChords, ". 5 (8) . 3 (5) . 3", "C4", volume: 0.24f, pan: 0.5f),
+            Marimba.Accompany(KneadingHomeChords, ". 5 (8) . 3 (5) . 3", "C4", volume: 0.24f, pan: 0.75f),
             .. KneadingBand(KneadingHomeChords),
         ],
         [
             Flute.Play(RisingMelody, volume: 0.34f),
-            Pluck.Accompany(RisingChords, "1 5 8 10 (5) 8 10 (8)", "E3", volume: 0.24f, pan: 0.45f),
+            Pluck.Accompany(RisingChords, "1 5 8 10 (5) 8 10 (8)", "E3", volume: 0.24f, pan: 0.75f),
             .. KneadingBand(RisingChords),
         ],
         [
             Bell.Play(CoolingMelody, volume: 0.7f),
-            Marimba.Accompany(CoolingChords, "1 . 5 3 . 5 (8) .", "A3", volume: 0.3f, pan: 0.4f),
-            Pad.Accompany(CoolingChords, "1+3+5", "G3", volume: 0.11f, pan: -0.3f),
+            Marimba.Accompany(CoolingChords, "1 . 5 3 . 5 (8) .", "A3", volume: 0.3f, pan: 0.7f),
+            Pad.Accompany(CoolingChords, "1+3+5", "G3", volume: 0.11f, pan: -0.6f),
             Bass.Accompany(CoolingChords, "1 - - - - - (5) -", "E2", volume: 0.45f),
         ],
     ]);
 
     private static Phrase[] KneadingBand(string chords) =>
     [
-        Keys.Accompany(chords, "1+3+5 - - (1+3+5) - - (3+5) -", "G3", volume: 0.2f, pan: -0.4f),
+        Keys.Accompany(chords, "1+3+5 - - (1+3+5) - - (3+5) -", "G3", volume: 0.2f, pan: -0.7f),
         Bass.Accompany(chords, "1 - - (1) - . 5 -", "E2", volume: 0.44f),
         Drum.Play(EveryBar(chords, "C2 . . (C2) . . . ."), volume: 0.28f),
-        Shaker.Play(EveryBar(chords, ". (A7) A7 . . (A7) A7 (A7)"), volume: 0.32f, pan: 0.5f),
+        Shaker.Play(EveryBar(chords, ". (A7) A7 . . (A7) A7 (A7)"), volume: 0.32f, pan: 0.75f),
     ];
 }

@@ -33,7 +33,7 @@ public static partial class Sounds
     public static readonly AudioClip FreeCoinStart = Effect(-18,
     [
         Air.Play("C5>C7", step: 0.25f, volume: 0.4f),
-        Chime.Play("G5 D6 A5 E6 C6 G6 E6 A6", step: 0.045f),
+        .. Bouncing(Chime, "G5 D6 A5 E6 C6 G6 E6 A6", step: 0.045f, width: 0.6f),
     ]);
 
     /// <summary>One of those coins lands in the purse.</summary>
@@ -65,7 +65,7 @@ public static partial class Sounds
     public static readonly AudioClip OpenChest = Effect(-17,
     [
         Wood.Play("D5 G4", step: 0.07f),
-        Pluck.Play("C4 E4 G4 A4 C5 D5 E5 G5 A5 C6", step: 0.04f, at: 0.15f, volume: 0.6f),
+        .. Bouncing(Pluck, "C4 E4 G4 A4 C5 D5 E5 G5 A5 C6", step: 0.04f, at: 0.15f, volume: 0.6f),
         Pad.Play("G4+C5+E5", step: 0.5f, at: 0.25f, volume: 0.2f),
     ]);
 

@@ -9,7 +9,7 @@ public static partial class Sounds
     /// <summary>The splash screen sings the game's name.</summary>
     public static readonly AudioClip Splash = Effect(-17,
     [
-        Bubble.Play("C4 E4 G4", step: 0.07f, volume: 0.6f),
+        .. Bouncing(Bubble, "C4 E4 G4", step: 0.07f, volume: 0.6f, width: 0.4f),
         Bell.Play("E5 G5 C6", step: 0.2f, at: 0.25f),
         Kalimba.Play("C3+G3+E4", at: 0.65f, volume: 0.45f),
         Pad.Play("E4+G4+D5", step: 0.9f, at: 0.5f, volume: 0.13f),
@@ -43,7 +43,7 @@ public static partial class Sounds
     /// <summary>The board is shuffled.</summary>
     public static readonly AudioClip Shuffle = Effect(-19,
     [
-        (Marimba with { Decay = 0.3f }).Play("C5 G4 D5 A4 E5 C5 G5 D5 A5 E5 C6", step: 0.06f),
+        .. Bouncing(Marimba with { Decay = 0.3f }, "C5 G4 D5 A4 E5 C5 G5 D5 A5 E5 C6", step: 0.06f, width: 0.6f),
         Shaker.Play("C7 (G6) C7 (G6) C7 (G6)", step: 0.11f, volume: 0.5f),
     ]);
 
@@ -60,7 +60,7 @@ public static partial class Sounds
         Horn.Play("G4 C5 E5 G5 - E5 G5 - A5 - C6 - - -", step: 0.09f, volume: 0.6f),
         Marimba.Play("C4+E4 . . E4+G4 . . E4+G4 . F4+A4 . G4+E5", step: 0.09f, volume: 0.5f),
         Bass.Play("C3 - . G2 - . C3 - F2 - C3 - - -", step: 0.09f, volume: 0.5f),
-        Chime.Play("C6 E6 G6 C7", step: 0.06f, at: 1, volume: 0.3f, pan: 0.4f),
+        .. Bouncing(Chime, "C6 E6 G6 C7", step: 0.06f, at: 1, volume: 0.3f, width: 0.6f),
     ]);
 
     /// <summary>A goal's friend is pleased with a delivery.</summary>
@@ -77,7 +77,7 @@ public static partial class Sounds
         Horn.Play("E5 - G5 E5 C5 - D5 E5 A5 - B5 - C6 - - - -", step: 0.1f, volume: 0.6f),
         Pluck.Play("E4+G4 . . . E4+G4 . . . F4+C5 . G4+D5 . G4+C5+E5", step: 0.1f, volume: 0.4f, pan: -0.3f),
         Bass.Play("C3 - - . G2 - - . F2 - G2 - C3 - - - -", step: 0.1f, volume: 0.5f),
-        Chime.Play("G5 C6 E6 G6 C7", step: 0.06f, at: 1.25f, volume: 0.3f, pan: 0.4f),
+        .. Bouncing(Chime, "G5 C6 E6 G6 C7", step: 0.06f, at: 1.25f, volume: 0.3f, width: 0.6f),
     ]);
 
     /// <summary>The moves have run out: a question, not yet an ending.</summary>

@@ -9,7 +9,7 @@ namespace Fennimo.Game;
 /// </summary>
 public static partial class Sounds
 {
-    /// <summary>The tunes come first, because they take longest to render.</summary>
+    /// <summary>The tunes come first, because measuring how loud they are takes longest.</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
         .. typeof(Sounds).GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -17,4 +17,13 @@ public static partial class Sounds
             .OfType<AudioClip>()
             .OrderByDescending(clip => clip.Length),
     ];
+
+    /// <summary>A run of notes without holds that bounces between the sides, every other note on the other one.</summary>
+    private static Phrase[] Bouncing(
+        Instrument instrument, string notes, float step, float at = 0, float volume = 1, float width = 0.5f)
+    {
+        var words = notes.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string Side(int parity) => string.Join(' ', words.Select((word, i) => i % 2 == parity ? word : "."));
+        return [instrument.Play(Side(0), step, at, volume, -width), instrument.Play(Side(1), step, at, volume, width)];
+    }
 }

@@ -21,15 +21,27 @@ public sealed class SoundsTests
     }
 
     [Fact]
-    public void TunesAreLongLoopWithoutASeamAndSitAtTheLevelOfTheMix() => Assert.All(Tunes, tune =>
+    public void TunesAreLongWideLoopsWithoutASeamAndSitAtTheLevelOfTheMix() => Assert.All(Tunes, tune =>
     {
-        float[] samples = tune.ReadSamples();
-        Assert.True(tune.Length >= 45);
-        Assert.InRange(20 * Math.Log10(MusicVolume * Math.Sqrt(2 * samples.Average(s => s * s))), -21, -17);
+        float[] laps = tune.ReadSamples(laps: 2);
+        var seam = 2 * tune.Frames;
+        float[] second = laps[seam..];
+        Assert.True(tune.Length >= 60);
+        Assert.InRange(Decibels(MusicVolume * MusicVolume * 2 * second.Average(s => s * s)), -21, -17);
+
+        // Half the sum and half the difference of the two sides: a wide mix keeps them within 8 dB.
+        var (mid, side) = (0.0, 0.0);
+        for (var i = 0; i < second.Length; i += 2)
+        {
+            mid += Math.Pow(second[i] + second[i + 1], 2);
+            side += Math.Pow(second[i] - second[i + 1], 2);
+        }
+
+        Assert.InRange(Decibels(side / mid), -8, 0);
 
         // A click is a sharp corner: the seam may bend no more than the wave does on either side of it.
-        Assert.InRange(SharpestBend([.. samples[^4..], .. samples[..4]]), 0,
-            2 * Math.Max(SharpestBend(samples[^64..]), SharpestBend(samples[..64])));
+        Assert.InRange(SharpestBend(laps[(seam - 4)..(seam + 4)]), 0,
+            2 * Math.Max(SharpestBend(laps[(seam - 64)..seam]), SharpestBend(laps[seam..(seam + 64)])));
     });
 
     [Fact]
@@ -38,6 +50,8 @@ public sealed class SoundsTests
         Assert.All([Sounds.BreakBlock, Sounds.EndMoveBlock], clip => Assert.InRange(clip.Length, 0, 0.2f));
         Assert.All([Sounds.BreakLine, Sounds.BreakBomb], clip => Assert.InRange(clip.Length, 0, 0.45f));
     }
+
+    private static double Decibels(double power) => 10 * Math.Log10(power);
 
     private static float SharpestBend(float[] stereo) =>
         Enumerable.Range(0, stereo.Length - 4).Max(i => Math.Abs(stereo[i] - 2 * stereo[i + 2] + stereo[i + 4]));

@@ -1,0 +1,26 @@
+namespace Fennimo.Engine;
+
+/// <summary>
+/// Samples that a voice reads, left and right in turn. Scaled, they may pass 1: music is made to be played turned
+/// down. A voice reads them round and round.
+/// </summary>
+internal abstract class Feed(short[] samples, float scale)
+{
+    public short[] Samples { get; } = samples;
+
+    public float Scale { get; } = scale;
+
+    /// <summary>How many frames, counted from the start, are there to be read.</summary>
+    public abstract long Ready { get; }
+
+    /// <summary>The voice tells how far it has read, so that the frames behind it can be written over.</summary>
+    public virtual void Heard(long frames)
+    {
+    }
+}
+
+/// <summary>A sound rendered whole.</summary>
+internal sealed class Recording(short[] samples, float scale) : Feed(samples, scale)
+{
+    public override long Ready => long.MaxValue;
+}

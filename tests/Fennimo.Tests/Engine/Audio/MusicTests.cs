@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Fennimo.Tests;
+
+/// <summary>Counts every byte the process allocates, so nothing else may run beside it.</summary>
+[CollectionDefinition(nameof(MusicTests), DisableParallelization = true)]
+[Collection(nameof(MusicTests))]
+public sealed class MusicTests
+{
+    private readonly Mixer _mixer = new();
+
+    /// <summary>Forty seconds of chords: held whole, as 16-bit stereo, they would take 7 MB.</summary>
+    private static AudioClip Chords() => Synth.Tune(-20, beatsPerMinute: 96, swing: 0,
+    [
+        [
+            Instruments.Keys.Accompany("C Am F G C Am F G C Am F G C Am F G", "1+3+5 - - 8 - 5 - 3", "C4"),
+            Instruments.Bass.Accompany("C Am F G C Am F G C Am F G C Am F G", "1 - - - 5 - - -", "C2"),
+        ],
+    ]);
+
+    [Fact]
+    public void ATuneIsHeardAsItIsWrittenWithoutEverBeingHeldWhole()
+    {
+        var chords = Chords();
+        var heard = new float[4 * Mixer.SampleRate];
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var voice = _mixer.Play(chords, 1, loop: true);
+        Listen(heard);
+        voice.Stop();
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 4L * chords.Frames / 4);
+
+        // After the loop's twentieth of a second of fading in, every sample is the tune's own, behind the limiter's
+        // delay of 136 frames.
+        var start = 2 * Mixer.SampleRate / 20;
+        float[] tune = chords.ReadSamples()[start..(heard.Length - 2 * 136)];
+        Assert.Equal(0, heard.Skip(start + 2 * 136).Zip(tune, (a, b) => Math.Abs(a - b)).Max(), 1e-6);
+    }
+
+    [Fact]
+    public void ATuneThatHasEndedLetsItsSamplesGo()
+    {
+        var chords = Chords();
+        var heard = new float[Mixer.SampleRate / 5];
+        var before = Settled();
+        for (var i = 0; i < 20; i++)
+        {
+            var voice = _mixer.Play(chords, 1, loop: true);
+            Listen(heard);
+            voice.Stop();
+            _mixer.Render(heard);
+        }
+
+        // Each stream holds three seconds of samples, half a megabyte: twenty of them could not hide.
+        var waited = Stopwatch.StartNew();
+        while (Settled() - before > 2_000_000 && waited.Elapsed.TotalSeconds < 3) Thread.Sleep(50);
+        Assert.InRange(Settled() - before, long.MinValue, 2_000_000);
+    }
+
+    private static long Settled() => GC.GetTotalMemory(forceFullCollection: true);
+
+    /// <summary>
+    /// The sound from the moment the voice's stream begins, which a worker readies a moment after. It is listened to
+    /// at twice the speed of a sound device, which a worker that keeps ahead can follow.
+    /// </summary>
+    private void Listen(float[] heard)
+    {
+        const int Chunk = 2 * Mixer.SampleRate / 100;
+        var first = heard.AsSpan(0, Chunk);
+        for (var waits = 0; !first.ContainsAnyExcept(0) && waits < 1000; waits++)
+        {
+            Thread.Sleep(5);
+            _mixer.Render(first);
+        }
+
+        var clock = Stopwatch.StartNew();
+        for (var start = Chunk; start < heard.Length; start += Chunk)
+        {
+            while (clock.Elapsed.TotalSeconds < start / 4.0 / Mixer.SampleRate) Thread.Sleep(1);
+            _mixer.Render(heard.AsSpan(start, Math.Min(Chunk, heard.Length - start)));
+        }
+    }
+}

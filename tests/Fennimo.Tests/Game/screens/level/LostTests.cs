@@ -25,6 +25,10 @@ public sealed class LostTests
     }
 
     [Fact]
+    public void TheOfferToPlayOnKeepsThePlayersCoinsOffTheHud() =>
+        Assert.Empty(HudTests.HudTextsUnder(Lose().m_textCoin.Node.Parent!));
+
+    [Fact]
     public void GivingUpReportsTheLossOnceAndListsWhatWasLeftOnAllMaps()
     {
         Lose();

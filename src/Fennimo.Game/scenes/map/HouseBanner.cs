@@ -15,18 +15,17 @@ public sealed record HouseBanner(string Name, Hue Hue)
     /// A banner as a button, lettered with the title of whichever picture its image shows, and with a play button of
     /// its own that says where a press leads.
     /// </summary>
-    public static Node Build(HouseBanner first, Action? onClick = null) =>
-        Kit.Picture(first.Picture.Name).Named("HouseBanner").As(out Image image).Holding(
-                Kit.Box(216, 104).At(58, 2).With(new Label("", 32) { OutlineWidth = 4, Wraps = true })
-                    .As(out Label title),
-                Kit.Picture("round_green", 72).Named("Play").At(190, 0).Playing(Motion.Beckon)
-                    .Holding(Kit.Picture("icon_play", 38).At(3, 3)))
-            .With(new Button(onClick), new Lettering(image, title));
-
-    /// <summary>A banner with a tag on its lower edge that names it as an offer, where it stands among other things.</summary>
-    public static Node Tagged(HouseBanner first, Action? onClick = null) => Build(first, onClick).Holding(
-        Kit.Picture("rounded_small", 270, 46).Named("Tag").Tinted(Palette.Night).At(-86, -64)
-            .Holding(Kit.Lettering(Term.Get("Ui_Banner_Tag"), 24, 250)));
+    /// <param name="tag">A line above the title, for where the banner stands among things that are not offers.</param>
+    public static Node Build(HouseBanner first, Action? onClick = null, string? tag = null)
+    {
+        var banner = Kit.Picture(first.Picture.Name).Named("HouseBanner").As(out Image image).Holding(
+            Kit.Box(216, tag is null ? 104 : 76).At(58, tag is null ? 2 : -16)
+                .With(new Label("", tag is null ? 32 : 28) { OutlineWidth = 4, Wraps = true }).As(out Label title),
+            Kit.Picture("round_green", 72).Named("Play").At(190, 0).Playing(Motion.Beckon)
+                .Holding(Kit.Picture("icon_play", 38).At(3, 3)));
+        if (tag is not null) banner.AddChild(Kit.Text(tag, 22, 200).Named("Tag").At(52, 38));
+        return banner.With(new Button(onClick), new Lettering(image, title));
+    }
 
     private sealed class Lettering(Image image, Label title) : Component
     {

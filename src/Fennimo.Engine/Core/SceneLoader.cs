@@ -15,7 +15,10 @@ public sealed class SceneLoad(Scene scene)
     internal Scene Scene => scene;
 }
 
-/// <summary>Replaces the scene between two steps. Nodes kept across scenes stay.</summary>
+/// <summary>
+/// Replaces the scene at the start of a step, so that the new scene has started before it is first drawn. Nodes kept
+/// across scenes stay.
+/// </summary>
 public sealed class SceneLoader(World world)
 {
     private const float ProgressPerStep = 0.05f;
@@ -33,7 +36,7 @@ public sealed class SceneLoader(World world)
 
     public void Add(Scene scene) => _scenes[scene.Name] = scene;
 
-    /// <summary>Replaces the scene at the end of the step.</summary>
+    /// <summary>Replaces the scene at the start of the next step.</summary>
     public void Load(string name) => _pending = new SceneLoad(_scenes[name]) { Progress = SceneLoad.Ready };
 
     /// <summary>Replaces the scene once the display has its art ready.</summary>

@@ -90,6 +90,9 @@ public sealed class World
     public void Step()
     {
         MakeCurrent();
+
+        // A scene replaced here takes its first step at once: what is drawn after it has started.
+        Scenes.Advance();
         Clock.Advance();
         while (_posted.TryDequeue(out var work)) Guard(work, static work => work());
         Input.Dispatch();
@@ -104,7 +107,6 @@ public sealed class World
         Tweens.Advance();
         RunRoutines(isEndOfFrame: true);
         while (_doomed.TryDequeue(out var node)) node.DestroyNow();
-        Scenes.Advance();
         while (StaleLayouts.TryDequeue(out var layout)) layout.Arrange();
     }
 

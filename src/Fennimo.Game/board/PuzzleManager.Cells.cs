@@ -3,12 +3,14 @@ namespace Fennimo.Game;
 // Where the cells of the current map lie and what stands on them. Callers test IsInside first.
 public sealed partial class PuzzleManager
 {
-    private const float BaseCameraSize = 5.67f;
     private const float BaseAspect = 1.7786666f;
 
-    /// <summary>The camera size at which a map fills the width of the portrait view.</summary>
-    public float BoardCameraSize =>
-        BaseCameraSize * MathF.Max(1, World.Screen.Size.Y / World.Screen.Size.X / BaseAspect);
+    /// <summary>Room beside a map as wide as the grid, for its frame and a margin as wide as the HUD's.</summary>
+    private const float SideRoom = 0.22f;
+
+    /// <summary>The camera size at which a map as wide as the grid, frame and margins too, fills the portrait view.</summary>
+    public float BoardCameraSize => (m_boardSizeH * m_viewSize + 2 * SideRoom) * BaseAspect / 2
+        * MathF.Max(1, World.Screen.Size.Y / World.Screen.Size.X / BaseAspect);
 
     /// <summary>The centre of a cell in the space of the map's tiles and blocks.</summary>
     public Vector2 ExchangePos(Cell pos) =>

@@ -10,6 +10,9 @@ public sealed partial class Tile : Component
 
     private const int StartMark = 0, EndMark = 1, Arrow = 2;
 
+    /// <summary>How far the chevrons of the gravity hint glide either side of the cell's middle, in cells.</summary>
+    private const float FlowReach = 0.3f;
+
     public Cell m_tilePos;
     public bool m_isActive = true;
     public bool m_isPassable = true;
@@ -25,6 +28,9 @@ public sealed partial class Tile : Component
 
     /// <summary>The start mark, the end mark and the arrow, all pointing down.</summary>
     public Sprite[] m_spriteDriection = [];
+
+    /// <summary>The chevrons of the gravity hint, pointing down; unset, the hint shows the arrow.</summary>
+    public Sprite? m_spriteFlow;
 
     /// <summary>The number of the cell's find group, or -1.</summary>
     public int m_findNum = -1;
@@ -47,6 +53,15 @@ public sealed partial class Tile : Component
         GravityType.Left => -90,
         GravityType.Right => 90,
         _ => 0,
+    };
+
+    /// <summary>The way this cell's blocks fall, as a unit vector of the map.</summary>
+    private Vector2 FallDirection => m_gravityType switch
+    {
+        GravityType.Up => Vector2.UnitY,
+        GravityType.Left => -Vector2.UnitX,
+        GravityType.Right => Vector2.UnitX,
+        _ => -Vector2.UnitY,
     };
 
     public void Init(Cell pos, Color color1, Color color2)
@@ -91,15 +106,22 @@ public sealed partial class Tile : Component
 
     public void HideDirection() => m_direction.IsActive = false;
 
-    /// <summary>Flashes the gravity arrow once, after <see cref="m_arrowDelay"/>.</summary>
+    /// <summary>
+    /// Glides chevrons once through the cell the way its blocks fall, after <see cref="m_arrowDelay"/>. Standing
+    /// still and pale on a block, they would read as a fault of the block's picture rather than as a pointer.
+    /// </summary>
     public void StartArrow()
     {
         const float fade = 0.4f;
         var arrow = ShowMark(Arrow);
+        arrow.Sprite = m_spriteFlow ?? arrow.Sprite;
         arrow.SortingOrder = DrawOrder.Direction;
         arrow.Color = Color.White.WithAlpha(0);
-        arrow.FadeTo(0.4f, fade).Delay(m_arrowDelay);
-        arrow.FadeTo(0, fade).Delay(m_arrowDelay + fade).OnComplete(HideDirection);
+        var reach = FlowReach * Renderer.Sprite!.Size.X / Sprite.PixelsPerUnit * FallDirection;
+        m_direction.Position = -reach;
+        m_direction.MoveTo(reach, 2 * fade).Delay(m_arrowDelay).Eased(Ease.Linear);
+        arrow.FadeTo(0.85f, fade).Delay(m_arrowDelay).Eased(Ease.OutSine);
+        arrow.FadeTo(0, fade).Delay(m_arrowDelay + fade).Eased(Ease.InSine).OnComplete(HideDirection);
     }
 
     public Node SetOutline(Vector2 pos, Vector2 scale, Sprite sprite, int order)

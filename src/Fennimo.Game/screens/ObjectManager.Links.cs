@@ -32,7 +32,13 @@ public sealed partial class ObjectManager
         OpenSocialPage();
     }
 
-    public void OpenPrivacyPolicy() => GameApp.Services.Device.OpenLink(ConfigManager.Instance.PRIVACY_POLICY_URL);
+    /// <summary>The page that the settings link to, or else the policy that comes with the game.</summary>
+    public void OpenPrivacyPolicy()
+    {
+        var link = ConfigManager.Instance.PRIVACY_POLICY_URL;
+        if (string.IsNullOrWhiteSpace(link)) PrivacyPage.Open();
+        else GameApp.Services.Device.OpenLink(link);
+    }
 
     /// <summary>The maker's page, in the network's own app when that is installed.</summary>
     public static void OpenSocialPage()

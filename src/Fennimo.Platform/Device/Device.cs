@@ -17,6 +17,10 @@ public interface IDevice
     /// <summary>Opens an http, https or mailto address. Any other, or none, ends in a notice for the player.</summary>
     void OpenLink(string? address);
 
+    /// <summary>Opens a page of the data folder in the browser. A missing page, or one not opened, ends in a notice.</summary>
+    /// <exception cref="ArgumentException">The name leads out of the data folder.</exception>
+    void OpenPage(string name);
+
     void ComposeEmail(string subject, string body, string recipient);
     void ShareText(string text);
     void ShareImage(string text, string path);
@@ -49,6 +53,15 @@ internal sealed class LocalDevice(Machine machine, NoticeQueue notices) : IDevic
         }
 
         machine.Log($"The link {Uri.EscapeDataString(address)} was not opened.");
+        notices.Post(NoticeKind.LinkNotOpened);
+    }
+
+    public void OpenPage(string name)
+    {
+        var path = new DataFiles(machine).PathOf(name);
+        if (machine.HasFile(path) && machine.OpenLink(new Uri(path).AbsoluteUri)) return;
+
+        machine.Log($"The page {name} was not opened.");
         notices.Post(NoticeKind.LinkNotOpened);
     }
 

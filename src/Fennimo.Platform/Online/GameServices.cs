@@ -28,6 +28,9 @@ public interface IGameServices
     /// <summary>The ten best different scores, best first, each with the time it was first reached.</summary>
     IReadOnlyList<ScoreEntry> TopScores(string board);
 
+    /// <summary>The full path of the folder that holds the saved games.</summary>
+    string SavedGameFolder { get; }
+
     /// <summary>The saved game is handed over only with <see cref="SavedGameStatus.Success"/>.</summary>
     void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed);
 }
@@ -77,9 +80,13 @@ internal sealed class LocalGameServices(Machine machine, string savedGameFolder)
 
     public IReadOnlyList<ScoreEntry> TopScores(string board) => Player.Leaderboards.GetValueOrDefault(board) ?? [];
 
+    public string SavedGameFolder => machine.PathOf(Folder);
+
+    private string Folder => savedGameFolder.Length > 0 ? savedGameFolder : "saved-games";
+
     public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed)
     {
-        var folder = savedGameFolder.Length > 0 ? savedGameFolder : "saved-games";
+        var folder = Folder;
         if (!IsSignedIn) completed(SavedGameStatus.AuthenticationError, null);
         else if (!IsPlainName(name) || folder.Contains('\0')) completed(SavedGameStatus.BadInputError, null);
         else completed(SavedGameStatus.Success, new SavedGame(machine, Path.Combine(folder, name)));

@@ -93,7 +93,7 @@ public sealed class SceneTreeTests : EngineTest
         Step(9);
         Assert.Equal(0.45f, load.Progress, precision: 3);
         while (!load.IsDone) Step();
-        Expect("old disable", "old destroy", "next create", "next enable");
+        Expect("old disable", "old destroy", "next create", "next enable", "next start");
     }
 
     [Fact]

@@ -102,6 +102,19 @@ public sealed class LocalServicesTests
         Assert.Equal(notice, services.TakeNotices().Cast<NoticeKind?>().SingleOrDefault());
     }
 
+    [Fact]
+    public void APageOfTheDataFolderOpensByItsFileAddressAndNoOtherDoes()
+    {
+        var services = _machine.Start();
+        _machine.PutFile("pages/policy.html", "<p>Kept here</p>");
+        services.Device.OpenPage("pages/policy.html");
+        services.Device.OpenPage("missing.html");
+
+        Assert.Equal("file:///fennimo/pages/policy.html", Assert.Single(_machine.OpenedLinks));
+        Assert.Equal(NoticeKind.LinkNotOpened, Assert.Single(services.TakeNotices()));
+        Assert.Throws<ArgumentException>(() => services.Device.OpenPage("../etc/passwd"));
+    }
+
     [Theory]
     [InlineData("ko_KR.UTF-8", SystemLanguage.Korean, "KR", "레벨 7")]
     [InlineData("de-at", SystemLanguage.German, "AT", "Level 7")]

@@ -13,6 +13,18 @@ public static partial class Shots
         Reward(nameof(PopupBonus), popups => popups.m_popupBonus.Open()),
         Reward(nameof(PopupAdvancedReservation), popups => popups.m_popupAdvancedReservation.Open()),
         Reward(nameof(PopupStarGiftBox), popups => popups.m_popupStarGiftBox.Open()),
+        new($"{nameof(PopupStarGiftBox)}-pair", game =>
+        {
+            game.HavingReached(14).OpenMap();
+            var chest = PopupController.Instance!.m_popupStarGiftBox;
+            for (var tries = 0; tries < 40; tries++, chest.IsActive = false)
+            {
+                chest.Open();
+                if (game.Await<PopupStarGiftBox>() is var popup && popup.m_randNum1 == popup.m_randNum2) break;
+            }
+
+            game.Wait(3);
+        }),
         Reward(nameof(PopupNotEnoughStar), popups => popups.m_popupNotEnoughStar.Open()),
         Reward(nameof(PopupGoldPig), popups =>
         {

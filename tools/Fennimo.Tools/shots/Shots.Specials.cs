@@ -46,6 +46,18 @@ public static partial class Shots
             . .      .          .       .      .        .     . .
             . .      .          .       .      .        .     . .
             """),
+        new("EffectGravityHint", game =>
+        {
+            game.PlayText(new LevelSketch(Showground).Legend("a=O b=Y c=R d=Y e=Y").Goal("B", 99).ToText());
+            game.Wait(7.9f);
+        })
+        {
+            Write = (game, path) =>
+            {
+                var area = Rect.Around(game.ScreenPointOf((4, 4)), new Vector2(game.World.Screen.Portrait.Width));
+                game.FrameStrip(path, frames: 15, stepsApart: 8, columns: 5, area);
+            },
+        },
     ];
 
     private static Shot[] Boosters =>

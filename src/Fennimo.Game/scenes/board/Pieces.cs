@@ -8,7 +8,11 @@ public static class Pieces
     public static readonly Template TileTemplate = new("Tile", () =>
     {
         var tile =
-            new Tile { m_spriteDriection = [Art.Get("mark_start"), Art.Get("mark_end"), Art.Get("gravity_arrow")] };
+            new Tile
+            {
+                m_spriteDriection = [Art.Get("mark_start"), Art.Get("mark_end"), Art.Get("gravity_arrow")],
+                m_spriteFlow = Art.Get("gravity_flow"),
+            };
         return Picture(DrawOrder.Tile, Art.Get("tile")).Tagged(Tile.Tag).With(tile, new Collider(new Vector2(CellSize)))
             .Holding(Picture(DrawOrder.Direction).Named("Direction").Hidden().As(out tile.m_direction));
     });

@@ -11,12 +11,21 @@ public sealed record HouseBanner(string Name, Hue Hue)
 
     public string Link => GameApp.Services.Settings[$"Banner{Name}Url"];
 
-    /// <summary>A banner as a button, lettered with the title of whichever picture its image shows.</summary>
-    public static Node Build(HouseBanner first, Action? onClick = null) =>
-        Kit.Picture(first.Picture.Name).Named("HouseBanner").As(out Image image).Holding(
-                Kit.Box(256, 104).At(84, 2).With(new Label("", 34) { OutlineWidth = 4, Wraps = true })
-                    .As(out Label title))
-            .With(new Button(onClick), new Lettering(image, title));
+    /// <summary>
+    /// A banner as a button, lettered with the title of whichever picture its image shows, and with a play button of
+    /// its own that says where a press leads.
+    /// </summary>
+    /// <param name="tag">A line above the title, for where the banner stands among things that are not offers.</param>
+    public static Node Build(HouseBanner first, Action? onClick = null, string? tag = null)
+    {
+        var banner = Kit.Picture(first.Picture.Name).Named("HouseBanner").As(out Image image).Holding(
+            Kit.Box(216, tag is null ? 104 : 76).At(58, tag is null ? 2 : -16)
+                .With(new Label("", tag is null ? 32 : 28) { OutlineWidth = 4, Wraps = true }).As(out Label title),
+            Kit.Picture("round_green", 72).Named("Play").At(190, 0).Playing(Motion.Beckon)
+                .Holding(Kit.Picture("icon_play", 38).At(3, 3)));
+        if (tag is not null) banner.AddChild(Kit.Text(tag, 22, 200).Named("Tag").At(52, 38));
+        return banner.With(new Button(onClick), new Lettering(image, title));
+    }
 
     private sealed class Lettering(Image image, Label title) : Component
     {

@@ -39,6 +39,6 @@ public static class LevelGrid
     private static Node Banner()
     {
         var loop = new BannerLoop();
-        return HouseBanner.Build(HouseBanner.All[0]).As(out loop.m_button).With(loop).Hidden();
+        return HouseBanner.Build(HouseBanner.All[0], tag: Term.Get("Ui_Banner_Tag")).As(out loop.m_button).With(loop).Hidden();
     }
 }

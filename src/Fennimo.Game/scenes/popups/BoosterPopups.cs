@@ -26,8 +26,8 @@ public static class BoosterPopups
                         Picture(look.Sprite, 220).Playing(Motion.Bob),
                         Lettering($"×{PopupItemShop.PackSize}", 72, 160, Hue.Pink).At(150, -70)),
                     Paragraph(look.EffectTerm),
-                    CoinButton("Ui_Booster_Buy", out popup.m_textNeedCoin, popup.BuyItem, 420))
-                .Closable(popup.Close, out popup.m_button),
-            LevelPopups.Purse(out popup.m_textCoin, popup.ShowShop));
+                    CoinButton("Ui_Booster_Buy", out popup.m_textNeedCoin, popup.BuyItem, 420),
+                    LevelPopups.Purse(out popup.m_textCoin, popup.ShowShop))
+                .Closable(popup.Close, out popup.m_button));
     }
 }

@@ -24,9 +24,12 @@ public static class LevelPopups
         popups.m_popupFailed = PopupContainer.For(LostPopups.Failed);
     }
 
-    /// <summary>The player's coins in the top left corner, as a button that leads to the shop.</summary>
+    /// <summary>
+    /// The player's coins as a button that leads to the shop, for the last row of a dialog. The board's HUD has no
+    /// room for them: anywhere above the dialog they would hide its counters.
+    /// </summary>
     public static Node Purse(out Label coins, Action openShop) =>
-        Counter("coin", out coins, 220).Named("Purse").Anchored(Anchor.Top).At(-231, -52)
+        Counter("coin", out coins, 220).Named("Purse")
             .With(new Button(openShop), new CoinWatcher(coins))
             .Holding(Picture("count_badge_green", 52, 52).Anchored(Anchor.Right).At(8, 0)
                 .Holding(Picture("icon_plus", 30)));

@@ -21,10 +21,10 @@ public static class LostPopups
                     CoinButton("Ui_Continue_Buy", out popup.m_textNeedCoin, popup.Continue).Playing(Motion.Beckon),
                     Row(24,
                         QuietButton("Ui_Retry", popup.Replay, 228),
-                        QuietButton("Ui_GiveUp", popup.ShowMissionFailed, 228).As(out popup.m_button)))
+                        QuietButton("Ui_GiveUp", popup.ShowMissionFailed, 228).As(out popup.m_button)),
+                    LevelPopups.Purse(out popup.m_textCoin, popup.OnShowShop))
                 .HostedBy("fennimo_think").Holding(MapCorner(popup.BackToLevel)).At(0, -40),
-            Carousel().At(0, CarouselY),
-            LevelPopups.Purse(out popup.m_textCoin, popup.OnShowShop));
+            Carousel().At(0, CarouselY));
     }
 
     public static Node Failed()

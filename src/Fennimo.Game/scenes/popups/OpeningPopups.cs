@@ -13,7 +13,8 @@ public static class OpeningPopups
         var banner = Dialog(Ribbon(Term.Format("Ui_Level", Static.Instance.s_currentLevel)),
             Text(Term.Get("Ui_Goal_Title"), 36, DialogWidth),
             LevelPopups.GoalWell(out popup.m_missionParent, 222),
-            Text(Term.Get("Ui_Goal_Tap"), 26, DialogWidth).Tinted(Palette.SoftInk)).HostedBy("fennimo_wave");
+            Text("", 26, DialogWidth).Tinted(Palette.SoftInk).As(out popup.m_textCountdown))
+            .HostedBy("fennimo_wave");
 
         var offer = Picture("hud_panel", 600, 150).As(out popup.m_popupGet3Move).Holding(
             Hud.ExtraMoves(VideoMoves, 116).At(-220, 4).Playing(Motion.Wiggle),

@@ -9,6 +9,10 @@ public sealed class PopupStarGiftBox : PopupReward
     public Image m_imageItem2 = null!;
     public Label m_textItemCount1 = null!;
     public Label m_textItemCount2 = null!;
+
+    /// <summary>The two prize cards; the first stands alone in the middle when both draws give the same prize.</summary>
+    public Node m_card1 = null!;
+    public Node m_card2 = null!;
     public AudioClip? m_openChest;
     public AudioClip? m_getChest;
     public AudioClip? m_getItem;
@@ -28,8 +32,8 @@ public sealed class PopupStarGiftBox : PopupReward
         {
             Get<Animator>()?.Play(clipName);
             m_isClickedAds = true;
-            ShowDoubled(m_textItemCount1, Amount(m_randNum1));
-            ShowDoubled(m_textItemCount2, Amount(m_randNum2));
+            ShowDoubled(m_textItemCount1, FirstCardAmount);
+            if (!IsPair) ShowDoubled(m_textItemCount2, Amount(m_randNum2));
         });
     }
 
@@ -62,9 +66,18 @@ public sealed class PopupStarGiftBox : PopupReward
     {
         base.OnStart();
         (m_randNum1, m_randNum2) = (DrawPrize(), DrawPrize());
-        ShowPrize(m_imageItem1, m_textItemCount1, m_randNum1, Amount(m_randNum1));
+        ShowPrize(m_imageItem1, m_textItemCount1, m_randNum1, FirstCardAmount);
         ShowPrize(m_imageItem2, m_textItemCount2, m_randNum2, Amount(m_randNum2));
+        if (!IsPair) return;
+
+        // Two equal cards would read as one prize shown twice.
+        m_card2.IsActive = false;
+        (m_card1.X, m_card1.Rotation) = (0, 0);
     }
+
+    private bool IsPair => m_randNum1 == m_randNum2;
+
+    private int FirstCardAmount => IsPair ? 2 * Amount(m_randNum1) : Amount(m_randNum1);
 
     /// <summary>Stars beyond this chest's price count towards the next.</summary>
     private static void SpendStars()

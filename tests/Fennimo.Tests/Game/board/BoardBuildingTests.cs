@@ -149,9 +149,36 @@ public sealed class BoardBuildingTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 5.67f)]
-    [InlineData(1080, 2160, 6.3756f)]
-    [InlineData(2400, 900, 5.67f)]
+    [InlineData(405, 720)]
+    [InlineData(720, 1560)]
+    [InlineData(1920, 1080)]
+    public void TheFrameOfANineColumnBoardKeepsClearOfTheViewsSides(int width, int height)
+    {
+        var game = new GameDriver().PlayText(Showcase.Level.ToText());
+        game.World.Screen.Resize(width, height);
+        game.Step();
+
+        var objects = ObjectManager.Instance!;
+        HashSet<Sprite> frame = [.. objects.m_spriteOutline, .. objects.m_spriteOutEdge, .. objects.m_spriteInEdge];
+        var drawn = new DrawList().Fill(game.World);
+        var (left, right) = (float.MaxValue, float.MinValue);
+        foreach (var quad in drawn.Quads)
+        {
+            if (quad.Sprite is null || !frame.Contains(quad.Sprite)) continue;
+            left = MathF.Min(left, MathF.Min(quad.TopLeft.X, quad.BottomLeft.X));
+            right = MathF.Max(right, MathF.Max(quad.TopRight.X, quad.BottomRight.X));
+        }
+
+        // The portrait view lies in the middle of a wider window.
+        var view = MathF.Min(width, height * Screen.Reference.X / Screen.Reference.Y);
+        var margin = MathF.Min(left - (width - view) / 2, (width + view) / 2 - right) / view;
+        Assert.InRange(margin, 0.02f, 0.04f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 5.9941f)]
+    [InlineData(1080, 2160, 6.74f)]
+    [InlineData(2400, 900, 5.9941f)]
     public void OnlyTheMapInPlayShowsInAWindowOfAnyShape(int width, int height, float cameraSize)
     {
         var game = new GameDriver().PlayText(Showcase.Level.ToText());

@@ -33,4 +33,17 @@ public class BannerLoopTests
             Assert.Equal(shown.Link, machine.OpenedLinks[^1], ignoreCase: true);
         }
     }
+
+    [Fact]
+    public void The_grids_banner_is_tagged_as_an_offer_whose_play_button_opens_the_game_shown()
+    {
+        var machine = new MemoryMachine();
+        machine.SetSetting("BannerTeaUrl", "https://tea.test/");
+        var game = new GameDriver(machine: machine).OpenMap();
+        var banner = game.Await<BannerLoop>().m_button.Node;
+
+        Assert.True(banner.Find("Tag") is { IsActiveInTree: true } tag && tag.GetBelow<Label>().Single().Text.Length > 0);
+        game.Tap(banner.Find("Play")!);
+        Assert.Equal("https://tea.test/", machine.OpenedLinks[^1], ignoreCase: true);
+    }
 }

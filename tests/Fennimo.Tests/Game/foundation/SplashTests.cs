@@ -18,6 +18,31 @@ public class SplashTests
         Assert.True(game.Services.GameServices.IsSignedIn);
     }
 
+    [Fact]
+    public void Every_frame_from_the_splash_to_the_title_is_whole()
+    {
+        var game = new GameDriver();
+        var frame = new DrawList();
+        while (game.Find<PopupMain>() is null)
+        {
+            game.Step();
+            if (game.World.Scenes.Name != SceneGame.Name) continue;
+
+            // The first frame of the game shows the map with its grid and purse filled, or the title over it.
+            frame.Fill(game.World);
+            var (sprites, texts) = (new HashSet<string>(), new HashSet<string>());
+            foreach (var quad in frame.Quads)
+            {
+                if (quad.Text >= 0) texts.Add(frame.Texts[quad.Text].Text);
+                else if (quad.Sprite is { } sprite) sprites.Add(sprite.Name);
+            }
+
+            Assert.True(
+                sprites.Contains("cell_current") && texts.Contains("1000") || sprites.Contains("logo"),
+                $"A half-built frame {game.World.Clock.Frame}: {string.Join(' ', texts)}");
+        }
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("IsFxOn", false)]

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Fennimo.Tests;
@@ -9,6 +10,37 @@ public sealed class SettingsTests
         game.OpenMap().Tap("gear");
         game.Await<PopupSetting>();
         return game;
+    }
+
+    [Theory]
+    [InlineData("en-US", "", "", "Privacy policy", "/fennimo/saved-games", "set to send nothing")]
+    [InlineData("en-US", "https://log.example", "sync", "Privacy policy", "/fennimo/sync", "send to https://log.example:")]
+    [InlineData("ko-KR", "", "/home/sam/Sync", "개인정보 처리방침", "/home/sam/Sync", "아무것도 보내지 않도록")]
+    public void ThePrivacyButtonOpensThePolicyThatComesWithTheGame(
+        string locale, string logServer, string cloudFolder, string title, string cloudPath, string sending)
+    {
+        var machine = new MemoryMachine { Locale = locale };
+        machine.SetSetting("LogServer", logServer);
+        machine.SetSetting("SavedGameFolder", cloudFolder);
+        var game = InSettings(new GameDriver(machine: machine));
+        game.Tap("Ui_Consent_Policy");
+
+        Assert.Equal("file:///fennimo/privacy-policy.html", Assert.Single(machine.OpenedLinks));
+        var page = Encoding.UTF8.GetString(game.Services.Files.Read(PrivacyPage.FileName)!);
+        Assert.Contains($"<h1>{title}</h1>", page);
+        Assert.Contains(">/fennimo</code>", page);
+        Assert.Contains($">{cloudPath}</code>", page);
+        Assert.Contains(sending, page);
+        Assert.DoesNotMatch(@"\{\{|Policy_", page);
+    }
+
+    [Fact]
+    public void APrivacyLinkInTheSettingsOpensInPlaceOfThePage()
+    {
+        var machine = new MemoryMachine();
+        machine.SetSetting("PrivacyPolicy", "https://fennimo.example/privacy");
+        InSettings(new GameDriver(machine: machine)).Tap("Ui_Consent_Policy");
+        Assert.Equal("https://fennimo.example/privacy", Assert.Single(machine.OpenedLinks));
     }
 
     [Fact]

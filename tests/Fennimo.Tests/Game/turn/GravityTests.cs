@@ -114,4 +114,24 @@ public sealed class GravityTests : TurnTest
 
         Assert.All(delays.Zip(delays.Skip(1)), pair => Assert.Equal(0.2f, pair.Second - pair.First, 0.001f));
     }
+
+    [Fact]
+    public void The_arrows_glide_the_way_that_their_cells_fall()
+    {
+        Play("K _ / T _ / W+> K+>");
+        Game.Wait(3);
+
+        (Cell Cell, Vector2 Fall)[] cells = [((0, 2), -Vector2.UnitY), ((0, 1), -Vector2.UnitY), ((0, 0), Vector2.UnitX)];
+        var tiles = cells.Select(entry => Board.m_tiles[entry.Cell]).ToList();
+        foreach (var tile in tiles) tile.StartArrow();
+        var starts = tiles.Select(tile => tile.m_direction.Position).ToList();
+        Game.Wait(tiles.Max(tile => tile.m_arrowDelay) + 1);
+
+        foreach (var ((_, fall), (tile, start)) in cells.Zip(tiles.Zip(starts)))
+        {
+            var glide = tile.m_direction.Position - start;
+            Assert.False(tile.m_direction.IsActive);
+            Assert.Equal(1, Vector2.Dot(Vector2.Normalize(glide), fall), 0.001f);
+        }
+    }
 }

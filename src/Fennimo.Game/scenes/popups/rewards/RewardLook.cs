@@ -61,11 +61,12 @@ public static class RewardLook
 
     /// <summary>The player's coins, where the map shows them.</summary>
     public static Node CoinCounter(out Label count) =>
-        Counter("coin", out count, 180).Anchored(Anchor.Top).At(-246, -52);
+        Counter("coin", out count, 180).Anchored(Anchor.Top).At(-246, -52).With(new CounterPlace());
 
     /// <summary>One of the three booster counters beside the coins.</summary>
     public static Node BoosterCounter(int index, out Label count) =>
-        Counter(BoosterSprites[index], out count, 124).Anchored(Anchor.Top).At(-26 + 160 * index, -52);
+        Counter(BoosterSprites[index], out count, 124).Anchored(Anchor.Top).At(-26 + 160 * index, -52)
+            .With(new CounterPlace());
 
     /// <summary>The picture of a counter, which is where a reward flies to.</summary>
     public static Node IconOf(Node counter) => counter.Children[0].Children[^1];

@@ -29,9 +29,9 @@ public static class StarChestPopups
             Kit.Ribbon(Term.Get("Ui_Chest_Title")).Named("Title").At(0, 440).Playing(Motion.SpringIn),
             Kit.Picture("chest_open", 370).Named("Chest").At(ChestPlace),
             GoldCard(220, out popup.m_imageItem1, out popup.m_textItemCount1).Named("Card1")
-                .At(-CardPlace.X, CardPlace.Y).Rotated(5).Playing(Motion.Bob),
+                .At(-CardPlace.X, CardPlace.Y).Rotated(5).Playing(Motion.Bob).As(out popup.m_card1),
             GoldCard(220, out popup.m_imageItem2, out popup.m_textItemCount2).Named("Card2")
-                .At(CardPlace).Rotated(-5).Playing(Motion.Bob),
+                .At(CardPlace).Rotated(-5).Playing(Motion.Bob).As(out popup.m_card2),
             Celebration.Confetti(LidLifts).At(ChestPlace),
             Kit.Row(16,
                 Kit.Button("Ui_Reward_Claim", () => popup.ClaimGift("Claim"), width: 260).As(out popup.m_buttonClaim),

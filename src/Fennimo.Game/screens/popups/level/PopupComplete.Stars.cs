@@ -17,6 +17,11 @@ public sealed partial class PopupComplete
     public Label m_textGoldPigCoin = null!;
     public Image m_imageGoldPigCoinProgress = null!;
 
+    private GiftStar? Drops => m_animatorGetPigCoin.Get<GiftStar>();
+
+    /// <summary>The stars towards the gift box, those of this play only once they have dropped in.</summary>
+    private int StarsShown => Drops?.Shown ?? Static.Instance.s_getStarCount;
+
     public static string StarsState(int stars) => $"Popup-Complete_Stars{stars}";
 
     /// <param name="spilled">How many of the coins find the pig full.</param>
@@ -36,7 +41,10 @@ public sealed partial class PopupComplete
         GameCenterManager.Instance.ReportLeaderboard(Define.LEADER_BOARD_LEVEL, Static.Instance.s_bestLevel);
         Static.Instance.s_getStarCount += newStars;
         Static.Instance.SaveStarCount();
-        ShowStarProgress();
+
+        // The box fills as the new stars drop into it, at the end of the star animation.
+        if (Drops is { } drops) drops.SetTextStarCount(ShowStarProgress, newStars);
+        else ShowStarProgress(StarsShown);
     }
 
     public void GetReward()
@@ -67,7 +75,7 @@ public sealed partial class PopupComplete
             ?.SetTextStarCount(m_imageGoldPigCoinProgress, m_textGoldPigCoin, newStars, pigCoins, bankBefore);
     }
 
-    private void OnGiftBoxClosed() => ShowStarProgress();
+    private void OnGiftBoxClosed() => ShowStarProgress(StarsShown);
 
     private void OnGoldPigClosed()
     {
@@ -82,9 +90,9 @@ public sealed partial class PopupComplete
         GoldPig.Show(GoldPig.Coins, m_textGoldPigCoin, m_imageGoldPigCoinProgress);
     }
 
-    private void ShowStarProgress()
+    private void ShowStarProgress(int stars)
     {
-        var (stars, needed) = (Static.Instance.s_getStarCount, Static.Instance.s_rewardStarCount);
+        var needed = Static.Instance.s_rewardStarCount;
         m_textStarCount.Text = $"{stars}/{needed}";
         m_starProgress.FillAmount = stars / (float)needed;
         var canOpen = stars >= needed;

@@ -74,7 +74,7 @@ public sealed partial class PopupComplete : PopupCommon
         base.OnStart();
         m_imageGoldPigCoinProgress.FillAmount = GoldPig.Coins / (float)GoldPig.Capacity;
         m_textVideoReward.Text = $"{ConfigManager.Instance.RESULT_VIDEO_REWARD}";
-        ShowStarProgress();
+        ShowStarProgress(StarsShown);
     }
 
     private void OnResultVideoDone(bool isEarned)

@@ -14,11 +14,16 @@ public sealed class PopupMissionGoal : PopupCommon
     public Node m_popupGet3Move = null!;
     public Button m_buttonWatchAd = null!;
 
+    /// <summary>Counts the seconds until the banner goes by itself, and its offer with it.</summary>
+    public Label? m_textCountdown;
+
     /// <summary>Taps are ignored while the panels move.</summary>
     public bool m_isMoving;
     public bool m_isCompleted;
     public bool m_isClickedAds;
     public int m_isDoneAds = NoAnswer;
+
+    private double m_leavesAt;
 
     public void SetMission(int id, Sprite? sprite, int count) =>
         m_missionObjc.Spawn(m_missionParent).Get<MissionObject>()?.SetMission(id, sprite, count, 0);
@@ -57,7 +62,11 @@ public sealed class PopupMissionGoal : PopupCommon
         m_popupGet3Move.MoveXTo(0, SlideTime).Delay(OfferDelay).Eased(Ease.OutBack)
             .OnComplete(() => EnableButtons(true));
         Leave(delay: OfferDelay + SlideTime + OfferStay);
+        m_leavesAt = World.Clock.Time + OfferDelay + SlideTime + OfferStay;
+        ShowCountdown();
     }
+
+    protected override void OnUpdate() => ShowCountdown();
 
     private static void LogOffer(string action) =>
         ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", action, "Get 3 Moves", 0);
@@ -72,6 +81,12 @@ public sealed class PopupMissionGoal : PopupCommon
             EnableButtons(false);
             Node.FadeTo(0, SlideTime).Eased(Ease.InCubic);
         });
+    }
+
+    private void ShowCountdown()
+    {
+        var seconds = (int)Math.Ceiling(m_leavesAt - World.Clock.Time);
+        if (seconds > 0) m_textCountdown?.Text = Term.Format("Ui_Goal_Countdown", seconds);
     }
 
     private void EnableButtons(bool isEnabled) => Get<Button>()!.Enabled = m_buttonWatchAd.Enabled = isEnabled;

@@ -59,6 +59,16 @@ public sealed class CompleteTests
     {
         Static.Instance.s_getStarCount = 3;
         var popup = Win();
+        Assert.Equal(("3/5", false), (popup.m_textStarCount.Text, popup.m_shine.IsActive));
+
+        // The three new stars drop into the box one by one, after the star animation.
+        List<string> counts = [];
+        for (var step = 0; step < 4 * Clock.StepsPerSecond; step++, _game.Step())
+        {
+            if (counts.LastOrDefault() != popup.m_textStarCount.Text) counts.Add(popup.m_textStarCount.Text);
+        }
+
+        Assert.Equal(["3/5", "4/5", "5/5", "6/5"], counts);
         Assert.True(popup.m_shine.IsActive);
         _game.Tap("GiftBox");
         _game.Await<PopupStarGiftBox>();

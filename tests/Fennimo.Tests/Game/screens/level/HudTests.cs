@@ -69,6 +69,32 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void TheBoosterShopKeepsThePlayersCoinsOffTheHud()
+    {
+        Static.Instance.s_item2Count = 0;
+        _game.Tap("Line");
+        var shop = _game.Await<PopupItemShop>();
+        Assert.Empty(HudTextsUnder(shop.m_textCoin.Node.Parent!));
+    }
+
+    /// <summary>The texts of the board's HUD that lie under a node of a popup.</summary>
+    internal static IEnumerable<string> HudTextsUnder(Node node)
+    {
+        var area = WorldRect(node);
+        return ObjectManager.Instance!.m_canvasGame!.GetBelow<Label>()
+            .Where(label => label.Node.IsActiveInTree && label.Text.Length > 0)
+            .Where(label => WorldRect(label.Node) is var box
+                && box.Min.X < area.Max.X && area.Min.X < box.Max.X && box.Min.Y < area.Max.Y && area.Min.Y < box.Max.Y)
+            .Select(label => label.Text);
+
+        static Rect WorldRect(Node node)
+        {
+            var (a, b) = (node.LocalToWorld(node.Rect.Min), node.LocalToWorld(node.Rect.Max));
+            return new Rect(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
+    [Fact]
     public void BackPausesAndTheMapButtonLeaves()
     {
         _game.Back();

@@ -25,6 +25,18 @@ public sealed class LostTests
     }
 
     [Fact]
+    public void TheOfferToPlayOnAndTheCoinsThatAVideoBringsKeepOffTheHud()
+    {
+        Static.Instance.s_coinCount = 100;
+        Assert.Empty(HudTests.HudTextsUnder(Lose().m_textCoin.Node.Parent!));
+
+        _game.Tap("Ui_Continue_Buy");
+        _game.Tap("Ui_Shop_Video");
+        var flyIn = _game.Await<PopupGetFreeCoin>();
+        Assert.Empty(HudTests.HudTextsUnder(flyIn.m_buttonShop));
+    }
+
+    [Fact]
     public void GivingUpReportsTheLossOnceAndListsWhatWasLeftOnAllMaps()
     {
         Lose();

@@ -24,6 +24,28 @@ public sealed class OpeningTests
         Assert.Equal((true, true, true), (_game.IsUncovered, _game.Board.m_isPlaying, _game.Board.IsAtRest));
     }
 
+    [Fact]
+    public void TheBannerCountsDownToTheMomentItLeavesWithItsOffer()
+    {
+        var banner = _game.EnterText(Level).Await<PopupMissionGoal>();
+        var (start, text) = (_game.World.Clock.Frame, banner.m_textCountdown!);
+        List<(string Text, float At)> counts = [];
+        for (; banner.IsAlive; _game.Step())
+        {
+            if (counts.Count == 0 || counts[^1].Text != text.Text)
+            {
+                counts.Add((text.Text, (_game.World.Clock.Frame - start) / 60f));
+            }
+        }
+
+        Assert.Equal(
+            [.. Enumerable.Range(1, 4).Reverse().Select(seconds => $"Starting in {seconds}... or tap to start now")],
+            counts.Select(count => count.Text));
+
+        // The last second runs out as the offer slides away.
+        Assert.Equal(2.5f, counts[^1].At, tolerance: 0.03f);
+    }
+
     [Theory]
     [InlineData(1, true, 23)]
     [InlineData(1, false, 20)]

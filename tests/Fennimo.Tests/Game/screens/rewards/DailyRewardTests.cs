@@ -141,6 +141,32 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void AChestThatDrawsOnePrizeTwiceShowsItOnceWithBothAmounts()
+    {
+        var game = Start();
+        Static.Instance.s_getStarCount = 5;
+        var chest = game.Open<PopupStarGiftBox>(Popups.m_popupStarGiftBox);
+        for (var tries = 0; chest.m_randNum1 != chest.m_randNum2 && tries < 40; tries++)
+        {
+            Popups.m_popupStarGiftBox.IsActive = false;
+            chest = game.Open<PopupStarGiftBox>(Popups.m_popupStarGiftBox);
+        }
+
+        var (prize, unit) = (chest.m_randNum1, chest.m_itemCount[chest.m_randNum1]);
+        Assert.Equal(prize, chest.m_randNum2);
+        Assert.Equal((false, $"+{2 * unit}"), (chest.m_card2.IsActive, chest.m_textItemCount1.Text));
+        game.Watch(DoubleIt);
+        Assert.Equal($"+{4 * unit}", chest.m_textItemCount1.Text);
+
+        var before = Holdings;
+        game.Tap(Claim);
+        game.Tap(chest.m_buttonClaim.Node);
+        game.Back();
+        game.Until(() => !chest.IsAlive, limit: 2);
+        Assert.Equal(4 * unit, GainSince(before)[prize]);
+    }
+
+    [Fact]
     public void TheGiftBoxShowsOnceForEachNewId()
     {
         var game = Start(("SHOW_GIFTBOX", true), ("GIFTBOX_COIN", 155));

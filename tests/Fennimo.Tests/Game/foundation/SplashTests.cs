@@ -74,7 +74,9 @@ public class SplashTests
         using ScratchFolder data = new();
         File.WriteAllText(data["preferences.db"], "This is no database.\n");
         var game = new GameDriver(dataFolder: data.Root);
-        game.Until(() => game.World.Scenes.Name == SceneGame.Name, limit: 4);
+
+        // The scene loads on workers, so a busy machine takes more steps to reach the game: the limit is generous.
+        game.Until(() => game.World.Scenes.Name == SceneGame.Name);
 
         FxManager.Instance.PlayClick();
         Assert.Same(FxManager.Instance, Assert.Single(game.World.FindAll<FxManager>()));

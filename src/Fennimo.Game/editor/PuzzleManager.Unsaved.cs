@@ -6,6 +6,9 @@ public sealed partial class PuzzleManager
     /// <summary>The board as it was when last opened from the map server or stored there.</summary>
     private string m_storedText = "";
 
+    /// <summary>The board as the last change of the number of maps left it: every map empty.</summary>
+    private string m_emptiedText = "";
+
     /// <summary>True when the painting differs from what the map server last sent or took.</summary>
     public bool HasUnsavedPainting => ActiveEditor is not null && Painting != m_storedText;
 
@@ -21,5 +24,21 @@ public sealed partial class PuzzleManager
     {
         if (HasUnsavedPainting) m_canvasEditor!.Ask("Editor_Unsaved", question, yesTerm, proceed);
         else proceed();
+    }
+
+    /// <summary>
+    /// Empties the maps for a new number of them, asking first unless nothing was painted since they were last emptied
+    /// or the painting is saved.
+    /// </summary>
+    public void UnlessMapPaintingIsLost(string question, Action rebuild)
+    {
+        void Rebuild()
+        {
+            rebuild();
+            m_emptiedText = Painting;
+        }
+
+        if (Painting == m_emptiedText) Rebuild();
+        else UnlessPaintingIsLost(question, "Editor_MapsChange", Rebuild);
     }
 }

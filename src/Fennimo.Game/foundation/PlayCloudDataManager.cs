@@ -44,8 +44,9 @@ public sealed class PlayCloudDataManager : HVSingleton<PlayCloudDataManager>
         () => saved?.Invoke(false));
 
     /// <summary>After a failed or empty read the callback still runs, with the text that was held before.</summary>
-    public void LoadFromCloud(Action<string> afterLoadAction) =>
-        WhenReady(() => isAuthenticated && !isProcessing, () => StartRoutine(Load(afterLoadAction)), failed: null);
+    /// <param name="failed">Told when there is no signing in, after the busy overlay has gone.</param>
+    public void LoadFromCloud(Action<string> afterLoadAction, Action? failed = null) =>
+        WhenReady(() => isAuthenticated && !isProcessing, () => StartRoutine(Load(afterLoadAction)), failed);
 
     /// <summary>Unlike other managers, this one dies with its scene.</summary>
     protected override void OnCreate() { }

@@ -48,6 +48,7 @@ public static partial class Shots
             game.Tap("Editor_Open");
             game.Tap("Editor_Load");
         }),
+        Editing($"{nameof(PopupQuestion)}-fewer-maps", game => game.Fill(game.Editor.m_inputMapCount, 1)),
         Editing($"{nameof(PopupQuestion)}-delete", game =>
         {
             SaveMaps(game, "Chocolate garden");

@@ -74,9 +74,28 @@ public sealed partial class CanvasEditor
         LoadObstacleToggles(Static.Instance.s_selectedMapIndex);
     }
 
+    /// <summary>A new number of maps empties them all. Till the designer agrees, the field shows the old one.</summary>
     private void SetMapCount(int maps, Action<int>? rebuildBoard)
     {
         if (maps == Rules.m_mapCount) return;
+        m_inputMapCount.Text = $"{Rules.m_mapCount}";
+        PuzzleManager.Instance?.UnlessMapPaintingIsLost(MapsLostQuestion(maps), () => RebuildMaps(maps, rebuildBoard));
+    }
+
+    /// <summary>Names the maps that go when there are to be fewer, since they go for good.</summary>
+    private static string MapsLostQuestion(int maps)
+    {
+        var going = Enumerable.Range(maps + 1, Math.Max(0, Rules.m_mapCount - maps)).Select(map => $"{map}").ToArray();
+        return going.Length switch
+        {
+            0 => Term.Get("Editor_MapsEmpty_Ask"),
+            1 => Term.Format("Editor_MapGoes_Ask", going[0]),
+            _ => Term.Format("Editor_MapsGo_Ask", Term.Format("Editor_And", string.Join(", ", going[..^1]), going[^1])),
+        };
+    }
+
+    private void RebuildMaps(int maps, Action<int>? rebuildBoard)
+    {
         Rules.m_mapCount = maps;
         InitMissionDatas(m_obstacleIds.Count);
         rebuildBoard?.Invoke(maps);

@@ -50,16 +50,19 @@ public sealed partial class ObjectManager
         GiveQuintaraReward();
     }
 
-    /// <summary>Gives the more-games coins, unless they were taken less than a day ago.</summary>
+    /// <summary>
+    /// Gives the more-games coins, unless they were taken less than a day ago. Without the coin popup they stay due.
+    /// </summary>
     public void GiveQuintaraReward()
     {
         if (!IsQuintaraRewardDue) return;
-        m_quintaraCoin?.IsActive = false;
+        var isGiven = false;
         Purse.Settle(() =>
         {
-            PopupGetFreeCoin.Give(m_quintaraCoinCount);
-            GameApp.Services.Preferences.SetString(MoreGamesKey, DueTime.InDays(1));
+            isGiven = PopupGetFreeCoin.Give(m_quintaraCoinCount);
+            if (isGiven) GameApp.Services.Preferences.SetString(MoreGamesKey, DueTime.InDays(1));
         });
+        if (isGiven) m_quintaraCoin?.IsActive = false;
     }
 
     private void SetQuintaraBadge()

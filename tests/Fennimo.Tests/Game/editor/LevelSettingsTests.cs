@@ -70,10 +70,46 @@ public sealed class LevelSettingsTests
         Assert.Equal(painted, game.EditedText);
 
         game.Fill(Editor.m_inputMapCount, 3);
+        game.Answer(yes: true);
         Assert.Equal([0, 1, 2], Static.Instance.s_selectedMapIds);
         Assert.Empty(game.Board.Blocks);
         Assert.Equal([100, 100, 100, 100], game.Rules.m_blockRatio);
         Assert.Equal("300", Editor.m_inputScore1.Text);
+    }
+
+    [Theory]
+    [InlineData(1, "Maps 2 and 3 and their painting will go")]
+    [InlineData(2, "Map 3 and its painting will go")]
+    [InlineData(4, "Every map will start empty")]
+    public void ANewMapCountOverUnsavedPaintingAsksFirstNamingTheMapsThatGo(int maps, string said)
+    {
+        game.Fill(Editor.m_inputMapCount, 2);
+        game.Fill(Editor.m_inputMapCount, 3);
+        Assert.Null(game.Find<PopupQuestion>());
+        game.PickMap(2);
+        game.Paint("Obstacle 404 1", (4, 4));
+        var painted = game.EditedText;
+
+        game.Fill(Editor.m_inputMapCount, maps);
+        Assert.Contains(said, game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        Assert.Equal((painted, "3"), (game.EditedText, Editor.m_inputMapCount.Text));
+
+        game.Fill(Editor.m_inputMapCount, maps);
+        game.Answer(yes: true);
+        Assert.Equal(($"{maps}", maps), (Editor.m_inputMapCount.Text, Static.Instance.s_selectedMapIds.Count));
+        Assert.DoesNotContain("404", game.EditedText);
+    }
+
+    [Fact]
+    public void ANewMapCountOverSavedPaintingAsksNothing()
+    {
+        game.Fill(Editor.m_inputMapCount, 2);
+        game.Paint("Obstacle 404 1", (4, 4));
+        game.SaveMapAs("two");
+        game.Fill(Editor.m_inputMapCount, 1);
+        Assert.Null(game.Find<PopupQuestion>());
+        Assert.Single(Static.Instance.s_selectedMapIds);
     }
 
     [Fact]

@@ -120,12 +120,15 @@ public sealed class SettingsTests
         Assert.Equal(17, Static.Instance.s_bestLevel);
     }
 
-    [Fact]
-    public void ACloudLoadWithNoSavedGameSaysSoAndChangesNothing()
+    [Theory]
+    [InlineData(false, "no saved game")]
+    [InlineData(true, "could not be loaded")]
+    public void ACloudLoadWithNoSavedGameOrNoSigningInSaysSoAndChangesNothing(bool failsSignIn, string said)
     {
-        var game = InSettings(new GameDriver().HavingReached(9));
+        var game = InSettings(new GameDriver(machine: new MemoryMachine { FailsSignIn = failsSignIn }).HavingReached(9));
         game.Tap("Ui_Setting_Load");
-        game.Until(() => Notice.Current?.Contains("no saved game") == true, limit: 2);
+        game.Until(() => Notice.Current?.Contains(said) == true, limit: 12);
+        Assert.False(Indicator.Instance!.IsActive());
         Assert.Null(game.Find<PopupQuestion>());
         game.Wait(1);
         Assert.Equal((SceneGame.Name, 9), (game.World.Scenes.Name, ScrambledPref.GetInt("BestLevel")));

@@ -54,7 +54,8 @@ public sealed class PopupSetting : PopupCommon
     {
         if (PlayCloudDataManager.Instance.isProcessing) return;
         Indicator.Instance?.Show();
-        PlayCloudDataManager.Instance.LoadFromCloud(OnCloudLoaded);
+        PlayCloudDataManager.Instance.LoadFromCloud(
+            OnCloudLoaded, () => Notice.Show(Term.Get("Ui_Setting_NotLoaded")));
     }
 
     public void OnShowSupporters() => Popups.m_popupSupporters.Open();

@@ -186,7 +186,7 @@ public class DailyRewardTests
     }
 
     [Fact]
-    public void WithoutTheCoinPopupTheWelcomeCoinsAndTheGiftBoxStayUntakenAndCanBeClaimedOnceItIsBack()
+    public void WithoutTheCoinPopupTheWelcomeCoinsTheGiftBoxAndTheMoreGamesCoinsStayUntakenUntilItIsBack()
     {
         var game = Start(
             ("ADVANCED_RESERVATION", true), ("ADVANCED_RESERVATION_ITEM", 3), ("ADVANCED_RESERVATION_COUNT", 500),
@@ -194,6 +194,10 @@ public class DailyRewardTests
         var (before, coinPopup) = (Holdings, Popups.m_popupGetFreeCoin);
         Popups.m_popupGetFreeCoin = null!;
         game.Tap("GiftBox");
+        game.Tap("MoreGames");
+        game.Tap("Ui_MoreGames_All");
+        game.Tap("close");
+        Assert.True(ObjectManager.Instance!.m_quintaraCoin!.IsActive);
         game.Find<CanvasMapUi>()!.ShowDailyBonus();
         game.Await<PopupAdvancedReservation>();
         game.Tap(Claim);
@@ -205,9 +209,13 @@ public class DailyRewardTests
         game.ComeBack();
         game.Tap("GiftBox");
         game.ComeBack();
-        Assert.Equal([0, 0, 0, 655], GainSince(before));
+        game.Tap("MoreGames");
+        game.Tap("Ui_MoreGames_All");
+        game.ComeBack();
+        Assert.Equal([0, 0, 0, 755], GainSince(before));
         Assert.True(GameData.Instance.IsGetReservationReward);
         Assert.Null(game.Reachable("GiftBox"));
+        Assert.False(ObjectManager.Instance.m_quintaraCoin.IsActive);
     }
 
     [Fact]

@@ -26,6 +26,12 @@ public sealed partial class Block : BlockObject
     /// <summary>Being popped by an effect or a booster, or changing into a special; other effects skip it.</summary>
     public bool m_isItemBreak;
 
+    /// <summary>
+    /// Has changed into a special whose points and side hits are yet to come. Unlike <see cref="m_isItemBreak"/> it
+    /// outlasts a pop of the cage that the special forms under.
+    /// </summary>
+    public bool m_isChangingToItem;
+
     /// <summary>When it goes, its tile receives the reverse obstacle.</summary>
     public bool m_willReverseTile;
     public bool m_isTouched;
@@ -86,7 +92,7 @@ public sealed partial class Block : BlockObject
     /// <summary>Clears what one turn has noted on the block.</summary>
     public void ResetData(bool resetObstacle)
     {
-        m_willBreak = m_readyBreak = m_isItemBreak = m_willReverseTile = false;
+        m_willBreak = m_readyBreak = m_isItemBreak = m_isChangingToItem = m_willReverseTile = false;
         m_isReadyMakeItem = m_isMakeItemChecked = m_isCheckedH = m_isCheckedV = false;
         m_isSwap = m_isTouched = false;
         m_hCount = m_vCount = 0;
@@ -111,7 +117,7 @@ public sealed partial class Block : BlockObject
         (m_blockType, m_willBlockType) = (m_willBlockType, BlockType.None);
         ResetData(resetObstacle: false);
         m_isMakeItem = false;
-        m_isMoving = m_isItemBreak = true;
+        m_isMoving = m_isItemBreak = m_isChangingToItem = true;
 
         if (changeImmediate) ChangeLook();
         Track(After(delay, () =>
@@ -120,7 +126,7 @@ public sealed partial class Block : BlockObject
             m_isMoving = m_willBreak = false;
             Board.After(0.1f, () =>
             {
-                m_isItemBreak = false;
+                m_isItemBreak = m_isChangingToItem = false;
                 done();
             });
         }));

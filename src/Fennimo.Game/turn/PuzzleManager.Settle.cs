@@ -103,7 +103,10 @@ public sealed partial class PuzzleManager
     {
         foreach (var cell in m_blocks.Cells)
         {
-            if (m_blocks[cell] is { m_isItemBreak: true } or { m_isBreaking: true }) return true;
+            if (m_blocks[cell] is { m_isItemBreak: true } or { m_isBreaking: true } or { m_isChangingToItem: true })
+            {
+                return true;
+            }
         }
 
         return false;

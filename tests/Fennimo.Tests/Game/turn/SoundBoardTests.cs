@@ -101,6 +101,20 @@ public sealed class SoundBoardTests : TurnTest
     }
 
     [Fact]
+    public void The_board_waits_for_the_side_hits_of_a_new_special_whose_cage_breaks_as_it_forms()
+    {
+        // Caged blocks pop their cages where they stand, and the hammer only dents the chocolate, so nothing falls.
+        Play("T W T W T chocolate2 / K+cage K+cage K+cage K+cage K+cage / W W cream W W");
+
+        // As after the obstacles' turn, when the board settles for the last time in a move.
+        Board.m_isDoSomeBlocks = true;
+        Hammer((5, 2));
+
+        Assert.Equal(BlockType.Star, Board.BlockAt((2, 0)).m_blockType);
+        AssertPicture("T W . W T / K K T K K / W W . W W");
+    }
+
+    [Fact]
     public void A_block_that_is_hit_in_mid_fall_goes_on_falling()
     {
         Play("ginger / K / T");

@@ -26,6 +26,15 @@ public sealed class TermsTests
     });
 
     [Fact]
+    public void NoKoreanSentenceLeavesItsParticleToTheReader()
+    {
+        // A particle pair such as "을(를)" reads as an unfinished sentence: the wording picks one that always fits.
+        var pairs = Keys.Where(term => Regex.IsMatch(Table.Find(term, Localization.Korean)!, @"\p{IsHangulSyllables}\(\p{IsHangulSyllables}\)"));
+
+        Assert.Empty(pairs);
+    }
+
+    [Fact]
     public void EveryTermThatTheGameNamesExists()
     {
         // A literal that ends in an underscore is only the start of a name.

@@ -108,7 +108,10 @@ public sealed class SettingsTests
         game.HavingReached(42).Restart(isCrash: true);
 
         InSettings(game).Tap("Ui_Setting_Load");
-        Assert.Contains("level 42 here, level 17 in the saved game", game.Await<PopupQuestion>().m_textQuestion.Text);
+
+        // No line may part a level from its number.
+        Assert.Contains(
+            "level\u00a042 here, level\u00a017 in the saved game", game.Await<PopupQuestion>().m_textQuestion.Text);
         game.Answer(yes: false);
         game.Wait(1);
         Assert.Equal((SceneGame.Name, 42), (game.World.Scenes.Name, ScrambledPref.GetInt("BestLevel")));

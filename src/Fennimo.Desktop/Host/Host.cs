@@ -72,9 +72,10 @@ public sealed class Host
     private void Run(Task<Raster> icon, WarmUp warmUp, Action<Frame>? onFrame, CancellationToken ending)
     {
         _window.Show();
+        _window.Describe(_world.Screen);
+        _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
         ShowFrame(steps: 1, onFrame);
 
-        _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
         warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All);
         using (var picture = icon.Result) _window.SetIcon(picture);
 

@@ -36,6 +36,7 @@ public sealed class Host
     public static void Play(string dataFolder, Action<Frame>? onFrame = null)
     {
         NativeHeap.ReturnLargeBlocks();
+        NativeHeap.ShareHeaps();
         var ending = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);

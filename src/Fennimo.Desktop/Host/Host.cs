@@ -36,6 +36,7 @@ public sealed class Host
     public static void Play(string dataFolder, Action<Frame>? onFrame = null)
     {
         NativeHeap.ReturnLargeBlocks();
+        NativeHeap.ShareHeaps();
         var ending = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);
@@ -73,9 +74,10 @@ public sealed class Host
     private void Run(Task<Raster> icon, WarmUp warmUp, Action<Frame>? onFrame, CancellationToken ending)
     {
         _window.Show();
+        _window.Describe(_world.Screen);
+        _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
         ShowFrame(steps: 1, onFrame);
 
-        _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
         warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All);
         using (var picture = icon.Result) _window.SetIcon(picture);
 

@@ -19,7 +19,7 @@ internal sealed class WarmUp : IDisposable
     public void AfterFirstFrame(IEnumerable<AudioClip> sounds)
     {
         _workers.Add(Task.Run(CompileGame));
-        Task.WhenAll([.. _workers, AudioClip.WarmAll(sounds)]).ContinueWith(_ => NativeHeap.Trim());
+        Task.WhenAll([.. _workers, AudioClip.WarmAll(sounds)]).ContinueWith(_ => GiveBack());
     }
 
     /// <summary>The process must not end under a worker that is still inside a native library.</summary>
@@ -27,6 +27,16 @@ internal sealed class WarmUp : IDisposable
     {
         _isCancelled = true;
         Task.WhenAny(Task.WhenAll(_workers)).Wait();
+    }
+
+    /// <summary>
+    /// Returns what only the start needed: the rehearsal's world, and the room that the collector and the workers'
+    /// heaps grew to meanwhile. Left to themselves, they would hold it for good, since a game at rest allocates nothing.
+    /// </summary>
+    private static void GiveBack()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static void CompileDrawing()

@@ -4,6 +4,7 @@ namespace Fennimo.Desktop;
 /// Packs pictures into as few textures as it can, since each change of texture costs a draw call. Kept pictures stay
 /// for good. For the passing ones it makes room by forgetting the shelves that were drawn longest ago, and it grows
 /// only when the screen itself needs more. A large picture would waste most of a shelf, and gets a page to itself.
+/// A texture takes its whole size in memory however little of it is drawn on, so pages are cut to what is expected.
 /// </summary>
 internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
     private const int LeastPassingArea = 2_500_000;
 
+    /// <summary>Pictures of several heights, highest first, fill about this share of their shelves.</summary>
+    private const float ShelfFill = 0.85f;
+
     private readonly bool _isSoftware = Software.Draws(renderer);
     private readonly List<Page> _pages = [];
     private readonly List<Page> _largePages = [];
@@ -31,6 +35,8 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     public long Frame { get; private set; }
 
     public int PageCount => _pages.Count + _largePages.Count;
+
+    public long Pixels => _pages.Concat(_largePages).Sum(page => (long)page.Size.X * (long)page.Size.Y);
 
     private int PageHeight => _isSoftware ? PageWidth : (int)Math.Min(TallPageHeight, LongestTextureSide);
 
@@ -44,9 +50,25 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     public void NextFrame() => Frame++;
 
+    /// <summary>
+    /// Before anything is added: makes pages just high enough for the kept pictures to come, given with their
+    /// borders, and for the passing ones beside them.
+    /// </summary>
+    public void Reserve(IEnumerable<Vector2> kept)
+    {
+        if (_pages.Count > 0) return;
+        var area = kept.Where(size => !IsLarge((int)size.X, (int)size.Y)).Sum(size => size.X * RoundUp((int)size.Y));
+        for (var rows = RoundUp((int)(area / (PageWidth * ShelfFill)) + LeastPassingArea / PageWidth); rows > 0;)
+        {
+            var height = Math.Min(rows, PageHeight);
+            AddPage(_pages, PageWidth, height);
+            rows -= height;
+        }
+    }
+
     public Slot Add(Raster raster, bool isKept = false)
     {
-        var shelf = raster.Width > LargeWidth || raster.Height > LargeHeight ? OwnPage(raster) : Room(raster, isKept);
+        var shelf = IsLarge(raster.Width, raster.Height) ? OwnPage(raster) : Room(raster, isKept);
         shelf.UseUntil(isKept ? Shelf.Forever : Frame);
         if (_isSoftware) Software.Straighten(raster.Pixels, raster.Width);
         return shelf.Add(raster);
@@ -57,10 +79,15 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
         foreach (var page in _pages.Concat(_largePages)) page.Dispose();
     }
 
+    private static bool IsLarge(int width, int height) => width > LargeWidth || height > LargeHeight;
+
+    private static int RoundUp(int height) => (height + ShelfStep - 1) / ShelfStep * ShelfStep;
+
+    /// <summary>Past its first pages, the atlas grows by strips.</summary>
     private Shelf Room(Raster raster, bool isKept)
     {
-        var height = (raster.Height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        var growth = isKept || _pages.Count == 0 ? PageHeight : StripHeight;
+        var height = RoundUp(raster.Height);
+        var growth = _pages.Count == 0 ? PageHeight : Math.Max(StripHeight, height);
         return OpenShelf(raster.Width, height, tallest: height * 3 / 2, isKept) ?? StalestRoom(height)
             ?? OpenShelf(raster.Width, height, tallest: PageHeight, isKept)
             ?? (height > TallHeight && !isKept

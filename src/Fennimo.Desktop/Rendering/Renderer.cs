@@ -39,9 +39,15 @@ public sealed unsafe class Renderer : IDisposable
 
     public int TextureCount => _atlas.PageCount;
 
+    /// <summary>Of all textures together, whether drawn on or not.</summary>
+    public long TexturePixels => _atlas.Pixels;
+
     public int TextsPainted => _texts.PaintCount;
 
-    /// <summary>Has workers paint the sprites, so that they are there when they are first shown.</summary>
+    /// <summary>
+    /// Has workers paint the sprites, so that they are there when they are first shown. Asked before the first frame,
+    /// it also sizes the textures to them.
+    /// </summary>
     public void Stock(IEnumerable<Sprite> sprites, float density) => _sprites.Stock(sprites, density);
 
     /// <param name="zoom">Pixels of the target to one of the list.</param>

@@ -19,11 +19,16 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     private readonly CancellationTokenSource _closing = new();
     private readonly List<Task> _orders = [];
     private Task _stocking = Task.CompletedTask;
+    private List<Job>? _waitingStock;
+    private long _stockedBefore;
     private int _stockCount, _stockedCount;
 
     /// <summary>How much of the stock is there, from 0 to 1.</summary>
-    public float Readiness => _stocking.IsCompleted && _painted.IsEmpty ? 1 : _stockedCount / (_stockCount + 1f);
+    public float Readiness => _waitingStock is null && _stocking.IsCompleted && _painted.IsEmpty
+        ? 1
+        : _stockedCount / (_stockCount + 1f);
 
+    /// <summary>The workers begin once a frame has been drawn, which then has the cores to itself.</summary>
     public void Stock(IEnumerable<Sprite> sprites, float density)
     {
         // Pictures of one height pack well.
@@ -31,16 +36,14 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
             .Select(sizes => new Job(sizes, sizes.StockStep(density), IsStock: true))
             .OrderByDescending(job => job.Sizes.SizeAt(job.Step).Y).Where(job => job.Sizes.Order(job.Step)).ToList();
         _stockCount += jobs.Count;
-
-        var cores = Math.Min(Environment.ProcessorCount, MostWorkers);
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
-        var inTurn = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
-        _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, Paint));
+        atlas.Reserve(jobs.Select(job => job.Sizes.SizeAt(job.Step) + new Vector2(2 * Raster.Border)));
+        (_waitingStock, _stockedBefore) = ([.. _waitingStock ?? [], .. jobs], atlas.Frame + 1);
     }
 
     /// <summary>Moves what the workers have painted into textures, as far as a frame has time for.</summary>
     public void Collect()
     {
+        if (_waitingStock is { } jobs && atlas.Frame > _stockedBefore) StartStocking(jobs);
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < UploadTime && _painted.TryDequeue(out var done))
         {
@@ -69,6 +72,15 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         _closing.Cancel();
         Task.WhenAny(Task.WhenAll([_stocking, .. _orders])).Wait();
         foreach (var done in _painted) done.Raster.Dispose();
+    }
+
+    private void StartStocking(List<Job> jobs)
+    {
+        _waitingStock = null;
+        var cores = Math.Min(Environment.ProcessorCount, MostWorkers);
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
+        var inTurn = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
+        _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, Paint));
     }
 
     private SpriteSizes SizesOf(Sprite sprite) => _sizes.GetValue(sprite, static sprite => new(sprite, Rect.Unit));

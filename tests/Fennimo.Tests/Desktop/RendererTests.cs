@@ -108,6 +108,23 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void AStockGetsTexturesOfItsOwnSizeAndRoomForPassingPicturesBesideIt()
+    {
+        using var easel = new Easel(Pace.Live);
+        var stock = Enumerable.Range(0, 40).Select(i => Easel.Square($"#{i * 6:X2}0000")).ToList();
+        easel.Renderer.Stock(stock, density: 1);
+        var shown = Enumerable.Range(0, 40).Select(i => Picture(stock[i], 20, 20).At(i % 8 * 30 - 105, i / 8 * 30));
+        easel.Draw([.. shown, Picture(White, 300, 100).At(0, -200)]);
+        while (easel.Renderer.Readiness < 1) easel.Draw();
+
+        const int WholePage = 2048 * 2048;
+        Assert.InRange(easel.Renderer.TexturePixels, WholePage / 2, WholePage * 2 / 3);
+        Assert.Equal(1, easel.Renderer.TextureCount);
+        AssertAlike(new SKColor(0xFF_06_00_00), easel.At(-75, 0));
+        AssertAlike(SKColors.White, easel.At(0, -200));
+    }
+
+    [Fact]
     public void ACaptureDecodesToASpriteAndOtherBytesDoNot()
     {
         var display = new Display();

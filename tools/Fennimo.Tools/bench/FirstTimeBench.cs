@@ -2,33 +2,38 @@ namespace Fennimo.Tools;
 
 /// <summary>
 /// Launches the game as a player does, enters levels and opens every popup there is, each for the first time. Only
-/// the slowest frame counts, with the painting of its new pictures.
+/// the slowest frame counts, with the painting of its new pictures. On the way it weighs the game at rest, on the map
+/// and in the first level, once the start is well behind it.
 /// </summary>
 internal sealed class FirstTimeBench(GameDriver game, WindowStage window)
 {
     private const string Level = "Entering a level", Popup = "Opening a popup";
     private const int FramesOfPopup = 40;
+    private const float SecondsToRest = 5;
 
     private readonly List<(string Kind, string Name, TimeSpan Work)> _frames = [];
+    private readonly List<double> _resting = [];
 
     private static ObjectManager Objects => ObjectManager.Instance!;
 
     private static PopupController Popups => PopupController.Instance!;
 
-    public static Figure[] Measure()
+    public static Tour Measure()
     {
         using var folder = new TemporaryFolder();
         TesterList.AddThisDevice(folder.Path);
         var window = new WindowStage();
-        Figure[] figures = [];
-        window.Run(folder.Path, game => figures = new FirstTimeBench(game, window).Tour());
-        return figures;
+        Tour tour = null!;
+        window.Run(folder.Path, game => tour = new FirstTimeBench(game, window).Take());
+        return tour;
     }
 
-    private Figure[] Tour()
+    private Tour Take()
     {
         game.OpenMap();
+        Rest();
         EnterLevel("the first", Assets.Files.Text("Maps/0001")!, level: 1);
+        Rest();
         EnterLevel("every obstacle", Showcase.Level.ToText());
         EnterLevel("a full board", PracticeLevel.Won);
         foreach (var container in Popups.Node.Children.Except([Popups.m_popupTutorial]).ToList()) Open(container);
@@ -46,7 +51,13 @@ internal sealed class FirstTimeBench(GameDriver game, WindowStage window)
         game.Until(() => game.IsUncovered);
         game.OpenStageGrid().OpenStage(1);
         foreach (var container in game.Editor.m_popupSave.Parent!.Children.ToList()) Open(container);
-        return [Slowest(Level), Slowest(Popup)];
+        return new Tour([Slowest(Level), Slowest(Popup)], OnMap: _resting[0], InLevel: _resting[1]);
+    }
+
+    private void Rest()
+    {
+        game.Wait(SecondsToRest);
+        _resting.Add(Probe.Megabytes());
     }
 
     private void EnterLevel(string name, string text, int level = GameDriver.PlainLevel) =>
@@ -84,3 +95,6 @@ internal sealed class FirstTimeBench(GameDriver game, WindowStage window)
         return new Figure($"{kind}: slowest frame ({name})", work.TotalMilliseconds, "ms", Limit: 33);
     }
 }
+
+/// <param name="OnMap">The working set at rest, in megabytes, like the next.</param>
+internal sealed record Tour(Figure[] Slowest, double OnMap, double InLevel);

@@ -33,6 +33,13 @@ internal sealed class Probe(Subject subject) : IDisposable
         return ExitStatus.Sound;
     }
 
+    /// <summary>The working set of this process now.</summary>
+    public static double Megabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 >> 20;
+    }
+
     public T Read<T>() => JsonSerializer.Deserialize<T>(NextLine())!;
 
     /// <summary>In milliseconds since the process was started.</summary>

@@ -11,7 +11,12 @@ internal sealed class MemoryPreferenceStore : IPreferenceStore
     public bool TryCommit(IReadOnlyCollection<string> changedKeys, IReadOnlyDictionary<string, PreferenceValue> values)
     {
         if (IsFull) return false;
-        foreach (var key in changedKeys) _saved[key] = values[key];
+        foreach (var key in changedKeys)
+        {
+            if (values.TryGetValue(key, out var value)) _saved[key] = value;
+            else _saved.Remove(key);
+        }
+
         return true;
     }
 }

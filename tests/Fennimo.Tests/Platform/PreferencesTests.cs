@@ -31,6 +31,23 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ARejectedValueIsLoggedToldAndGoneAfterTheNextSave()
+    {
+        PlayAndQuit(coins: 99);
+        using (var services = _folder.Open())
+        {
+            services.Preferences.Reject("Coins");
+            services.Preferences.Reject("Absent");
+            Assert.False(services.Preferences.HasKey("Coins"));
+            Assert.Equal([NoticeKind.ProgressValueReset], services.TakeNotices());
+            services.Preferences.Save();
+        }
+
+        Assert.Contains("The stored Coins held 99", _folder.Log);
+        Assert.Equal((0, null), PlayAndQuit(coins: 1));
+    }
+
+    [Fact]
     public void InMemoryACrashKeepsOnlyWhatWasSaved()
     {
         var machine = new MemoryMachine();
@@ -64,6 +81,109 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
         Assert.Equal((3, null), PlayAndQuit(coins: 4));
         Assert.Equal(damaged, File.ReadAllBytes(Database + ".damaged-1"));
+    }
+
+    // Without their key constraints, as damaged tables can be and still pass the engine's check.
+    private const string LoosePreferences = """
+        CREATE TABLE loose AS SELECT * FROM preferences; DROP TABLE preferences;
+        ALTER TABLE loose RENAME TO preferences;
+        """;
+
+    private const string LooseSeal = """
+        CREATE TABLE loose AS SELECT * FROM seal; DROP TABLE seal; ALTER TABLE loose RENAME TO seal;
+        """;
+
+    [Theory]
+    [InlineData("a value changed", "UPDATE preferences SET value = 9 WHERE key = 'Coins'")]
+    [InlineData("a row vanished", "DELETE FROM preferences WHERE key = 'Coins'")]
+    [InlineData("a row's checksum changed", "UPDATE preferences SET checksum = checksum + 1")]
+    [InlineData("a value of another kind", "UPDATE preferences SET value = 2.0 WHERE key = 'Coins'")]
+    [InlineData("a key twice", LoosePreferences + "INSERT INTO preferences SELECT * FROM preferences WHERE key = 'Coins'")]
+    [InlineData("a key of null", LoosePreferences + "UPDATE preferences SET key = NULL WHERE key = 'Coins'")]
+    [InlineData("the seal twice", LooseSeal + "INSERT INTO seal SELECT * FROM seal")]
+    [InlineData("the format's number changed", "PRAGMA user_version = 0")]
+    public void DamageThatTheEngineDoesNotSeeIsStillDamage(string damage, string change)
+    {
+        PlayAndQuit(coins: 1);
+        PlayAndQuit(coins: 2);
+        Sql(change);
+        Assert.Equal("ok", Sql("PRAGMA integrity_check"));
+
+        Assert.True((2, NoticeKind.ProgressRestored) == PlayAndQuit(coins: 3), damage);
+        Assert.Equal((3, null), PlayAndQuit(coins: 4));
+    }
+
+    [Fact]
+    public void AHeaderThatRefusesEveryWriteIsDamage()
+    {
+        PlayAndQuit(coins: 1);
+        PlayAndQuit(coins: 2);
+        using (var file = File.OpenWrite(Database))
+        {
+            file.Position = 18;
+            file.WriteByte(0x12);
+        }
+
+        Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
+        Assert.Equal((3, null), PlayAndQuit(coins: 4));
+    }
+
+    [Fact]
+    public void AFileOfTheFirstFormatIsReadCheckedAndUpgraded()
+    {
+        Sql("""
+            CREATE TABLE preferences (key TEXT PRIMARY KEY, value NOT NULL) WITHOUT ROWID;
+            INSERT INTO preferences VALUES ('Coins', 5), ('Name', '한글');
+            """);
+
+        using (var services = _folder.Open())
+        {
+            Assert.Equal((5, "한글"), (services.Preferences.GetInt("Coins"), services.Preferences.GetString("Name")));
+            Assert.Empty(services.TakeNotices());
+        }
+
+        // The values now carry their checks.
+        Sql("UPDATE preferences SET value = 6 WHERE key = 'Coins'");
+        Assert.Equal((5, NoticeKind.ProgressRestored), PlayAndQuit(coins: 7));
+    }
+
+    [Theory]
+    [InlineData("a key twice", "INSERT INTO preferences VALUES ('Coins', 6)")]
+    [InlineData("a key of null", "INSERT INTO preferences VALUES (NULL, 6)")]
+    [InlineData("a number too large", "INSERT INTO preferences VALUES ('Gold', 99999999999)")]
+    [InlineData("a picture for a value", "INSERT INTO preferences VALUES ('Gold', x'00ff')")]
+    public void AFileOfTheFirstFormatThatCannotBeRightIsDamage(string damage, string change)
+    {
+        Sql($"""
+            CREATE TABLE preferences (key TEXT, value NOT NULL);
+            INSERT INTO preferences VALUES ('Coins', 5);
+            {change}
+            """);
+
+        Assert.True((0, NoticeKind.ProgressLost) == PlayAndQuit(coins: 3), damage);
+        Assert.Equal((3, null), PlayAndQuit(coins: 4));
+    }
+
+    [Fact]
+    public void CommitsLostFromTheLogAreToldAndTheRestIsKept()
+    {
+        using (var services = _folder.Open())
+        {
+            for (var coins = 1; coins <= 5; coins++) PlayOn(services, coins);
+
+            // The log is copied into the file as the game goes on, not only when it quits.
+            var deadline = Environment.TickCount64 + 20_000;
+            while (CoinsInTheFileAlone() is not 5L)
+            {
+                Assert.True(Environment.TickCount64 < deadline, "The log was never copied into the file.");
+                Thread.Sleep(20);
+            }
+        }
+
+        // As a log that lost its last two commits leaves it.
+        File.WriteAllText(_folder["preferences.commits"], "7\n");
+        Assert.Equal((5, NoticeKind.ProgressRewound), PlayAndQuit(coins: 6));
+        Assert.Equal((6, null), PlayAndQuit(coins: 7));
     }
 
     [Fact]
@@ -145,9 +265,28 @@ public sealed class PreferencesTests : IDisposable
         return (found, services.TakeNotices().Cast<NoticeKind?>().SingleOrDefault());
     }
 
-    private object? Sql(string statement)
+    private object? CoinsInTheFileAlone()
     {
-        using var connection = new SqliteConnection($"Data Source={Database};Pooling=False");
+        try
+        {
+            return Sql("SELECT value FROM preferences WHERE key = 'Coins'", frozen: true);
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private static void PlayOn(Services services, int coins)
+    {
+        services.Preferences.SetInt("Coins", coins);
+        services.Preferences.Save();
+    }
+
+    private object? Sql(string statement, bool frozen = false)
+    {
+        var source = frozen ? new Uri(Database).AbsoluteUri + "?immutable=1" : Database;
+        using var connection = new SqliteConnection($"Data Source={source};Pooling=False");
         connection.Open();
         using var command = new SqliteCommand(statement, connection);
         return command.ExecuteScalar();

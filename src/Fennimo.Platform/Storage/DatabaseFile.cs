@@ -69,8 +69,10 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
                 machine.RunOnWorker(RenewGoodCopy);
             }
 
-            // Commits wait in the log until they are copied into the file; until then one damaged byte of the log
-            // loses them all. Copying after every use keeps the log to the last few, without making them wait.
+            // Commits wait in the log until they are copied into the file, and a damaged byte of the log loses every
+            // commit after it. Worse, a log that was copied but not emptied is read again after a crash, up to the
+            // damage, and its older pages hide the file's newer ones. So the log is copied and emptied after every
+            // use, which leaves in it only what a power cut may lose too, and no commit waits for that.
             if (Interlocked.Exchange(ref _isCheckpointDue, 1) == 0) machine.RunOnWorker(Checkpoint);
             return result;
         }
@@ -211,7 +213,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         File.Delete(file + "-shm");
     }
 
-    // Runs on the worker, through a connection of its own. The engine copies what it can without waiting for a reader.
+    // Runs on the worker, through a connection of its own.
     private void Checkpoint()
     {
         Volatile.Write(ref _isCheckpointDue, 0);
@@ -219,7 +221,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         {
             if (!File.Exists(_path + "-wal")) return;
             using var database = Sql.Connect(_path, SqliteOpenMode.ReadWrite);
-            database.Query("PRAGMA wal_checkpoint(PASSIVE)", row => row.GetInt32(0));
+            database.Query("PRAGMA wal_checkpoint(TRUNCATE)", row => row.GetInt32(0));
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {

@@ -165,23 +165,48 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void CommitsLostFromTheLogAreToldAndTheRestIsKept()
+    public void ADamagedLogLosesAtMostWhatTheFileDidNotYetHoldAndTellsSo()
     {
+        using var killed = new ScratchFolder();
         using (var services = _folder.Open())
         {
             for (var coins = 1; coins <= 5; coins++) PlayOn(services, coins);
 
-            // The log is copied into the file as the game goes on, not only when it quits.
+            // The log is copied into the file and emptied as play goes on, not only when the game quits.
             var deadline = Environment.TickCount64 + 20_000;
-            while (CoinsInTheFileAlone() is not 5L)
+            while (CoinsInTheFileAlone() is not 5L || new FileInfo(Database + "-wal") is { Exists: true, Length: > 0 })
             {
-                Assert.True(Environment.TickCount64 < deadline, "The log was never copied into the file.");
+                Assert.True(Environment.TickCount64 < deadline, "The log was never copied into the file and emptied.");
                 Thread.Sleep(20);
+            }
+
+            // As a kill leaves the files, right after a save.
+            PlayOn(services, 6);
+            foreach (var file in Directory.GetFiles(_folder.Root, "preferences.*"))
+            {
+                File.Copy(file, killed[Path.GetFileName(file)]);
             }
         }
 
-        // As a log that lost its last two commits leaves it.
-        File.WriteAllText(_folder["preferences.commits"], "7\n");
+        if (new FileInfo(killed["preferences.db-wal"]) is { Exists: true, Length: > 0 and var length })
+        {
+            using var log = File.OpenWrite(killed["preferences.db-wal"]);
+            log.Position = length / 2;
+            log.WriteByte(0x5A);
+        }
+
+        using var restarted = killed.Open();
+        var found = (restarted.Preferences.GetInt("Coins"), restarted.TakeNotices());
+        Assert.True(found is (6, []) or (5, [NoticeKind.ProgressRewound]), $"{found.Item1} {found.Item2.Count}");
+    }
+
+    [Fact]
+    public void CommitsThatTheFileLacksAreTold()
+    {
+        PlayAndQuit(coins: 5);
+
+        // As a damaged log that lost its last two commits leaves it.
+        File.WriteAllText(_folder["preferences.commits"], "3\n");
         Assert.Equal((5, NoticeKind.ProgressRewound), PlayAndQuit(coins: 6));
         Assert.Equal((6, null), PlayAndQuit(coins: 7));
     }

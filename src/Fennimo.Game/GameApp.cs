@@ -21,7 +21,7 @@ public static class GameApp
     {
         var world = new World(seed, services.Calendar);
         s_services.Value = services;
-        world.Logged += (level, message) => services.WriteLog($"{level}: {message}");
+        world.Logged += (level, message) => services.WriteLog(SeverityOf(level), message);
         world.Persistent.Holding(SystemCanvas.Screens(), SystemCanvas.Notices());
         world.Scenes.Add(new Scene(SceneSplash.Name, SceneSplash.Build));
         world.Scenes.Add(new Scene(SceneGame.Name, SceneGame.Build));
@@ -29,4 +29,11 @@ public static class GameApp
         world.Scenes.Load(SceneSplash.Name);
         return world;
     }
+
+    private static Severity SeverityOf(LogLevel level) => level switch
+    {
+        LogLevel.Info => Severity.Info,
+        LogLevel.Warning => Severity.Warning,
+        _ => Severity.Error,
+    };
 }

@@ -65,8 +65,8 @@ public sealed class Services : IDisposable
         return new Services(machine, options);
     }
 
-    /// <summary>Adds a line to fennimo.log. Safe on any thread, and never fails.</summary>
-    public void WriteLog(string line) => _machine.Log(line);
+    /// <summary>Adds a line to fennimo.log under its level. Safe on any thread, and never fails.</summary>
+    public void WriteLog(Severity severity, string line) => _machine.Log(severity, line);
 
     public void Dispose()
     {

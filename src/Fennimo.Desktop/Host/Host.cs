@@ -51,7 +51,7 @@ public sealed class Host
             using var services = opening.GetAwaiter().GetResult();
             using var renderer = window.CreateRenderer();
             using var speaker = Speaker.Open();
-            services.WriteLog($"Drawing with {window.Driver}, {(speaker is null ? "without" : "with")} sound.");
+            services.WriteLog(Severity.Info, $"Drawing with {window.Driver}, {(speaker is null ? "without" : "with")} sound.");
 
             var world = GameApp.Start(services, Random.Shared.NextInt64());
             new Host(window, renderer, speaker, world).Run(icon, warmUp, onFrame, ending.Token);

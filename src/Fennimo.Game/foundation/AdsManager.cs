@@ -43,7 +43,7 @@ public sealed class AdsManager : HVSingleton<AdsManager>
             return;
         }
 
-        Log.Error("No rewarded video is loaded.");
+        Log.Warning("No rewarded video is loaded.");
         GameData.Instance.protectedFocusAds = false;
         Answer(false);
         LoadRewardVideo();
@@ -69,7 +69,7 @@ public sealed class AdsManager : HVSingleton<AdsManager>
         SendRetentionEvent();
     }
 
-    private void RewardVideo_OnAdFailedToLoad(string message) => World.Write(LogLevel.Error, message);
+    private void RewardVideo_OnAdFailedToLoad(string message) => World.Write(LogLevel.Warning, message);
 
     private void RewardVideo_OnAdRewarded()
     {

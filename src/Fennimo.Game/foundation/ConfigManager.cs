@@ -54,7 +54,8 @@ public sealed class ConfigManager : HVSingleton<ConfigManager>
     /// <summary>Runs on a worker thread, so it leaves the properties to the next step.</summary>
     public void OnFetchComplete(Task task)
     {
-        World.Write(LogLevel.Error,
+        // Without fresh values the game goes on with the last ones, so a failed fetch is only a warning.
+        World.Write(task.IsCompletedSuccessfully ? LogLevel.Info : LogLevel.Warning,
             task.IsCanceled ? "Fetch canceled."
             : task.IsFaulted ? "Fetch encountered an error."
             : "Fetch completed successfully!");
@@ -66,7 +67,7 @@ public sealed class ConfigManager : HVSingleton<ConfigManager>
         }
 
         if (fetch.Status == FetchStatus.Success) m_remote.ActivateFetched();
-        World.Write(LogLevel.Info, fetch switch
+        World.Write(fetch.Status == FetchStatus.Failure ? LogLevel.Warning : LogLevel.Info, fetch switch
         {
             { Status: FetchStatus.Success } => $"Remote data loaded and ready (last fetch time {fetch.FetchTime:u}).",
             { Status: FetchStatus.Pending } => "Latest Fetch call still pending.",

@@ -59,7 +59,7 @@ public sealed class GameCenterManager : HVSingleton<GameCenterManager>
             if (!succeeded)
             {
                 GameData.Instance.protectedFocusAds = false;
-                Log.Info("Failed to authenticate");
+                Log.Warning("Failed to authenticate");
                 return;
             }
 

@@ -28,15 +28,21 @@ public sealed partial class PuzzleManager
         }
 
         LogLevelEvent("Clear");
-        ReportEngagement(level);
-        RaiseBestLevel(level + 1);
-        Achievements?.LevelChecker();
-        if (ActiveGame is { } hud && hud.m_popupComplete?.Open<PopupComplete>() is { } popup)
-        {
-            PayAndStore(level, hud.GetStarCount(), popup);
-        }
 
-        Static.Instance.SaveUserData();
+        // One commit for all that the win earns: a crash between two would let a replay pay the stars again, or
+        // leave the stars paid with neither the coins nor the next level.
+        GameApp.Services.Preferences.SaveTogether(() =>
+        {
+            ReportEngagement(level);
+            RaiseBestLevel(level + 1);
+            Achievements?.LevelChecker();
+            if (ActiveGame is { } hud && hud.m_popupComplete?.Open<PopupComplete>() is { } popup)
+            {
+                PayAndStore(level, hud.GetStarCount(), popup);
+            }
+
+            Static.Instance.SaveUserData();
+        });
     }
 
     private static void ReportEngagement(int level)

@@ -44,7 +44,8 @@ internal sealed class DesktopMachine : Machine
 
     internal override bool HasFile(string name) => File.Exists(PathOf(name));
 
-    internal override byte[]? ReadFile(string name) => HasFile(name) ? File.ReadAllBytes(PathOf(name)) : null;
+    internal override byte[]? ReadFile(string name, int largest = LargestFile) =>
+        HasFile(name) || Directory.Exists(PathOf(name)) ? Disk.ReadAtMost(PathOf(name), largest) : null;
 
     internal override bool WriteFile(string name, byte[] bytes)
     {
@@ -63,14 +64,15 @@ internal sealed class DesktopMachine : Machine
     internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => new SqlitePreferenceStore(
         OpenDatabase("preferences", PreferenceTable.Format,
             restored => notices.Post(restored ? NoticeKind.ProgressRestored : NoticeKind.ProgressLost)),
-        PathOf("preferences.commits"), Log, () => notices.Post(NoticeKind.ProgressRewound));
+        PathOf("preferences.commits"), line => Log(Severity.Error, line),
+        () => notices.Post(NoticeKind.ProgressRewound));
 
     internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", new DatabaseFormat(MapStore.Schema),
         restored => notices.Post(restored ? NoticeKind.MapsRestored : NoticeKind.MapsLost));
 
     internal override bool OpenLink(string address) => _desktop.OpenLink(address);
 
-    internal override void Log(string line) => _log.AppendLine($"{Now:u} {line}");
+    internal override void Log(Severity severity, string line) => _log.AppendLine($"{Now:u} {severity}: {line}");
 
     internal override void Record(ServiceEvent entry) => _events.AppendLine(entry.ToJson());
 
@@ -95,7 +97,7 @@ internal sealed class DesktopMachine : Machine
         }
         catch (Exception fault)
         {
-            Log($"Background work failed: {fault}");
+            Log(Severity.Error, $"Background work failed: {fault}");
             throw;
         }
     }

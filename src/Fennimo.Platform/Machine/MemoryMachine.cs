@@ -31,6 +31,15 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
         set => _preferences.IsFull = value;
     }
 
+    /// <summary>
+    /// While set, how many more saves reach the store before the power goes: later ones are lost, as in a crash.
+    /// </summary>
+    public int? SavesBeforePowerCut
+    {
+        get => _preferences.CommitsLeft;
+        set => _preferences.CommitsLeft = value;
+    }
+
     /// <summary>The most recent events, oldest first. Links and log lines are kept the same way.</summary>
     public IReadOnlyList<ServiceEvent> Events => _events;
 
@@ -64,7 +73,11 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
 
     internal override bool HasFile(string name) => _files.ContainsKey(PathOf(name));
 
-    internal override byte[]? ReadFile(string name) => _files.GetValueOrDefault(PathOf(name));
+    internal override byte[]? ReadFile(string name, int largest = LargestFile)
+    {
+        var bytes = _files.GetValueOrDefault(PathOf(name));
+        return bytes?.Length > largest ? throw Disk.TooLarge(largest) : bytes;
+    }
 
     internal override bool WriteFile(string name, byte[] bytes)
     {
@@ -83,7 +96,7 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
         return true;
     }
 
-    internal override void Log(string line) => Remember(_logLines, line);
+    internal override void Log(Severity severity, string line) => Remember(_logLines, $"{severity}: {line}");
 
     internal override void Record(ServiceEvent entry) => Remember(_events, entry);
 

@@ -90,13 +90,11 @@ internal sealed class LocalGameServices(Machine machine, string savedGameFolder)
 
     private Profile LoadProfile()
     {
-        if (!machine.TryReadJson(ProfileFile, out Profile? profile)
-            && machine.TryReadFile(ProfileFile, out var damaged) && damaged is not null)
-        {
-            machine.WriteFile(ProfileFile + ".damaged", damaged);
-        }
-
-        return profile ?? new Profile([], []);
+        machine.TryReadFile(ProfileFile, out var bytes);
+        if (bytes is null) return new Profile([], []);
+        if (machine.TryParseJson(ProfileFile, bytes, out Profile? profile)) return profile;
+        machine.WriteFile(ProfileFile + ".damaged", bytes);
+        return new Profile([], []);
     }
 
     private sealed record Profile(

@@ -37,6 +37,7 @@ internal sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
 
     private delegate bool Parser<T>(string? text, out T value);
 
+    private readonly HashSet<string> _refusedKeys = [];
     private IReadOnlyDictionary<string, object> _defaults = new Dictionary<string, object>();
     private volatile Dictionary<string, JsonElement> _fetched = [];
     private volatile Dictionary<string, JsonElement> _active = [];
@@ -78,7 +79,7 @@ internal sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
         if (ActiveText(key) is { } text)
         {
             if (parse(text, out var remote)) return remote;
-            machine.Log($"{FileName}: {key} cannot be \"{text}\", so its default applies.");
+            if (_refusedKeys.Add(key)) machine.Log($"{FileName}: {key} cannot be \"{text}\", so its default applies.");
         }
 
         parse(DefaultText(key), out var builtIn);

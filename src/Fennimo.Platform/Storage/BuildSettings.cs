@@ -13,8 +13,13 @@ public sealed class BuildSettings
     {
         _values = JsonFile.Parse<Dictionary<string, JsonElement>>(shipped)
             .ToDictionary(setting => setting.Key, string? (setting) => setting.Value.ToString());
-        machine.TryReadJson(FileName, out Dictionary<string, string?>? overrides);
-        foreach (var (key, value) in overrides ?? []) _values[key] = value;
+        machine.TryReadJson(FileName, out Dictionary<string, JsonElement>? overrides);
+        foreach (var (key, value) in overrides ?? [])
+        {
+            // Each setting is a text, and null unsets it. A key of another kind costs only itself.
+            if (value.ValueKind is JsonValueKind.String or JsonValueKind.Null) _values[key] = value.GetString();
+            else machine.Log($"{FileName}: {key} is ignored, because it is not a text.");
+        }
     }
 
     /// <summary>The empty text when the setting is not set.</summary>

@@ -19,8 +19,11 @@ public sealed class DataFiles
 
     public bool Exists(string name) => _machine.HasFile(PathOf(name));
 
-    /// <summary>Null when the file is missing or cannot be read.</summary>
-    public byte[]? Read(string name) => _machine.TryReadFile(PathOf(name), out var bytes) ? bytes : null;
+    /// <summary>
+    /// Null when the file is missing, cannot be read, or holds more than <paramref name="largest"/> bytes.
+    /// </summary>
+    public byte[]? Read(string name, int largest = Machine.LargestFile) =>
+        _machine.TryReadFile(PathOf(name), out var bytes, largest) ? bytes : null;
 
     /// <summary>Replaces the file whole, making its folders. False when the disk refuses.</summary>
     public bool Write(string name, byte[] bytes) => _machine.WriteFile(PathOf(name), bytes);

@@ -13,12 +13,56 @@ internal static class Disk
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var draft = path + ".new";
-        using (var file = File.Create(draft))
+        try
         {
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
+            using (var file = File.Create(draft))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception fault) when (IsFault(fault))
+        {
+            // A full disk leaves the draft half written, and nothing would ever read or remove it.
+            Forget(draft);
+            throw;
+        }
+    }
+
+    /// <summary>Reads a whole file, and stops as soon as it proves larger than it may be.</summary>
+    /// <exception cref="IOException">It is larger than <paramref name="largest"/> bytes, or it is a folder.</exception>
+    public static byte[] ReadAtMost(string path, int largest)
+    {
+        if (Directory.Exists(path)) throw new IOException("It is a folder.");
+        using var file = File.OpenRead(path);
+        if (file.CanSeek && file.Length > largest) throw TooLarge(largest);
+
+        // The length of a device or a pipe says nothing, so the reading itself is what stops.
+        using var content = new MemoryStream();
+        var chunk = new byte[1 << 16];
+        int read;
+        while ((read = file.Read(chunk, 0, (int)Math.Min(chunk.Length, largest + 1L - content.Length))) > 0)
+        {
+            content.Write(chunk, 0, read);
+            if (content.Length > largest) throw TooLarge(largest);
         }
 
-        File.Move(draft, path, overwrite: true);
+        return content.ToArray();
+    }
+
+    public static IOException TooLarge(int largest) => new($"It is larger than {largest >> 20} MB.");
+
+    private static void Forget(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception fault) when (IsFault(fault))
+        {
+            // What cannot be removed stays; the next write of the file replaces it.
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 
@@ -15,22 +16,36 @@ internal static class JsonFile
         WriteIndented = true,
     };
 
-    /// <summary>False, with the file's name in the log, when it is malformed. A missing file reads as null.</summary>
+    /// <summary>
+    /// False, with the file's name in the log, when it cannot be read or is malformed. A missing file reads as null.
+    /// </summary>
     public static bool TryReadJson<T>(this Machine machine, string name, out T? content) where T : class
     {
         content = null;
         try
         {
-            if (machine.ReadFile(name) is { } bytes)
-            {
-                content = Parse<T>(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
-            }
-
-            return true;
+            return machine.ReadFile(name) is not { } bytes || machine.TryParseJson(name, bytes, out content);
         }
-        catch (Exception fault) when (fault is JsonException || Disk.IsFault(fault))
+        catch (Exception fault) when (Disk.IsFault(fault))
         {
             machine.Log($"{name} is ignored, because it could not be read: {fault.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>False, with the file's name in the log, when the bytes that it held are malformed.</summary>
+    public static bool TryParseJson<T>(
+        this Machine machine, string name, byte[] bytes, [NotNullWhen(true)] out T? content) where T : class
+    {
+        try
+        {
+            content = Parse<T>(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
+            return true;
+        }
+        catch (JsonException fault)
+        {
+            machine.Log($"{name} is ignored, because it is malformed: {fault.Message}");
+            content = null;
             return false;
         }
     }

@@ -19,7 +19,7 @@ public sealed class PictureCache
     public void Store(string address, byte[] picture) => _files.Write(NameFor(address), picture);
 
     internal byte[] Read(string fileAddress) =>
-        (Find(fileAddress) == fileAddress ? _files.Read(NameFor(fileAddress)) : null)
+        (Find(fileAddress) == fileAddress ? _files.Read(NameFor(fileAddress), WebClient.LargestReply) : null)
         ?? throw new FileNotFoundException($"{fileAddress} is not in the picture cache.");
 
     // A name that is anything but plain is replaced by its digest, so that no address can steer the path.

@@ -28,7 +28,8 @@ public sealed class WebForm
 internal sealed class WebClient(
     Machine machine, HttpMessageHandler localServer, PictureCache pictures, string logServer) : IWebClient, IDisposable
 {
-    private const int LargestReply = 64 << 20;
+    /// <summary>Also the largest picture that the cache reads back.</summary>
+    internal const int LargestReply = 64 << 20;
 
     private HttpClient? _local;
     private HttpClient? _network;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Fennimo.Tests;
 
@@ -49,6 +50,58 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task AValueOfTheWrongKindCostsOnlyItsOwnKeyAndIsLoggedOnce()
+    {
+        File.WriteAllText(_folder["settings.json"], """{"Title":"Mine","Link":5,"Extra":["a"],"Unset":null}""");
+        File.WriteAllText(_folder["remote-config.json"], """{"COINS":7,"LEVEL":"soon"}""");
+        using var services = _folder.Open(Options);
+        var (settings, config) = (services.Settings, services.RemoteConfig);
+        Assert.Equal(("Mine", "shipped", ""), (settings["Title"], settings["Link"], settings["Unset"]));
+
+        await Fetch(config);
+        config.ActivateFetched();
+        Assert.Equal((7L, 25L, 25L), (config.GetLong("COINS"), config.GetLong("LEVEL"), config.GetLong("LEVEL")));
+        Assert.Equal(
+            ["Warning: settings.json: Link", "Warning: settings.json: Extra", "Warning: remote-config.json: LEVEL"],
+            Regex.Matches(_folder.Log, @"\w+: \S+\.json: \w+").Select(match => match.Value));
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("too large")]
+    [InlineData("endless")]
+    public async Task AnOutsideFileThatCannotBeTakenIsRefusedWithOneLineAndTheDefaultsApply(string kind)
+    {
+        foreach (var name in (string[])["settings.json", "remote-config.json"])
+        {
+            var path = _folder[name];
+            if (kind == "a folder") Directory.CreateDirectory(path);
+            if (kind == "too large")
+            {
+                File.WriteAllText(path, $$"""{"Link":"mine","COINS":7,"Padding":"{{new string(' ', 2 << 20)}}"}""");
+            }
+
+            if (kind == "endless") File.CreateSymbolicLink(path, "/dev/zero");
+        }
+
+        using var services = _folder.Open(Options);
+        Assert.True((await Fetch(services.RemoteConfig)).IsFaulted);
+        Assert.Equal(("shipped", 100L), (services.Settings["Link"], services.RemoteConfig.GetLong("COINS")));
+        Assert.Single(Regex.Matches(_folder.Log, "settings.json"));
+        Assert.Single(Regex.Matches(_folder.Log, "remote-config.json"));
+    }
+
+    [Fact]
+    public void AWriteThatFindsTheDiskFullLeavesNoDraftBehind()
+    {
+        using var services = _folder.Open();
+        File.CreateSymbolicLink(_folder["share.png.new"], "/dev/full");
+        Assert.False(services.Files.Write("share.png", [1, 2, 3]));
+        Assert.False(File.Exists(_folder["share.png.new"]) || File.Exists(_folder["share.png"]));
+        Assert.True(services.Files.Write("share.png", [1, 2, 3]));
+    }
+
+    [Fact]
     public async Task ATesterIsListedOnceBesideTheOtherValues()
     {
         File.WriteAllText(_folder["remote-config.json"], """{"COINS":7,"TESTER_DEVICE":"other"}""");
@@ -69,7 +122,7 @@ public sealed class DataFolderTests : IDisposable
         using var services = _folder.Open();
         for (var i = 1; i <= 400; i++)
         {
-            services.WriteLog($"{i,10_000}");
+            services.WriteLog(Severity.Info, $"{i,10_000}");
             services.Analytics.LogEvent("Level", "Clear", $"{i,10_000}");
         }
 

@@ -268,7 +268,7 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllText(_folder["blocked"], "");
         using (var services = Services.Open(_folder["blocked/data"], new ServiceOptions()))
         {
-            services.WriteLog("unheard");
+            services.WriteLog(Severity.Info, "unheard");
             services.Analytics.LogEvent("unheard");
             services.Preferences.SetInt("Coins", 3);
             services.Preferences.Save();

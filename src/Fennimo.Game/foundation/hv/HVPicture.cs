@@ -106,13 +106,13 @@ public sealed class HVPicture : Component
     {
         if (request.Error is not null)
         {
-            Log.Error(request.Error);
+            Log.Warning(request.Error);
             return null;
         }
 
         var picture = World.Screen.Display?.Decode(url, request.Bytes);
         if (picture is not null && picture.Size != PlaceholderSize) return picture;
-        Log.Info("unsupported file");
+        Log.Warning("unsupported file");
         return null;
     }
 

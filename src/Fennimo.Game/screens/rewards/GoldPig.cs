@@ -21,12 +21,15 @@ public static class GoldPig
         if (Coins > Capacity) GameData.Instance.GoldPigCoin = Capacity;
     }
 
-    /// <summary>Sets the day on which the full pig empties, unless one is set.</summary>
+    /// <summary>Sets the day on which the full pig empties, unless one is set; a crash stores all or nothing.</summary>
     public static void StartCountdown()
     {
         if (GameData.Instance.IsStartedGoldPigTime) return;
-        GameData.Instance.GoldPigResetTime = DueTime.InDays(DaysFull);
-        GameData.Instance.IsStartedGoldPigTime = true;
+        GameApp.Services.Preferences.SaveTogether(() =>
+        {
+            GameData.Instance.GoldPigResetTime = DueTime.InDays(DaysFull);
+            GameData.Instance.IsStartedGoldPigTime = true;
+        });
     }
 
     public static void Empty() => GameApp.Services.Preferences.SaveTogether(() =>

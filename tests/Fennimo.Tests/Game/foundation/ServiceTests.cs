@@ -21,6 +21,20 @@ public class ServiceTests
             (config.GIFTBOX_COIN, config.SHOW_GIFTBOX, config.TESTER_DEVICE, config.GOLD_PIG_COIN2);
     }
 
+    [Theory]
+    [InlineData("""{"SHOW_GIFTBOX": true}""", "Info: Fetch completed successfully!", "Info: Remote data loaded")]
+    [InlineData("""{"SHOW_GIFTBOX": """, "Warning: Fetch encountered an error.", "Warning: Fetch failed")]
+    public void A_fetch_is_logged_at_the_level_of_its_outcome_and_neither_outcome_is_an_error(
+        string file, string outcome, string status)
+    {
+        var machine = new MemoryMachine();
+        machine.PutFile("remote-config.json", file);
+        new GameDriver(machine: machine).OpenTitle();
+        Assert.Contains(outcome, machine.LogLines);
+        Assert.Contains(machine.LogLines, line => line.StartsWith(status, StringComparison.Ordinal));
+        Assert.DoesNotContain(machine.LogLines, line => line.StartsWith("Error", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_achievement_is_earned_at_its_threshold_and_shows_on_its_screen()
     {

@@ -37,6 +37,24 @@ public sealed class CompleteTests
     }
 
     [Fact]
+    public void ACrashDuringAWinKeepsAllOfItOrNone()
+    {
+        var before = StoredProgress(_game);
+        Win();
+        var after = StoredProgress(_game);
+        Assert.NotEqual(before, after);
+
+        foreach (var saves in Enumerable.Range(0, 6))
+        {
+            var game = new GameDriver().OpenMap();
+            game.Machine.SavesBeforePowerCut = saves;
+            game.PlayText(PracticeLevel.Won).MakeFirstMove();
+            game.Await<PopupComplete>();
+            Assert.Contains(StoredProgress(game), (string[])[before, after]);
+        }
+    }
+
+    [Fact]
     public void TheGiftBoxOpensOnceItsStarsAreCollected()
     {
         Static.Instance.s_getStarCount = 3;
@@ -94,6 +112,17 @@ public sealed class CompleteTests
         _game.Tap("Ui_Pause_Replay");
         _game.Await<PopupMissionGoal>();
         Assert.Null(_game.Find<PopupComplete>());
+    }
+
+    /// <summary>What a start after a crash would find of all that a win earns.</summary>
+    private static string StoredProgress(GameDriver game)
+    {
+        using var services = game.Machine.Start(new ServiceOptions { Calendar = game.Calendar });
+        var store = services.Preferences;
+        string Scrambled(string key) => store.HasKey(key) ? HVCipher.DecryptXOR(store.GetString(key)) : "none";
+        return string.Join(' ', [
+            .. ((string[])["BestLevel", "CoinCount", "StarCount", "GoldPigCoin"]).Select(Scrambled),
+            store.GetInt($"Sc{GameDriver.PlainLevel}"), store.GetInt($"St{GameDriver.PlainLevel}")]);
     }
 
     private PopupComplete Win(int level = GameDriver.PlainLevel)

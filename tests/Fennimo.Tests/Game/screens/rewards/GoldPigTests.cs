@@ -33,6 +33,20 @@ public class GoldPigTests
     }
 
     [Fact]
+    public void ACrashAsTheCountdownStartsLeavesTheDayOnWhichThePigEmpties()
+    {
+        var game = Start();
+        GoldPig.Deposit(3500);
+        game.Machine.SavesBeforePowerCut = 1;
+        Objects.SetGoldPigData();
+        var emptiesAt = GameData.Instance.GoldPigResetTime;
+
+        game.Machine.SavesBeforePowerCut = null;
+        game.ComeBack(Static.NowTime() + DueTime.Day);
+        Assert.Equal((true, emptiesAt), (GameData.Instance.IsStartedGoldPigTime, GameData.Instance.GoldPigResetTime));
+    }
+
+    [Fact]
     public void APigWithARemoteCapacityKeepsItsCoinsAcrossARestart()
     {
         var game = Start(("GOLD_PIG_COIN2", 5000));

@@ -114,18 +114,31 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AHeaderThatRefusesEveryWriteIsDamage()
+    public void AHeaderThatRefusesEveryWriteIsDamageOnOpeningAndInPlay()
     {
         PlayAndQuit(coins: 1);
         PlayAndQuit(coins: 2);
-        using (var file = File.OpenWrite(Database))
+        RefuseWrites();
+        Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
+
+        using (var services = _folder.Open())
         {
+            PlayOn(services, 4);
+            AwaitTheLogInTheFile(coins: 4);
+            RefuseWrites();
+            PlayOn(services, 5);
+            Assert.Equal([NoticeKind.ProgressRestored], services.TakeNotices());
+        }
+
+        Assert.Equal((5, null), PlayAndQuit(coins: 6));
+
+        // The engine reads a file whose header asks for a newer writer, but writes none of it.
+        void RefuseWrites()
+        {
+            using var file = File.OpenWrite(Database);
             file.Position = 18;
             file.WriteByte(0x12);
         }
-
-        Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
-        Assert.Equal((3, null), PlayAndQuit(coins: 4));
     }
 
     [Fact]
@@ -172,13 +185,7 @@ public sealed class PreferencesTests : IDisposable
         {
             for (var coins = 1; coins <= 5; coins++) PlayOn(services, coins);
 
-            // The log is copied into the file and emptied as play goes on, not only when the game quits.
-            var deadline = Environment.TickCount64 + 20_000;
-            while (CoinsInTheFileAlone() is not 5L || new FileInfo(Database + "-wal") is { Exists: true, Length: > 0 })
-            {
-                Assert.True(Environment.TickCount64 < deadline, "The log was never copied into the file and emptied.");
-                Thread.Sleep(20);
-            }
+            AwaitTheLogInTheFile(coins: 5);
 
             // As a kill leaves the files, right after a save.
             PlayOn(services, 6);
@@ -288,6 +295,17 @@ public sealed class PreferencesTests : IDisposable
         services.Preferences.SetInt("Coins", coins);
         services.Preferences.Save();
         return (found, services.TakeNotices().Cast<NoticeKind?>().SingleOrDefault());
+    }
+
+    /// <summary>The log is copied into the file and emptied as play goes on, not only when the game quits.</summary>
+    private void AwaitTheLogInTheFile(int coins)
+    {
+        var deadline = Environment.TickCount64 + 20_000;
+        while (!Equals(CoinsInTheFileAlone(), (long)coins) || new FileInfo(Database + "-wal") is { Exists: true, Length: > 0 })
+        {
+            Assert.True(Environment.TickCount64 < deadline, "The log was never copied into the file and emptied.");
+            Thread.Sleep(20);
+        }
     }
 
     private object? CoinsInTheFileAlone()

@@ -54,8 +54,13 @@ internal static class PreferenceTable
         }
 
         if (!hasChecksums) return new Content(values, 0);
-        var seal = connection.Query("SELECT id, entries, checksums, commits FROM seal",
-            row => (Id: row.GetInt64(0), Entries: row.GetInt64(1), Checksums: row.GetInt64(2), Commits: row.GetInt64(3)));
+        var seal = connection.Query("""
+            SELECT typeof(id) || typeof(entries) || typeof(checksums) || typeof(commits), id, entries, checksums, commits
+            FROM seal
+            """,
+            row => row.GetString(0) == "integerintegerintegerinteger"
+                ? (Id: row.GetInt64(1), Entries: row.GetInt64(2), Checksums: row.GetInt64(3), Commits: row.GetInt64(4))
+                : (Id: -1, Entries: 0L, Checksums: 0L, Commits: 0L));
         return seal is [{ Id: 0 } only] && only.Entries == values.Count && only.Checksums == sum
             ? new Content(values, only.Commits)
             : null;

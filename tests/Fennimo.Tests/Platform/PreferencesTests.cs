@@ -101,6 +101,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("a key twice", LoosePreferences + "INSERT INTO preferences SELECT * FROM preferences WHERE key = 'Coins'")]
     [InlineData("a key of null", LoosePreferences + "UPDATE preferences SET key = NULL WHERE key = 'Coins'")]
     [InlineData("the seal twice", LooseSeal + "INSERT INTO seal SELECT * FROM seal")]
+    [InlineData("the seal emptied", LooseSeal + "UPDATE seal SET entries = NULL")]
     [InlineData("the format's number changed", "PRAGMA user_version = 0")]
     public void DamageThatTheEngineDoesNotSeeIsStillDamage(string damage, string change)
     {

@@ -13,12 +13,16 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     private const int SqliteError = 1, SqliteReadOnly = 8, SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const long CopyIntervalMilliseconds = 60_000;
 
+    /// <summary>How long the log waits to be emptied after a use, so that a burst of commits is emptied once.</summary>
+    private const int CheckpointDelayMilliseconds = 200;
+
     private readonly string _path = machine.PathOf($"{name}.db");
     private readonly string _goodCopy = machine.PathOf($"{name}.good.db");
     private SqliteConnection? _connection;
     private long _nextCopyAt;
     private bool _wasUnreadable, _isDamaged;
     private int _isCheckpointDue;
+    private Timer? _checkpointTimer;
 
     /// <summary>How often damage has been found and the file replaced, in this run.</summary>
     public int Recoveries { get; private set; }
@@ -54,6 +58,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
 
     public void Dispose()
     {
+        _checkpointTimer?.Dispose();
         if (_connection is not null) RenewGoodCopy();
         Close();
     }
@@ -71,9 +76,14 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
 
             // Commits wait in the log until they are copied into the file, and a damaged byte of the log loses every
             // commit after it. Worse, a log that was copied but not emptied is read again after a crash, up to the
-            // damage, and its older pages hide the file's newer ones. So the log is copied and emptied after every
-            // use, which leaves in it only what a power cut may lose too, and no commit waits for that.
-            if (Interlocked.Exchange(ref _isCheckpointDue, 1) == 0) machine.RunOnWorker(Checkpoint);
+            // damage, and its older pages hide the file's newer ones. So the log is copied and emptied soon after
+            // every use, which leaves in it only what a power cut may lose too, and no commit waits for that.
+            if (Interlocked.Exchange(ref _isCheckpointDue, 1) == 0)
+            {
+                _checkpointTimer ??= new Timer(_ => machine.RunOnWorker(Checkpoint));
+                _checkpointTimer.Change(CheckpointDelayMilliseconds, Timeout.Infinite);
+            }
+
             return result;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
@@ -221,7 +231,13 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         {
             if (!File.Exists(_path + "-wal")) return;
             using var database = Sql.Connect(_path, SqliteOpenMode.ReadWrite);
-            database.Query("PRAGMA wal_checkpoint(TRUNCATE)", row => row.GetInt32(0));
+            database.Execute("PRAGMA busy_timeout = 0");
+
+            // Copying does not hold up the game's commits; emptying does, briefly, and is left for later if the game
+            // is busy.
+            var copied = database.Query("PRAGMA wal_checkpoint(PASSIVE)", row => row.GetInt32(0) == 0
+                && row.GetInt32(1) == row.GetInt32(2));
+            if (copied is [true]) database.Query("PRAGMA wal_checkpoint(TRUNCATE)", row => row.GetInt32(0));
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {

@@ -27,7 +27,7 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
         [
             Closed(Path.Combine(scratch, "closed")),
             Killed(Path.Combine(scratch, "killed at once"), wait: 0),
-            Killed(Path.Combine(scratch, "killed later"), wait: 400),
+            Killed(Path.Combine(scratch, "killed later"), wait: 1000),
         ];
 
         var jobs = Enumerable.Range(0, trials).Select(index =>

@@ -28,10 +28,11 @@ internal static class CrashTestCommand
         var win = new Option<string>(WinOption) { Hidden = true };
         var play = new Option<string>(PlayOption) { Hidden = true };
         var rounds = new Option<int>("--rounds") { Hidden = true };
+        var pause = new Option<int>("--pause") { Hidden = true };
         var command = new Command("crashtest",
             "Kill the game while it saves and damage what it stored; fail when progress changes without a word.")
         {
-            kills, randomKills, corruptions, seed, win, play, rounds,
+            kills, randomKills, corruptions, seed, win, play, rounds, pause,
         };
         command.SetAction(line =>
         {
@@ -43,7 +44,7 @@ internal static class CrashTestCommand
 
             if (line.GetValue(play) is { } playFolder)
             {
-                Progress.PlayAndWait(playFolder, line.GetValue(rounds));
+                Progress.PlayAndWait(playFolder, line.GetValue(rounds), line.GetValue(pause));
                 return ExitStatus.Sound;
             }
 

@@ -14,7 +14,7 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
     private static readonly NoticeKind[] Damage =
         [NoticeKind.ProgressRestored, NoticeKind.ProgressLost, NoticeKind.ProgressRewound];
 
-    private readonly List<int> _commitsLost = [];
+    private readonly Dictionary<string, List<int>> _commitsLost = [];
 
     /// <param name="Truth">The round that an undamaged copy holds.</param>
     /// <param name="InFile">The round that the file holds without its log: what a power cut may fall back to.</param>
@@ -26,15 +26,17 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
         State[] states =
         [
             Closed(Path.Combine(scratch, "closed")),
-            Killed(Path.Combine(scratch, "killed at once"), wait: 0),
-            Killed(Path.Combine(scratch, "killed later"), wait: 1000),
+            Killed(Path.Combine(scratch, "killed after a burst"), pause: 0, wait: 0),
+            Killed(Path.Combine(scratch, "killed in play"), pause: 250, wait: 0),
+            Killed(Path.Combine(scratch, "killed later"), pause: 0, wait: 1000),
         ];
 
         var jobs = Enumerable.Range(0, trials).Select(index =>
         {
             var state = states[index % states.Length];
             var target = state.Targets[index / states.Length % state.Targets.Length];
-            var kind = StoreDamage.Kinds[index / states.Length / state.Targets.Length % StoreDamage.Kinds.Length];
+            var kinds = target == "log" ? StoreDamage.BytesKinds : StoreDamage.Kinds;
+            var kind = kinds[index / states.Length / state.Targets.Length % kinds.Length];
             return (Index: index, State: state, Target: target, Kind: kind);
         }).ToList();
 
@@ -52,11 +54,14 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
         });
     }
 
+    /// <summary>The commits that a damaged log lost, where it lost any, by the state that was damaged.</summary>
     public void PrintLosses(TextWriter output)
     {
-        if (_commitsLost.Count == 0) return;
-        output.WriteLine($"Commits lost, in the {_commitsLost.Count} trials that lost any, all of them told: most "
-            + $"{_commitsLost.Max()}, median {_commitsLost.Order().ElementAt(_commitsLost.Count / 2)}.");
+        foreach (var (state, lost) in _commitsLost.OrderBy(pair => pair.Key))
+        {
+            output.WriteLine($"{state}, log: {lost.Count} trials lost commits, all told; most {lost.Max()}, median "
+                + $"{lost.Order().ElementAt(lost.Count / 2)}.");
+        }
     }
 
     private static State Closed(string folder)
@@ -69,10 +74,12 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
         return new State("quit", folder, Rounds, Rounds, ["file"]);
     }
 
-    private static State Killed(string folder, int wait)
+    /// <param name="pause">Between the saves, in milliseconds.</param>
+    /// <param name="wait">After the last save, before the kill.</param>
+    private static State Killed(string folder, int pause, int wait)
     {
         Directory.CreateDirectory(folder);
-        using (var player = Progress.StartPlayer(folder, Rounds))
+        using (var player = Progress.StartPlayer(folder, Rounds, pause))
         {
             while (player.StandardOutput.ReadLine() is { } line && line != $"{Rounds}") { }
             Thread.Sleep(wait);
@@ -89,7 +96,8 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
         }
 
         Directory.Delete(copy, recursive: true);
-        return new State($"killed after {wait} ms", folder, truth, RoundInFileAlone(folder), ["log", "file"]);
+        var name = $"killed {wait} ms after {(pause > 0 ? $"saves {pause} ms apart" : "a burst of saves")}";
+        return new State(name, folder, truth, RoundInFileAlone(folder), ["log", "file"]);
     }
 
     private static int RoundInFileAlone(string folder)
@@ -133,7 +141,11 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
             if (target == "log" && round < state.InFile) return "more lost than a power cut loses";
             if (round < state.Truth && target == "log")
             {
-                lock (_commitsLost) _commitsLost.Add(state.Truth - round.Value);
+                lock (_commitsLost)
+                {
+                    _commitsLost.TryAdd(state.Name, []);
+                    _commitsLost[state.Name].Add(state.Truth - round.Value);
+                }
             }
 
             services.Preferences.SetInt("Probe", probe);

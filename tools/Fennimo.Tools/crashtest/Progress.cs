@@ -56,15 +56,22 @@ internal static class Progress
             : preferences.GetString(pair.Key, "\0") == (string)pair.Value) ? round : null;
     }
 
-    /// <summary>Another process that plays the rounds on the folder, reports each as it is stored, then waits.</summary>
-    public static Process StartPlayer(string folder, int rounds) => Process.Start(ToolsCommand(
-        "crashtest", CrashTestCommand.PlayOption, folder, "--rounds", $"{rounds}"))!;
+    /// <summary>
+    /// Another process that plays the rounds on the folder, a pause in milliseconds apart, reports each as it is
+    /// stored, then waits.
+    /// </summary>
+    public static Process StartPlayer(string folder, int rounds, int pause) => Process.Start(ToolsCommand(
+        "crashtest", CrashTestCommand.PlayOption, folder, "--rounds", $"{rounds}", "--pause", $"{pause}"))!;
 
     /// <summary>In that process.</summary>
-    public static void PlayAndWait(string folder, int rounds)
+    public static void PlayAndWait(string folder, int rounds, int pause)
     {
         using var services = Services.Open(folder, new ServiceOptions());
-        Play(services.Preferences, 0, rounds, round => Console.WriteLine(round));
+        Play(services.Preferences, 0, rounds, round =>
+        {
+            Console.WriteLine(round);
+            Thread.Sleep(pause);
+        });
         Thread.Sleep(Timeout.Infinite);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -101,7 +102,8 @@ internal static class PreferenceTable
     public static long ChecksumOf(string key, PreferenceValue value)
     {
         var hash = 14695981039346656037UL;
-        foreach (var part in (string[])[key, value.Text is null ? "i" : "t", value.Text ?? value.Number.ToString()])
+        var number = value.Number.ToString(CultureInfo.InvariantCulture);
+        foreach (var part in (string[])[key, value.Text is null ? "i" : "t", value.Text ?? number])
         {
             foreach (var octet in Encoding.UTF8.GetBytes(part)) hash = (hash ^ octet) * 1099511628211UL;
             hash = (hash ^ 0xFF) * 1099511628211UL;

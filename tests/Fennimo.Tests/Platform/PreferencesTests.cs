@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Tests;
@@ -21,7 +22,11 @@ public sealed class PreferencesTests : IDisposable
             first.Preferences.SetString("Empty", "");
         }
 
+        // The checks of what was stored do not depend on the language of the machine that reads it.
+        var language = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
         using var second = _folder.Open();
+        CultureInfo.CurrentCulture = language;
         var preferences = second.Preferences;
         Assert.Equal((int.MinValue, "none"), (preferences.GetInt("Number"), preferences.GetString("Number", "none")));
         Assert.Equal((-1, "007"), (preferences.GetInt("Digits", -1), preferences.GetString("Digits")));

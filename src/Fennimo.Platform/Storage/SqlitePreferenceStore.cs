@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
@@ -67,7 +68,8 @@ internal sealed class SqlitePreferenceStore(
     {
         try
         {
-            return long.TryParse(File.ReadAllText(commitsFile), out var commits) ? commits : null;
+            var text = File.ReadAllText(commitsFile);
+            return long.TryParse(text, CultureInfo.InvariantCulture, out var commits) ? commits : null;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {
@@ -80,7 +82,7 @@ internal sealed class SqlitePreferenceStore(
     {
         try
         {
-            File.WriteAllText(commitsFile, $"{_commits}\n");
+            File.WriteAllText(commitsFile, _commits.ToString(CultureInfo.InvariantCulture) + "\n");
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {

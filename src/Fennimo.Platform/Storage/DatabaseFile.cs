@@ -59,6 +59,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     public void Dispose()
     {
         _checkpointTimer?.Dispose();
+        _checkpointTimer = null;
         if (_connection is not null) RenewGoodCopy();
         Close();
     }

@@ -60,9 +60,11 @@ internal static class CrashTestCommand
         using var scratch = new TemporaryFolder();
         var damage = new CorruptionCampaign(tally, seed);
         damage.Run(corruptions, Path.Combine(scratch.Path, "damage"));
-        new KillCampaign(tally, seed).Run(kills, randomKills, Path.Combine(scratch.Path, "kills"));
+        var killing = new KillCampaign(tally, seed);
+        killing.Run(kills, randomKills, Path.Combine(scratch.Path, "kills"));
         tally.Print(Console.Out);
         damage.PrintLosses(Console.Out);
+        killing.PrintOutcomes(Console.Out);
         return tally.Failures == 0 ? ExitStatus.Sound : ExitStatus.FaultFound;
     }
 }

@@ -15,6 +15,9 @@ internal sealed class KillCampaign(Tally tally, int seed)
     /// <summary>What a run that is not killed stores and shows.</summary>
     private Shown? _win;
 
+    /// <summary>Where the kills fell and what they left, by kind of trial.</summary>
+    private readonly SortedDictionary<string, int> _outcomes = [];
+
     /// <summary>What the player sees of their progress: best level, coins, the level's stars, and stars to the box.</summary>
     private sealed record Shown(int BestLevel, int Coins, int Stars, int StarsToBox)
     {
@@ -77,12 +80,20 @@ internal sealed class KillCampaign(Tally tally, int seed)
         }
     }
 
+    public void PrintOutcomes(TextWriter output)
+    {
+        foreach (var (outcome, count) in _outcomes) output.WriteLine($"{outcome}: {count}");
+    }
+
     private void Trial(string start, string scratch, string kind, string[] tracer, int? killAfter)
     {
         var folder = Path.Combine(scratch, "trial");
         CopyFolder(start, folder);
         var (failure, detail) = Restart(folder, RunGame(folder, tracer, killAfter));
         tally.Add(kind, failure, detail);
+        var outcome = detail.Contains("shown nothing") ? "before the win showed" : "after the win showed";
+        outcome += detail.Contains($"stored {_win}") ? ", the whole win kept" : ", none of it kept";
+        _outcomes[$"{kind}, {outcome}"] = _outcomes.GetValueOrDefault($"{kind}, {outcome}") + 1;
         Directory.Delete(folder, recursive: true);
     }
 

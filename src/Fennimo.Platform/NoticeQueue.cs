@@ -13,6 +13,12 @@ public enum NoticeKind
     /// <summary>The stored progress was damaged, and there was no good copy.</summary>
     ProgressLost,
 
+    /// <summary>The newest saves were lost from the damaged log, and progress goes on from before them.</summary>
+    ProgressRewound,
+
+    /// <summary>A stored value is one the game never writes, and it is set back to where a new player starts.</summary>
+    ProgressValueReset,
+
     /// <summary>The editor's saved maps were damaged, and the last good copy took their place.</summary>
     MapsRestored,
 

@@ -14,7 +14,7 @@ public sealed class Services : IDisposable
         Settings = new BuildSettings(options.BuildSettings, machine);
         Files = new DataFiles(machine);
         Pictures = new PictureCache(Files);
-        Preferences = new Preferences(machine.OpenPreferences(Notices), Notices);
+        Preferences = new Preferences(machine.OpenPreferences(Notices), Notices, machine.Log);
         RemoteConfig = new LocalRemoteConfig(machine);
         var mapServer = new LocalMapServer(machine, new MapStore(machine.OpenMaps(Notices)), options.BuiltInStages);
         Web = _web = new WebClient(machine, mapServer, Pictures, Settings["LogServer"]);

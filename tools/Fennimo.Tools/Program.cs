@@ -17,6 +17,7 @@ internal static class Program
         var root = new RootCommand("Tools for making and checking Fennimo.")
         {
             BenchCommand.Create(),
+            CrashTestCommand.Create(),
             LevelsCommand.Create(),
             MonkeyCommand.Create(),
             PlaytestCommand.Create(),

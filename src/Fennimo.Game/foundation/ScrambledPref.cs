@@ -3,7 +3,9 @@ using System.Globalization;
 namespace Fennimo.Game;
 
 /// <summary>
-/// The stored form of progress: a preference that holds the value's text, scrambled. Setting does not save.
+/// The stored form of progress: a preference that holds the value's text, scrambled. Setting does not save. A stored
+/// text that the game cannot have written, one that does not decode or a number out of its range, is damage: the
+/// store drops it and tells the player, and the reader gets null, for the key's default.
 /// </summary>
 public static class ScrambledPref
 {
@@ -19,17 +21,22 @@ public static class ScrambledPref
         }
         catch (FormatException)
         {
+            Rejected(key);
             return null;
         }
     }
 
-    /// <summary>
-    /// Null when the key is absent or its text does not decode; 0 when it decodes to no whole number.
-    /// </summary>
-    public static int? GetInt(string key) =>
-        GetText(key) is not { } text ? null
-        : int.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value
-        : 0;
+    /// <summary>Null when the key is absent, or its text is no whole number from least to most.</summary>
+    public static int? GetInt(string key, int least = 0, int most = int.MaxValue)
+    {
+        if (GetText(key) is not { } text) return null;
+        if (int.TryParse(text, CultureInfo.InvariantCulture, out var value) && value >= least && value <= most)
+        {
+            return value;
+        }
+
+        return Rejected(key);
+    }
 
     public static void Set(string key, string text) =>
         GameApp.Services.Preferences.SetString(key, HVCipher.EncryptXOR(text));
@@ -41,6 +48,12 @@ public static class ScrambledPref
     {
         Set(key, text);
         GameApp.Services.Preferences.Save();
+    }
+
+    private static int? Rejected(string key)
+    {
+        GameApp.Services.Preferences.Reject(key);
+        return null;
     }
 
     public static void Save(string key, int value) => Save(key, value.ToString(CultureInfo.InvariantCulture));

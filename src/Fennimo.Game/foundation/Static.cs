@@ -60,7 +60,7 @@ public sealed class Static : HVSingleton<Static>
 
     public void LoadUserData()
     {
-        s_bestLevel = Math.Max(ScrambledPref.GetInt("BestLevel") ?? 1, 1);
+        s_bestLevel = ScrambledPref.GetInt("BestLevel", least: 1) ?? 1;
         s_coinCount = ScrambledPref.GetInt("CoinCount") ?? 1000;
         ObjectManager.Instance?.SetTextCoin();
 
@@ -96,8 +96,16 @@ public sealed class Static : HVSingleton<Static>
         var (store, levels) = (Store, ObjectManager.Instance?.m_releaseMapCount ?? 0);
         for (var level = 1; level <= levels; level++)
         {
-            s_levelScores.Add(store.GetInt($"Sc{level}"));
-            s_levelStars.Add(store.GetInt($"St{level}"));
+            s_levelScores.Add(Result($"Sc{level}", int.MaxValue));
+            s_levelStars.Add(Result($"St{level}", 3));
+        }
+
+        int Result(string key, int most)
+        {
+            var result = store.GetInt(key);
+            if (result >= 0 && result <= most) return result;
+            store.Reject(key);
+            return 0;
         }
     }
 

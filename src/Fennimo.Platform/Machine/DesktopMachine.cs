@@ -62,11 +62,12 @@ internal sealed class DesktopMachine : Machine
     }
 
     internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => new SqlitePreferenceStore(
-        OpenDatabase("preferences", SqlitePreferenceStore.Schema,
+        OpenDatabase("preferences", PreferenceTable.Format,
             restored => notices.Post(restored ? NoticeKind.ProgressRestored : NoticeKind.ProgressLost)),
-        line => Log(Severity.Error, line));
+        PathOf("preferences.commits"), line => Log(Severity.Error, line),
+        () => notices.Post(NoticeKind.ProgressRewound));
 
-    internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", MapStore.Schema,
+    internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", new DatabaseFormat(MapStore.Schema),
         restored => notices.Post(restored ? NoticeKind.MapsRestored : NoticeKind.MapsLost));
 
     internal override bool OpenLink(string address) => _desktop.OpenLink(address);
@@ -82,9 +83,9 @@ internal sealed class DesktopMachine : Machine
         _folderLock?.Dispose();
     }
 
-    private DatabaseFile OpenDatabase(string name, string schema, Action<bool> recovered)
+    private DatabaseFile OpenDatabase(string name, DatabaseFormat format, Action<bool> recovered)
     {
-        _databases.Add(new DatabaseFile(this, name, schema, recovered));
+        _databases.Add(new DatabaseFile(this, name, format, recovered));
         return _databases[^1];
     }
 

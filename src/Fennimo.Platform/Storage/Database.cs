@@ -8,6 +8,16 @@ internal interface IDatabase
     T Use<T>(Func<SqliteConnection, T> work);
 }
 
+/// <summary>
+/// The tables of a database, made in one transaction with <paramref name="Upgrade"/>, which brings an older file up
+/// to date, and what beyond the engine's own check its content must hold to count as sound.
+/// </summary>
+internal sealed record DatabaseFormat(
+    string Schema, Action<SqliteConnection>? Upgrade = null, Func<SqliteConnection, bool>? Soundness = null)
+{
+    public bool IsSound(SqliteConnection connection) => Soundness?.Invoke(connection) ?? true;
+}
+
 internal sealed class MemoryDatabase(string schema) : IDatabase
 {
     private SqliteConnection? _connection;

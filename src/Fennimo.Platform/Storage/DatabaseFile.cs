@@ -7,36 +7,41 @@ namespace Fennimo.Platform;
 /// minute while in use, and on closing. A damaged file is renamed, never overwritten, and the copy takes its place.
 /// </summary>
 /// <param name="recovered">Told after damage whether there was a good copy to restore.</param>
-internal sealed class DatabaseFile(Machine machine, string name, string schema, Action<bool> recovered)
+internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat format, Action<bool> recovered)
     : IDatabase, IDisposable
 {
-    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const int SqliteError = 1, SqliteReadOnly = 8, SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const long CopyIntervalMilliseconds = 60_000;
+
+    /// <summary>How long the log waits to be emptied after a use, so that a burst of commits is emptied once.</summary>
+    private const int CheckpointDelayMilliseconds = 200;
 
     private readonly string _path = machine.PathOf($"{name}.db");
     private readonly string _goodCopy = machine.PathOf($"{name}.good.db");
     private SqliteConnection? _connection;
     private long _nextCopyAt;
-    private bool _wasUnreadable;
+    private bool _wasUnreadable, _isDamaged;
+    private int _isCheckpointDue;
+    private Timer? _checkpointTimer;
 
-    /// <summary>A fault is passed on and closes the file, so that the next use checks and opens it afresh.</summary>
+    /// <summary>How often damage has been found and the file replaced, in this run.</summary>
+    public int Recoveries { get; private set; }
+
+    /// <summary>
+    /// A fault is passed on and closes the file, so that the next use checks and opens it afresh. A fault that shows
+    /// the file itself to be damaged replaces it at once, and the work is tried once more on what took its place.
+    /// </summary>
     public T Use<T>(Func<SqliteConnection, T> work)
     {
         try
         {
-            var result = work(_connection ?? Open());
-            if (Environment.TickCount64 >= _nextCopyAt)
-            {
-                _nextCopyAt = Environment.TickCount64 + CopyIntervalMilliseconds;
-                machine.RunOnWorker(RenewGoodCopy);
-            }
-
-            return result;
+            return Attempt(work);
         }
-        catch (Exception fault) when (Disk.IsFault(fault))
+        catch (SqliteException fault) when (ShowsDamage(fault))
         {
-            Close();
-            throw;
+            machine.Log($"{name}.db failed as only a damaged file does: {fault.Message}");
+            _isDamaged = true;
+            return Attempt(work);
         }
     }
 
@@ -53,16 +58,84 @@ internal sealed class DatabaseFile(Machine machine, string name, string schema, 
 
     public void Dispose()
     {
+        _checkpointTimer?.Dispose();
+        _checkpointTimer = null;
         if (_connection is not null) RenewGoodCopy();
         Close();
     }
 
+    private T Attempt<T>(Func<SqliteConnection, T> work)
+    {
+        try
+        {
+            var result = work(_connection ?? Open());
+            if (Environment.TickCount64 >= _nextCopyAt)
+            {
+                _nextCopyAt = Environment.TickCount64 + CopyIntervalMilliseconds;
+                machine.RunOnWorker(RenewGoodCopy);
+            }
+
+            // Commits wait in the log until they are copied into the file, and a damaged byte of the log loses every
+            // commit after it. Worse, a log that was copied but not emptied is read again after a crash, up to the
+            // damage, and its older pages hide the file's newer ones. So the log is copied and emptied soon after
+            // every use, which leaves in it only what a power cut may lose too, and no commit waits for that.
+            if (Interlocked.Exchange(ref _isCheckpointDue, 1) == 0)
+            {
+                _checkpointTimer ??= new Timer(_ => machine.RunOnWorker(Checkpoint));
+                _checkpointTimer.Change(CheckpointDelayMilliseconds, Timeout.Infinite);
+            }
+
+            return result;
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            Close();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A file that is damaged in a way the checks on opening miss, or that opens for reading but refuses every
+    /// write although the disk would take it.
+    /// </summary>
+    private bool ShowsDamage(SqliteException fault) => fault.SqliteErrorCode switch
+    {
+        SqliteCorrupt or SqliteNotADatabase => true,
+        SqliteReadOnly => fault.SqliteExtendedErrorCode == SqliteReadOnly && CanWrite(_path),
+        _ => false,
+    };
+
+    private static bool CanWrite(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+            return true;
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The engine reads a file whose header asks for a newer writer, but refuses to write it. The header's 19th and
+    /// 20th bytes are the versions needed to write and to read: 1 or 2 in every file it makes.
+    /// </summary>
+    private static bool HasSoundHeader(string file)
+    {
+        Span<byte> header = stackalloc byte[100];
+        using var stream = File.OpenRead(file);
+        return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
+            || (header[18] is 1 or 2 && header[19] is 1 or 2);
+    }
+
     private static string Frozen(string file) => new Uri(file).AbsoluteUri + "?immutable=1";
 
-    private static bool PassesCheck(SqliteConnection database) =>
-        database.Query("PRAGMA integrity_check(1)", row => row.GetString(0)) is ["ok"];
+    private bool PassesCheck(SqliteConnection database) =>
+        database.Query("PRAGMA integrity_check(1)", row => row.GetString(0)) is ["ok"] && format.IsSound(database);
 
-    private static T? TryRead<T>(string source, Func<SqliteConnection, T> read) where T : class
+    private T? TryRead<T>(string source, Func<SqliteConnection, T> read) where T : class
     {
         try
         {
@@ -78,14 +151,29 @@ internal sealed class DatabaseFile(Machine machine, string name, string schema, 
     private SqliteConnection Open()
     {
         Directory.CreateDirectory(machine.Folder);
-        if (_wasUnreadable || (File.Exists(_path) ? IsDamaged(_path) : File.Exists(_goodCopy))) Recover();
+        if (_isDamaged || _wasUnreadable || (File.Exists(_path) ? IsDamaged(_path) : File.Exists(_goodCopy)))
+        {
+            Recover();
+        }
 
         // With a write-ahead log, NORMAL keeps every commit through a crash of the game and a whole older one
         // through a power cut, and no commit waits for the disk.
-        _connection = Sql.Connect(_path, SqliteOpenMode.ReadWriteCreate);
-        _connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-        _connection.Execute(schema);
-        return _connection;
+        var connection = Sql.Connect(_path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            using var transaction = connection.BeginTransaction();
+            connection.Execute(format.Schema);
+            format.Upgrade?.Invoke(connection);
+            transaction.Commit();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        return _connection = connection;
     }
 
     private void Close()
@@ -100,6 +188,7 @@ internal sealed class DatabaseFile(Machine machine, string name, string schema, 
         if (new FileInfo(file).Length == 0) return File.Exists(_goodCopy);
         try
         {
+            if (!HasSoundHeader(file)) return true;
             using var database = Sql.Connect(file, SqliteOpenMode.ReadOnly);
             return !PassesCheck(database);
         }
@@ -113,7 +202,8 @@ internal sealed class DatabaseFile(Machine machine, string name, string schema, 
     {
         if (File.Exists(_goodCopy) && IsDamaged(_goodCopy)) SetAside(_goodCopy);
         SetAside(_path);
-        _wasUnreadable = false;
+        (_wasUnreadable, _isDamaged) = (false, false);
+        Recoveries++;
 
         var hasCopy = File.Exists(_goodCopy);
         if (hasCopy) Disk.WriteWhole(_path, File.ReadAllBytes(_goodCopy));
@@ -135,13 +225,35 @@ internal sealed class DatabaseFile(Machine machine, string name, string schema, 
     }
 
     // Runs on the worker, through a connection of its own.
+    private void Checkpoint()
+    {
+        Volatile.Write(ref _isCheckpointDue, 0);
+        try
+        {
+            if (!File.Exists(_path + "-wal")) return;
+            using var database = Sql.Connect(_path, SqliteOpenMode.ReadWrite);
+            database.Execute("PRAGMA busy_timeout = 0");
+
+            // Copying does not hold up the game's commits; emptying does, briefly, and is left for later if the game
+            // is busy.
+            var copied = database.Query("PRAGMA wal_checkpoint(PASSIVE)", row => row.GetInt32(0) == 0
+                && row.GetInt32(1) == row.GetInt32(2));
+            if (copied is [true]) database.Query("PRAGMA wal_checkpoint(TRUNCATE)", row => row.GetInt32(0));
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            machine.Log($"The log of {name}.db could not be copied into it: {fault.Message}");
+        }
+    }
+
+    // Runs on the worker, through a connection of its own.
     private void RenewGoodCopy()
     {
         var draft = _goodCopy + ".new";
         try
         {
             using var database = Sql.Connect(_path, SqliteOpenMode.ReadOnly);
-            if (new FileInfo(_path).Length == 0 || !PassesCheck(database)) return;
+            if (new FileInfo(_path).Length == 0 || !HasSoundHeader(_path) || !PassesCheck(database)) return;
             File.Delete(draft + "-journal");
             File.Delete(draft);
             database.Execute("VACUUM INTO $1", draft);

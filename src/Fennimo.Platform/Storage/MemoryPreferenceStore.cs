@@ -14,7 +14,12 @@ internal sealed class MemoryPreferenceStore : IPreferenceStore
     public bool TryCommit(IReadOnlyCollection<string> changedKeys, IReadOnlyDictionary<string, PreferenceValue> values)
     {
         if (IsFull || CommitsLeft <= 0) return false;
-        foreach (var key in changedKeys) _saved[key] = values[key];
+        foreach (var key in changedKeys)
+        {
+            if (values.TryGetValue(key, out var value)) _saved[key] = value;
+            else _saved.Remove(key);
+        }
+
         CommitsLeft--;
         return true;
     }

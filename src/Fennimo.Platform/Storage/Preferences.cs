@@ -14,6 +14,12 @@ public interface IPreferences
 
     /// <summary>Holds back the saves that <paramref name="change"/> asks for, and makes one at its end.</summary>
     void SaveTogether(Action change);
+
+    /// <summary>
+    /// Counts the stored value as damage, being one that the game never writes: it is logged and dropped, so that
+    /// the key reads as absent, and the player is told. The next save removes it from the store.
+    /// </summary>
+    void Reject(string key);
 }
 
 /// <summary>A text when <see cref="Text"/> is set, otherwise an integer.</summary>
@@ -25,7 +31,7 @@ internal interface IPreferenceStore
     bool TryCommit(IReadOnlyCollection<string> changedKeys, IReadOnlyDictionary<string, PreferenceValue> values);
 }
 
-internal sealed class Preferences(IPreferenceStore store, NoticeQueue notices) : IPreferences
+internal sealed class Preferences(IPreferenceStore store, NoticeQueue notices, Action<string> log) : IPreferences
 {
     private readonly Dictionary<string, PreferenceValue> _values = store.Load();
     private readonly HashSet<string> _changedKeys = [];
@@ -71,6 +77,15 @@ internal sealed class Preferences(IPreferenceStore store, NoticeQueue notices) :
         }
 
         Save();
+    }
+
+    public void Reject(string key)
+    {
+        if (!_values.Remove(key, out var value)) return;
+        var held = value.Text is { } text ? $"\"{text}\"" : $"{value.Number}";
+        log($"The stored {key} held {held}, which the game never writes; it is dropped.");
+        _changedKeys.Add(key);
+        notices.Post(NoticeKind.ProgressValueReset);
     }
 
     private void Set(string key, PreferenceValue value)

@@ -1,25 +1,41 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
 
-internal sealed class SqlitePreferenceStore(DatabaseFile database, Action<string> log) : IPreferenceStore
+/// <param name="commitsFile">
+/// Holds the number of the last commit, written after each. A database that opens with fewer commits than it names
+/// has lost the newest ones from its log.
+/// </param>
+/// <param name="rewound">Told that commits were lost.</param>
+internal sealed class SqlitePreferenceStore(
+    DatabaseFile database, string commitsFile, Action<string> log, Action rewound) : IPreferenceStore
 {
-    public const string Schema =
-        "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY, value NOT NULL) WITHOUT ROWID";
-
     // After a fault the file may be an older copy, so the next commit writes every key and not just the changes.
     private bool _hasFailed;
+    private int _recoveriesSeen;
+    private long _commits;
 
     public Dictionary<string, PreferenceValue> Load()
     {
         try
         {
-            return database.Use(ReadAll);
+            var content = database.Use(ReadAll);
+            if (database.Recoveries == 0 && ReadCommits() is { } named && named > content.Commits)
+            {
+                log($"preferences.db lost its last {named - content.Commits} commits of {named}.");
+                rewound();
+            }
+
+            _commits = content.Commits;
+            _recoveriesSeen = database.Recoveries;
+            WriteCommits();
+            return content.Values;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {
             NoteFailure(fault);
-            return database.Salvage(ReadAll) ?? [];
+            return database.Salvage(ReadAll)?.Values ?? [];
         }
     }
 
@@ -27,8 +43,15 @@ internal sealed class SqlitePreferenceStore(DatabaseFile database, Action<string
     {
         try
         {
-            database.Use(connection => Write(connection, _hasFailed ? values.Keys : changedKeys, values));
-            _hasFailed = false;
+            database.Use(connection =>
+            {
+                var isWhole = _hasFailed || database.Recoveries != _recoveriesSeen;
+                PreferenceTable.Write(connection, changedKeys, values, isWhole, _commits + 1);
+                return 0;
+            });
+            (_hasFailed, _recoveriesSeen) = (false, database.Recoveries);
+            _commits++;
+            WriteCommits();
             return true;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
@@ -38,20 +61,33 @@ internal sealed class SqlitePreferenceStore(DatabaseFile database, Action<string
         }
     }
 
-    private static Dictionary<string, PreferenceValue> ReadAll(SqliteConnection connection) => connection
-        .Query("SELECT key, value FROM preferences", row => (row.GetString(0), row.GetValue(1) is long number
-            ? new PreferenceValue((int)number, null)
-            : new PreferenceValue(0, row.GetString(1))))
-        .ToDictionary();
+    private static PreferenceTable.Content ReadAll(SqliteConnection connection) =>
+        PreferenceTable.TryRead(connection) ?? throw new SqliteException("The preferences are damaged.", 11);
 
-    private static int Write(
-        SqliteConnection connection, IEnumerable<string> keys, IReadOnlyDictionary<string, PreferenceValue> values)
+    private long? ReadCommits()
     {
-        using var transaction = connection.BeginTransaction();
-        var written = keys.Sum(key => connection.Execute(
-            "INSERT OR REPLACE INTO preferences VALUES ($1, $2)", key, values[key].Text ?? (object)values[key].Number));
-        transaction.Commit();
-        return written;
+        try
+        {
+            var text = File.ReadAllText(commitsFile);
+            return long.TryParse(text, CultureInfo.InvariantCulture, out var commits) ? commits : null;
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            return null;
+        }
+    }
+
+    // Not flushed: a power cut that takes this file back takes the log's commits back too, or leaves them ahead.
+    private void WriteCommits()
+    {
+        try
+        {
+            File.WriteAllText(commitsFile, _commits.ToString(CultureInfo.InvariantCulture) + "\n");
+        }
+        catch (Exception fault) when (Disk.IsFault(fault))
+        {
+            // Only the notice of lost commits depends on this file.
+        }
     }
 
     private void NoteFailure(Exception fault)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Tests;
@@ -21,13 +22,34 @@ public sealed class PreferencesTests : IDisposable
             first.Preferences.SetString("Empty", "");
         }
 
+        // The checks of what was stored do not depend on the language of the machine that reads it.
+        var language = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
         using var second = _folder.Open();
+        CultureInfo.CurrentCulture = language;
         var preferences = second.Preferences;
         Assert.Equal((int.MinValue, "none"), (preferences.GetInt("Number"), preferences.GetString("Number", "none")));
         Assert.Equal((-1, "007"), (preferences.GetInt("Digits", -1), preferences.GetString("Digits")));
         Assert.Equal(("한글", ""), (preferences.GetString("'; --"), preferences.GetString("Empty", "none")));
         Assert.False(preferences.HasKey("number"));
         Assert.Empty(second.TakeNotices());
+    }
+
+    [Fact]
+    public void ARejectedValueIsLoggedToldAndGoneAfterTheNextSave()
+    {
+        PlayAndQuit(coins: 99);
+        using (var services = _folder.Open())
+        {
+            services.Preferences.Reject("Coins");
+            services.Preferences.Reject("Absent");
+            Assert.False(services.Preferences.HasKey("Coins"));
+            Assert.Equal([NoticeKind.ProgressValueReset], services.TakeNotices());
+            services.Preferences.Save();
+        }
+
+        Assert.Contains("The stored Coins held 99", _folder.Log);
+        Assert.Equal((0, null), PlayAndQuit(coins: 1));
     }
 
     [Fact]
@@ -64,6 +86,142 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
         Assert.Equal((3, null), PlayAndQuit(coins: 4));
         Assert.Equal(damaged, File.ReadAllBytes(Database + ".damaged-1"));
+    }
+
+    // Without their key constraints, as damaged tables can be and still pass the engine's check.
+    private const string LoosePreferences = """
+        CREATE TABLE loose AS SELECT * FROM preferences; DROP TABLE preferences;
+        ALTER TABLE loose RENAME TO preferences;
+        """;
+
+    private const string LooseSeal = """
+        CREATE TABLE loose AS SELECT * FROM seal; DROP TABLE seal; ALTER TABLE loose RENAME TO seal;
+        """;
+
+    [Theory]
+    [InlineData("a value changed", "UPDATE preferences SET value = 9 WHERE key = 'Coins'")]
+    [InlineData("a row vanished", "DELETE FROM preferences WHERE key = 'Coins'")]
+    [InlineData("a row's checksum changed", "UPDATE preferences SET checksum = checksum + 1")]
+    [InlineData("a value of another kind", "UPDATE preferences SET value = 2.0 WHERE key = 'Coins'")]
+    [InlineData("a key twice", LoosePreferences + "INSERT INTO preferences SELECT * FROM preferences WHERE key = 'Coins'")]
+    [InlineData("a key of null", LoosePreferences + "UPDATE preferences SET key = NULL WHERE key = 'Coins'")]
+    [InlineData("the seal twice", LooseSeal + "INSERT INTO seal SELECT * FROM seal")]
+    [InlineData("the seal emptied", LooseSeal + "UPDATE seal SET entries = NULL")]
+    [InlineData("the format's number changed", "PRAGMA user_version = 0")]
+    public void DamageThatTheEngineDoesNotSeeIsStillDamage(string damage, string change)
+    {
+        PlayAndQuit(coins: 1);
+        PlayAndQuit(coins: 2);
+        Sql(change);
+        Assert.Equal("ok", Sql("PRAGMA integrity_check"));
+
+        Assert.True((2, NoticeKind.ProgressRestored) == PlayAndQuit(coins: 3), damage);
+        Assert.Equal((3, null), PlayAndQuit(coins: 4));
+    }
+
+    [Fact]
+    public void AHeaderThatRefusesEveryWriteIsDamageOnOpeningAndInPlay()
+    {
+        PlayAndQuit(coins: 1);
+        PlayAndQuit(coins: 2);
+        RefuseWrites();
+        Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
+
+        using (var services = _folder.Open())
+        {
+            PlayOn(services, 4);
+            AwaitTheLogInTheFile(coins: 4);
+            RefuseWrites();
+            PlayOn(services, 5);
+            Assert.Equal([NoticeKind.ProgressRestored], services.TakeNotices());
+        }
+
+        Assert.Equal((5, null), PlayAndQuit(coins: 6));
+
+        // The engine reads a file whose header asks for a newer writer, but writes none of it.
+        void RefuseWrites()
+        {
+            using var file = File.OpenWrite(Database);
+            file.Position = 18;
+            file.WriteByte(0x12);
+        }
+    }
+
+    [Fact]
+    public void AFileOfTheFirstFormatIsReadCheckedAndUpgraded()
+    {
+        Sql("""
+            CREATE TABLE preferences (key TEXT PRIMARY KEY, value NOT NULL) WITHOUT ROWID;
+            INSERT INTO preferences VALUES ('Coins', 5), ('Name', '한글');
+            """);
+
+        using (var services = _folder.Open())
+        {
+            Assert.Equal((5, "한글"), (services.Preferences.GetInt("Coins"), services.Preferences.GetString("Name")));
+            Assert.Empty(services.TakeNotices());
+        }
+
+        // The values now carry their checks.
+        Sql("UPDATE preferences SET value = 6 WHERE key = 'Coins'");
+        Assert.Equal((5, NoticeKind.ProgressRestored), PlayAndQuit(coins: 7));
+    }
+
+    [Theory]
+    [InlineData("a key twice", "INSERT INTO preferences VALUES ('Coins', 6)")]
+    [InlineData("a key of null", "INSERT INTO preferences VALUES (NULL, 6)")]
+    [InlineData("a number too large", "INSERT INTO preferences VALUES ('Gold', 99999999999)")]
+    [InlineData("a picture for a value", "INSERT INTO preferences VALUES ('Gold', x'00ff')")]
+    public void AFileOfTheFirstFormatThatCannotBeRightIsDamage(string damage, string change)
+    {
+        Sql($"""
+            CREATE TABLE preferences (key TEXT, value NOT NULL);
+            INSERT INTO preferences VALUES ('Coins', 5);
+            {change}
+            """);
+
+        Assert.True((0, NoticeKind.ProgressLost) == PlayAndQuit(coins: 3), damage);
+        Assert.Equal((3, null), PlayAndQuit(coins: 4));
+    }
+
+    [Fact]
+    public void ADamagedLogLosesAtMostWhatTheFileDidNotYetHoldAndTellsSo()
+    {
+        using var killed = new ScratchFolder();
+        using (var services = _folder.Open())
+        {
+            for (var coins = 1; coins <= 5; coins++) PlayOn(services, coins);
+
+            AwaitTheLogInTheFile(coins: 5);
+
+            // As a kill leaves the files, right after a save.
+            PlayOn(services, 6);
+            foreach (var file in Directory.GetFiles(_folder.Root, "preferences.*"))
+            {
+                File.Copy(file, killed[Path.GetFileName(file)]);
+            }
+        }
+
+        if (new FileInfo(killed["preferences.db-wal"]) is { Exists: true, Length: > 0 and var length })
+        {
+            using var log = File.OpenWrite(killed["preferences.db-wal"]);
+            log.Position = length / 2;
+            log.WriteByte(0x5A);
+        }
+
+        using var restarted = killed.Open();
+        var found = (restarted.Preferences.GetInt("Coins"), restarted.TakeNotices());
+        Assert.True(found is (6, []) or (5, [NoticeKind.ProgressRewound]), $"{found.Item1} {found.Item2.Count}");
+    }
+
+    [Fact]
+    public void CommitsThatTheFileLacksAreTold()
+    {
+        PlayAndQuit(coins: 5);
+
+        // As a damaged log that lost its last two commits leaves it.
+        File.WriteAllText(_folder["preferences.commits"], "3\n");
+        Assert.Equal((5, NoticeKind.ProgressRewound), PlayAndQuit(coins: 6));
+        Assert.Equal((6, null), PlayAndQuit(coins: 7));
     }
 
     [Fact]
@@ -145,9 +303,39 @@ public sealed class PreferencesTests : IDisposable
         return (found, services.TakeNotices().Cast<NoticeKind?>().SingleOrDefault());
     }
 
-    private object? Sql(string statement)
+    /// <summary>The log is copied into the file and emptied as play goes on, not only when the game quits.</summary>
+    private void AwaitTheLogInTheFile(int coins)
     {
-        using var connection = new SqliteConnection($"Data Source={Database};Pooling=False");
+        var deadline = Environment.TickCount64 + 20_000;
+        while (!Equals(CoinsInTheFileAlone(), (long)coins) || new FileInfo(Database + "-wal") is { Exists: true, Length: > 0 })
+        {
+            Assert.True(Environment.TickCount64 < deadline, "The log was never copied into the file and emptied.");
+            Thread.Sleep(20);
+        }
+    }
+
+    private object? CoinsInTheFileAlone()
+    {
+        try
+        {
+            return Sql("SELECT value FROM preferences WHERE key = 'Coins'", frozen: true);
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private static void PlayOn(Services services, int coins)
+    {
+        services.Preferences.SetInt("Coins", coins);
+        services.Preferences.Save();
+    }
+
+    private object? Sql(string statement, bool frozen = false)
+    {
+        var source = frozen ? new Uri(Database).AbsoluteUri + "?immutable=1" : Database;
+        using var connection = new SqliteConnection($"Data Source={source};Pooling=False");
         connection.Open();
         using var command = new SqliteCommand(statement, connection);
         return command.ExecuteScalar();

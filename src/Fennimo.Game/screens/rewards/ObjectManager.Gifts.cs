@@ -19,7 +19,7 @@ public sealed partial class ObjectManager
         DueTime.HasCome(GameApp.Services.Preferences.GetString(MoreGamesKey, "0"));
 
     private static int TakenGiftId =>
-        ScrambledPref.GetInt(GiftBoxKey) ?? (GameApp.Services.Preferences.HasKey(GiftBoxKey) ? -1 : FirstGiftId);
+        ScrambledPref.GetInt(GiftBoxKey, int.MinValue) ?? FirstGiftId;
 
     public void SetGiftButton()
     {

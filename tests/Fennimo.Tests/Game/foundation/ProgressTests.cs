@@ -33,15 +33,34 @@ public class ProgressTests
     }
 
     [Fact]
-    public void Spoiled_values_load_as_something_playable()
+    public void Values_the_game_never_writes_are_told_set_back_and_not_saved_again()
     {
-        var game = EmptyScene.Start();
+        var game = new GameDriver();
+        var store = game.Services.Preferences;
+        game.World.MakeCurrent();
         ScrambledPref.Set("BestLevel", -5);
+        ScrambledPref.Set("CoinCount", "99999999999");
         ScrambledPref.Set("Item1Count", "many");
-        game.Services.Preferences.SetString("CoinCount", "not Base64!");
+        ScrambledPref.Set("Item2Count", 4);
+        store.SetString("StarCount", "not Base64!");
+        store.SetInt("St1", 7);
+        store.SetInt("Sc1", -3);
+        store.SetInt("St2", 2);
+        store.Save();
 
-        var player = Load();
-        Assert.Equal((1, 0, 1000), (player.s_bestLevel, player.s_item1Count, player.s_coinCount));
+        game.OpenMap();
+        var player = Static.Instance;
+        Assert.Equal((1, 1000, 1, 4, 0), (player.s_bestLevel, player.s_coinCount, player.s_item1Count,
+            player.s_item2Count, player.s_getStarCount));
+        Assert.Equal([0, 2, 0], player.s_levelStars[..3]);
+        Assert.Equal([0, 0, 0], player.s_levelScores[..3]);
+        Assert.Equal(Term.Get("Notice_ProgressValueReset"), Notice.Current);
+
+        game.Restart(isCrash: true);
+        game.OpenMap();
+        player = Static.Instance;
+        Assert.Equal((1, 1000, 1, 0), (player.s_bestLevel, player.s_coinCount, player.s_item1Count, player.s_levelStars[0]));
+        Assert.Null(Notice.Current);
     }
 
     [Fact]

@@ -50,8 +50,10 @@ public sealed class MapTests
         game.Services.Preferences.SetInt("St1", 9);
         game.Services.Preferences.SetInt("St2", -4);
         game.OpenMap();
+
+        // Counts that no win gives are damage, and read as none.
         Assert.Equal(
-            ["cell_stars_3", "cell_stars_0"],
+            ["cell_stars_0", "cell_stars_0"],
             game.World.FindAll<LevelCell>().Where(cell => cell.m_imageStars.Node.IsActive)
                 .Select(cell => cell.m_imageStars.Sprite!.Name));
 

@@ -30,7 +30,7 @@ public static class CloudSaveJson
             save[key] = new JsonArray([.. results]);
         }
 
-        save["bestLevel"] = Math.Max(ScrambledPref.GetInt("BestLevel") ?? 1, 1);
+        save["bestLevel"] = ScrambledPref.GetInt("BestLevel", least: 1) ?? 1;
         foreach (var (key, preference, absent) in Counters) save[key] = ScrambledPref.GetInt(preference) ?? absent;
         return save.ToJsonString();
     }

@@ -1,0 +1,184 @@
+using System.Diagnostics;
+
+namespace Fennimo.Tools;
+
+/// <summary>
+/// Kills the game around a one-move win, at an exact write to the store's log or at a random moment, restarts it on
+/// what the kill left and compares the stored progress with what the player was shown. A trial fails when the game
+/// does not start, the win is stored in part, or a win that was shown is not stored.
+/// </summary>
+internal sealed class KillCampaign(Tally tally, int seed)
+{
+    private const string Marker = "before the move";
+    private const int Level = GameDriver.PlainLevel;
+
+    /// <summary>What a run that is not killed stores and shows.</summary>
+    private Shown? _win;
+
+    /// <summary>Where the kills fell and what they left, by kind of trial.</summary>
+    private readonly SortedDictionary<string, int> _outcomes = [];
+
+    /// <summary>What the player sees of their progress: best level, coins, the level's stars, and stars to the box.</summary>
+    private sealed record Shown(int BestLevel, int Coins, int Stars, int StarsToBox)
+    {
+        public static Shown Now()
+        {
+            var player = Static.Instance;
+            return new Shown(player.s_bestLevel, player.s_coinCount, player.s_levelStars[Level - 1],
+                player.s_getStarCount);
+        }
+
+        public override string ToString() => $"{BestLevel} {Coins} {Stars} {StarsToBox}";
+
+        public static Shown Parse(string line) =>
+            line.Split(' ')[^4..].Select(int.Parse).ToArray() is [var best, var coins, var stars, var box]
+                ? new Shown(best, coins, stars, box)
+                : throw new FormatException(line);
+    }
+
+    /// <summary>In the killed process: wins the level and reports what it showed before the move and after it.</summary>
+    public static void PlayWin(string folder)
+    {
+        var game = new GameDriver(dataFolder: folder).PlayText(PracticeLevel.Won, Level);
+        Console.WriteLine($"{Marker} {Shown.Now()}");
+
+        // A write to a file of its own, which the tracer counts with those to the log, marks the move.
+        using (var mark = File.OpenHandle(Path.Combine(folder, "move"), FileMode.Create, FileAccess.Write))
+        {
+            RandomAccess.Write(mark, "move"u8, 0);
+        }
+
+        game.MakeFirstMove();
+        game.Await<PopupComplete>();
+        Console.WriteLine($"shown {Shown.Now()}");
+        game.Wait(1);
+        game.Quit();
+        Console.WriteLine("quit");
+    }
+
+    public void Run(int exactKills, int randomKills, string scratch)
+    {
+        if (exactKills + randomKills <= 0) return;
+        var start = Path.Combine(scratch, "start");
+        var game = new GameDriver(dataFolder: start).HavingReached(Level);
+        game.OpenMap();
+        game.Quit();
+
+        var (before, after, win) = CountWrites(start, scratch);
+        _win = win;
+        for (var kill = 0; kill < exactKills; kill++)
+        {
+            // Spread over the writes of the win, from the first after the move to one past the last.
+            var write = before + 1 + (exactKills == 1 ? 0 : kill * (after - before) / (exactKills - 1));
+            Trial(start, scratch, "killed at a write", Traced(write), null);
+        }
+
+        var random = new Random(seed);
+        for (var kill = 0; kill < randomKills; kill++)
+        {
+            Trial(start, scratch, "killed at a random moment", [], random.Next(2500));
+        }
+    }
+
+    public void PrintOutcomes(TextWriter output)
+    {
+        foreach (var (outcome, count) in _outcomes) output.WriteLine($"{outcome}: {count}");
+    }
+
+    private void Trial(string start, string scratch, string kind, string[] tracer, int? killAfter)
+    {
+        var folder = Path.Combine(scratch, "trial");
+        CopyFolder(start, folder);
+        var (failure, detail) = Restart(folder, RunGame(folder, tracer, killAfter));
+        tally.Add(kind, failure, detail);
+        var outcome = detail.Contains("shown nothing") ? "before the win showed" : "after the win showed";
+        outcome += detail.Contains($"stored {_win}") ? ", the whole win kept" : ", none of it kept";
+        _outcomes[$"{kind}, {outcome}"] = _outcomes.GetValueOrDefault($"{kind}, {outcome}") + 1;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <returns>The lines that the game wrote before it ended.</returns>
+    private static List<string> RunGame(string folder, string[] tracer, int? killAfter)
+    {
+        var command = Progress.ToolsCommand("crashtest", CrashTestCommand.WinOption, folder);
+        if (tracer.Length > 0)
+        {
+            command.ArgumentList.Insert(0, command.FileName);
+            for (var i = tracer.Length - 1; i >= 0; i--) command.ArgumentList.Insert(0, tracer[i].Replace("DATA", folder));
+            command.FileName = "strace";
+        }
+
+        // What the killed game had to say is the tracer's business.
+        command.RedirectStandardError = true;
+        using var game = Process.Start(command)!;
+        game.BeginErrorReadLine();
+        List<string> lines = [];
+        while (game.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (killAfter is { } wait && line.StartsWith(Marker))
+            {
+                Thread.Sleep(wait);
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        game.WaitForExit();
+        return lines;
+    }
+
+    private static string[] Traced(int write) =>
+    [
+        "-f", "-qq", "-o", "/dev/null", "-e", "trace=pwrite64",
+        "-P", "DATA/preferences.db-wal", "-P", "DATA/move", "-e", $"inject=pwrite64:signal=SIGKILL:when={write}",
+    ];
+
+    /// <summary>The writes that a whole run makes to the log and the marker before the move, and in all.</summary>
+    private static (int Before, int All, Shown Win) CountWrites(string start, string scratch)
+    {
+        var folder = Path.Combine(scratch, "counted");
+        CopyFolder(start, folder);
+        var trace = Path.Combine(scratch, "writes");
+        string[] tracer =
+            ["-f", "-qq", "-o", trace, "-e", "trace=pwrite64", "-P", "DATA/preferences.db-wal", "-P", "DATA/move"];
+        var lines = RunGame(folder, tracer, null);
+        var win = lines.FirstOrDefault(line => line.StartsWith("shown ")) is { } shown
+            ? Shown.Parse(shown)
+            : throw new GameFault("The traced game never won.");
+        var writes = File.ReadLines(trace).Where(line => line.Contains("pwrite64(")).ToList();
+        Directory.Delete(folder, recursive: true);
+        var marker = writes.FindIndex(line => line.Contains("\"move\""));
+        if (marker < 0) throw new GameFault("The traced game never reached the move.");
+        return (marker + 1, writes.Count, win);
+    }
+
+    private (string? Failure, string Detail) Restart(string folder, List<string> seen)
+    {
+        var before = seen.FirstOrDefault(line => line.StartsWith(Marker)) is { } start ? Shown.Parse(start) : null;
+        var shown = seen.FirstOrDefault(line => line.StartsWith("shown ")) is { } win ? Shown.Parse(win) : null;
+        if (before is null) return ("killed before the level", "");
+        try
+        {
+            var game = new GameDriver(dataFolder: folder);
+            var told = new List<NoticeKind>();
+            while (game.Services.Notices.TryTake(out var notice)) told.Add(notice.Kind);
+            game.OpenMap();
+            var stored = Shown.Now();
+            game.Quit();
+            var detail = $"Before {before}, shown {shown?.ToString() ?? "nothing"}, stored {stored}, told "
+                + $"[{string.Join(", ", told)}].";
+            if (stored != before && stored != _win) return ("the win was stored in part", detail);
+            return (shown is not null && stored == before ? "a win that was shown was lost" : null, detail);
+        }
+        catch (Exception fault)
+        {
+            return ("did not start", $"{fault.GetType().Name}: {fault.Message}");
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    }
+}

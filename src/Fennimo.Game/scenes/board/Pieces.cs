@@ -5,6 +5,11 @@ public static class Pieces
 {
     public const float CellSize = 0.7f;
 
+    // The coin sits on its block's lower right, and even tilted by its wiggle it stays on the block's own cell, clear
+    // of the frame beside an edge column or row.
+    private const float CoinPlace = 0.14f;
+    private const float CoinScale = 0.85f;
+
     public static readonly Template TileTemplate = new("Tile", () =>
     {
         var tile =
@@ -22,8 +27,8 @@ public static class Pieces
         var block = BlockEffects.Equip(new Block());
         return Picture(DrawOrder.Block).Tagged(Block.Tag)
             .With(block, BlockMotion.Animator(), new Collider(new Vector2(CellSize)) { Order = 1 })
-            .Holding(Picture(DrawOrder.Coin, Art.Get("block_coin")).Named("Coin").At(0.19f, -0.19f)
-                .With(Animator.Playing(Motion.Wiggle)).Hidden().As(out block.m_imageCoin));
+            .Holding(Picture(DrawOrder.Coin, Art.Get("block_coin")).Named("Coin").At(CoinPlace, -CoinPlace)
+                .Scaled(CoinScale).With(Animator.Playing(Motion.Wiggle)).Hidden().As(out block.m_imageCoin));
     });
 
     public static readonly Template PieSlices = new("Pie", () =>

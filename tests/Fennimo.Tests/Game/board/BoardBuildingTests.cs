@@ -176,6 +176,41 @@ public sealed class BoardBuildingTests
     }
 
     [Theory]
+    [InlineData(405, 720)]
+    [InlineData(720, 1560)]
+    [InlineData(1920, 1080)]
+    public void ACoinStaysOnItsBlocksCellEvenInTheCornersAsItWiggles(int width, int height)
+    {
+        var game = new GameDriver().PlayText(new LevelSketch(string.Join('\n', Enumerable.Repeat(". . . . .", 5)))
+            .Goal("R", 20).ToText());
+        game.World.Screen.Resize(width, height);
+        game.UntilRest();
+        Cell[] corners = [(0, 0), (4, 0), (0, 4), (4, 4)];
+        foreach (var corner in corners) game.Board.m_blocks[corner]!.SetCoin();
+
+        var (coin, tile) = (Art.Get("block_coin"), Art.Get("tile"));
+        for (var sample = 0; sample < 24; sample++)
+        {
+            game.Step(3);
+            var drawn = new DrawList().Fill(game.World).Quads.ToArray();
+            var tiles = drawn.Where(quad => quad.Sprite == tile).Select(Bounds).ToArray();
+            var coins = drawn.Where(quad => quad.Sprite == coin).Select(Bounds).ToArray();
+            Assert.InRange(coins.Length, corners.Length, corners.Length + 1);
+            foreach (var badge in coins)
+            {
+                var cell = tiles.Single(box => box.Contains(badge.Center));
+                Assert.True(cell.Contains(badge.Min) && cell.Contains(badge.Max), $"{badge} leaves {cell}");
+            }
+        }
+
+        static Rect Bounds(Quad quad)
+        {
+            Vector2[] corners = [quad.TopLeft, quad.TopRight, quad.BottomRight, quad.BottomLeft];
+            return new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        }
+    }
+
+    [Theory]
     [InlineData(1080, 1920, 5.9941f)]
     [InlineData(1080, 2160, 6.74f)]
     [InlineData(2400, 900, 5.9941f)]

@@ -115,6 +115,35 @@ public sealed class StageLibraryTests
     }
 
     [Theory]
+    [InlineData("trash", false)]
+    [InlineData("trash", true)]
+    [InlineData("Editor_Load", false)]
+    [InlineData("Editor_Load", true)]
+    public void AQuestionOverTheMapListStandsAloneTillNoOrBackBringsTheListBack(string step, bool isBack)
+    {
+        game.AsTester().OpenMap().OpenStandAloneEditor();
+        game.SaveMapAs("one");
+        game.Paint("Obstacle 405 1", (5, 5));
+        Search("one");
+        var listTitle = Term.Get("Editor_Open_Title");
+        Assert.Contains(listTitle, DrawnTexts());
+
+        game.Tap(step);
+        var question = game.Await<PopupQuestion>();
+        game.Step();
+        Assert.Contains(question.m_textTitle.Text, DrawnTexts());
+        Assert.DoesNotContain(listTitle, DrawnTexts());
+
+        if (isBack) game.Back();
+        else game.Answer(yes: false);
+        game.Until(() => game.Find<PopupQuestion>() is null);
+        game.Step();
+        Assert.Contains(listTitle, DrawnTexts());
+        Assert.NotNull(game.Reachable(step));
+        Assert.Single(ScrollViewAdapter.Instance!.m_listData);
+    }
+
+    [Theory]
     [InlineData("it's \"50%\" a/b\\c; --")]
     [InlineData("초콜릿 정원")]
     public void AMapOfAnyNameIsSavedFoundLoadedAndDeleted(string name)
@@ -142,6 +171,9 @@ public sealed class StageLibraryTests
         game.Back();
         game.Await<PopupMain>();
     }
+
+    private string[] DrawnTexts() =>
+        [.. new DrawList().Fill(game.World).Texts.ToArray().Select(text => text.Text)];
 
     private void Search(string text)
     {

@@ -12,7 +12,8 @@ internal sealed class WarmUp : IDisposable
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.Instance | BindingFlags.Static;
 
-    private readonly List<Task> _workers = [Task.Run(SpritePainter.WarmUp), Task.Run(CompileDrawing)];
+    private readonly List<Task> _workers =
+        [Task.Run(SpritePainter.WarmUp), Task.Run(CompileDrawing), Task.Run(RehearseFirstStep)];
     private volatile bool _isCancelled;
 
     /// <summary>What the first frame does not need is left until it has been shown.</summary>
@@ -37,6 +38,12 @@ internal sealed class WarmUp : IDisposable
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+    }
+
+    /// <summary>While the window opens, a world of its own takes the first step that the game's world will take.</summary>
+    private static void RehearseFirstStep()
+    {
+        foreach (var world in Rehearsal.Play().Take(1)) new DrawList().Fill(world);
     }
 
     private static void CompileDrawing()

@@ -2,39 +2,37 @@ namespace Fennimo.Engine;
 
 /// <summary>
 /// A sound, safe to share between threads. An effect is rendered whole when first needed, so a game that nobody hears
-/// pays only for knowing its length. A tune is never held whole: each voice that plays it has it rendered a few
-/// seconds ahead by the <see cref="MusicWorker"/>.
+/// pays only for knowing its length, and is then held packed; each voice that plays it unpacks it as it goes. A tune
+/// is never held whole: each voice that plays it has it rendered a few seconds ahead by the <see cref="MusicWorker"/>.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Score _score;
-    private readonly Lazy<Recording>? _recording;
+    private readonly Lazy<PackedRecording>? _packed;
     private readonly Lazy<float>? _loopScale;
 
     internal AudioClip(string name, Score score)
     {
         Name = name;
-        _score = score;
+        Score = score;
         if (score.IsLoop) _loopScale = new Lazy<float>(score.MeasureLoop);
-        else _recording = new Lazy<Recording>(score.Render);
+        else _packed = new Lazy<PackedRecording>(() => PackedRecording.Pack(score.Render()));
     }
 
     public string Name { get; }
+
+    internal Score Score { get; }
 
     /// <summary>The length in seconds: of one lap, for a tune.</summary>
     public float Length => (float)Frames / Mixer.SampleRate;
 
     /// <summary>The length in pairs of left and right samples.</summary>
-    public int Frames => _score.Frames;
+    public int Frames => Score.Frames;
 
     /// <summary>True for a tune, which is rendered while it plays.</summary>
-    public bool IsStreamed => _score.IsLoop;
+    public bool IsStreamed => Score.IsLoop;
 
     /// <summary>The bytes that the clip's samples take while nothing plays it.</summary>
-    public long HeldBytes => _recording is { IsValueCreated: true } ? 4L * Frames : 0;
-
-    /// <summary>An effect's samples, or null while they are still to be rendered, and always for a tune.</summary>
-    internal Recording? Rendered => _recording is { IsValueCreated: true } ? _recording.Value : null;
+    public long HeldBytes => _packed is { IsValueCreated: true } ? _packed.Value.Bytes : 0;
 
     /// <summary>Prepares the clips in turn on one worker, so that each is ready when it is first played.</summary>
     public static Task WarmAll(IEnumerable<AudioClip> clips) => Task.Run(() =>
@@ -43,35 +41,23 @@ public sealed class AudioClip
     });
 
     /// <summary>
-    /// Renders an effect, or measures how loud a tune is, on a worker thread, unless that has been done.
-    /// </summary>
-    public Task Warm() => IsPrepared ? Task.CompletedTask : Task.Run(Prepare);
-
-    /// <summary>
     /// A copy of the samples, left and right in turn, of <paramref name="laps"/> times round the clip as a looping
     /// voice plays it. Waits for them to be rendered.
     /// </summary>
     public float[] ReadSamples(int laps = 1)
     {
         var samples = new float[2L * laps * Frames];
-        if (_recording is not null)
-        {
-            var (lap, scale) = (_recording.Value.Samples, _recording.Value.Scale);
-            for (var i = 0; i < samples.Length; i++) samples[i] = lap[i % lap.Length] * scale;
-            return samples;
-        }
-
-        var stream = Stream();
-        var ring = stream.Samples;
+        var feed = _packed is null ? Stream() : (Feed)Unpack();
+        var ring = feed.Samples;
         for (long frame = 0; frame < samples.Length / 2;)
         {
-            stream.Heard(frame);
-            stream.TopUp();
-            for (var until = Math.Min(stream.Ready, samples.Length / 2); frame < until; frame++)
+            feed.Heard(frame);
+            (feed as MusicStream)?.TopUp();
+            for (var until = Math.Min(feed.Ready, samples.Length / 2); frame < until; frame++)
             {
                 var index = (int)(2 * frame % ring.Length);
-                samples[2 * frame] = ring[index] * stream.Scale;
-                samples[2 * frame + 1] = ring[index + 1] * stream.Scale;
+                samples[2 * frame] = ring[index] * feed.Scale;
+                samples[2 * frame + 1] = ring[index + 1] * feed.Scale;
             }
         }
 
@@ -79,15 +65,23 @@ public sealed class AudioClip
     }
 
     /// <summary>A stream of the tune from its start, which waits for the tune's loudness to be measured.</summary>
-    internal MusicStream Stream() => new(_score, _loopScale!.Value);
+    internal MusicStream Stream() => new(Score, _loopScale!.Value);
+
+    /// <summary>Gives the voice an unpacking of its own: at once, or once a worker has rendered the effect.</summary>
+    internal void StartUnpacking(Voice voice)
+    {
+        if (_packed!.IsValueCreated) voice.Receive(Unpack());
+        else Task.Run(() => voice.Receive(Unpack()));
+    }
 
     public override string ToString() => Name;
 
-    private bool IsPrepared => _recording?.IsValueCreated ?? _loopScale!.IsValueCreated;
+    /// <summary>An unpacking of the effect from its start, which waits for the effect to be rendered.</summary>
+    private Unpacking Unpack() => new(_packed!.Value);
 
     private void Prepare()
     {
-        if (_recording is not null) _ = _recording.Value;
+        if (_packed is not null) _ = _packed.Value;
         else _ = _loopScale!.Value;
     }
 }

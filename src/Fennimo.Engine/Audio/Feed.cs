@@ -13,14 +13,11 @@ internal abstract class Feed(short[] samples, float scale)
     /// <summary>How many frames, counted from the start, are there to be read.</summary>
     public abstract long Ready { get; }
 
-    /// <summary>The voice tells how far it has read, so that the frames behind it can be written over.</summary>
+    /// <summary>
+    /// The voice tells how far it has read, so that the frames behind it can be written over, and again whenever it
+    /// has caught up with what is ready.
+    /// </summary>
     public virtual void Heard(long frames)
     {
     }
-}
-
-/// <summary>A sound rendered whole.</summary>
-internal sealed class Recording(short[] samples, float scale) : Feed(samples, scale)
-{
-    public override long Ready => long.MaxValue;
 }

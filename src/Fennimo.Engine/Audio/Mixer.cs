@@ -16,7 +16,7 @@ public sealed class Mixer
     {
         var voice = new Voice(clip, volume, loop);
         if (clip.IsStreamed) MusicWorker.Start(clip, voice);
-        else _ = clip.Warm();
+        else clip.StartUnpacking(voice);
         _arrivals.Enqueue(voice);
         return voice;
     }

@@ -47,7 +47,7 @@ public sealed class Voice
     /// <summary>Set once the mixer has let the voice go.</summary>
     internal bool HasEnded => _hasEnded;
 
-    /// <summary>Hands the voice the samples of a stream of its own.</summary>
+    /// <summary>Hands the voice the samples of a stream or an unpacking of its own.</summary>
     internal void Receive(Feed feed) => _feed = feed;
 
     /// <summary>Adds the next stretch of sound to the mix. False once the voice has ended.</summary>
@@ -55,16 +55,22 @@ public sealed class Voice
     {
         var isEnding = _isStopped;
         var isHalting = isEnding || _isPaused;
-        if ((_feed ??= _clip.Rendered) is not { } feed) return Continues(!isEnding);
+        if (_feed is not { } feed) return Continues(!isEnding);
 
         var (samples, scale, ready) = (feed.Samples, feed.Scale, feed.Ready);
         var target = isHalting ? 0 : _volume;
         // Only a loop needs fading in: it opens in the middle of its own wrapped tails.
         if (_played == 0 && !_loop) _gain = target;
 
-        for (var i = 0; i + 1 < mix.Length && _played < ready; i += 2)
+        for (var i = 0; i + 1 < mix.Length; i += 2)
         {
             if (isHalting && _gain == 0) break;
+            if (_played == ready)
+            {
+                // A feed that fills on this thread has more at once; one that a worker fills may have caught up.
+                feed.Heard(_played);
+                if ((ready = feed.Ready) == _played) break;
+            }
 
             _gain += Math.Clamp(target - _gain, -GainStep, GainStep);
             mix[i] += samples[_index] * scale * _gain;

@@ -137,7 +137,7 @@ public sealed class SceneTreeTests : EngineTest
 
         protected override void OnStart() => diary.Add($"{name} start");
 
-        protected override void OnFixedStep() => FixedSteps++;
+        protected internal override void OnFixedStep() => FixedSteps++;
 
         protected override void OnDisable() => diary.Add($"{name} disable");
 

@@ -21,6 +21,30 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void OverlappingPlaysOfALongEffectAreEachHeardWhole()
+    {
+        var bells = Synth.Effect(-12, [Instruments.Bell.Play("C5 E5 G5 C6 - - A5 -", step: 0.3f)]);
+        float[] alone = bells.ReadSamples();
+        const int Delay = 136, Later = Mixer.SampleRate * 7 / 10;
+
+        // Each stretch is heard at once, far more than a voice unpacks ahead.
+        var heard = new float[2 * (Later + bells.Frames + Delay)];
+        _mixer.Play(bells, 0.3f, loop: false);
+        _mixer.Render(heard.AsSpan(0, 2 * Later));
+        _mixer.Play(bells, 0.3f, loop: false);
+        _mixer.Render(heard.AsSpan(2 * Later));
+
+        float Played(int frame, int side) =>
+            frame >= 0 && frame < bells.Frames ? alone[2 * frame + side] * 0.3f : 0;
+        float[] expected =
+        [
+            .. Enumerable.Range(0, heard.Length)
+                .Select(i => Played(i / 2 - Delay, i % 2) + Played(i / 2 - Delay - Later, i % 2)),
+        ];
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
     public void TurningDownPausingAndStoppingMakeNoClick()
     {
         var voice = _mixer.Play(Hum, 1, loop: true);

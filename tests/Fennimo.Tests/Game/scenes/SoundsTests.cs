@@ -45,6 +45,14 @@ public sealed class SoundsTests
     });
 
     [Fact]
+    public async Task EffectsHeldReadyTakeUnderThreeMegabytes()
+    {
+        AudioClip[] effects = [.. Sounds.All.Except(Tunes)];
+        await AudioClip.WarmAll(effects);
+        Assert.InRange(effects.Sum(clip => clip.HeldBytes), 1, 3 << 20);
+    }
+
+    [Fact]
     public void EffectsThatBlockTheirOwnRepeatAreShort()
     {
         Assert.All([Sounds.BreakBlock, Sounds.EndMoveBlock], clip => Assert.InRange(clip.Length, 0, 0.2f));

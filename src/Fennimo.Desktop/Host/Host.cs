@@ -75,8 +75,13 @@ public sealed class Host
     {
         _window.Show();
         _window.Describe(_world.Screen);
+
+        // Workers paint the first frame's pictures while the textures are made for the rest.
+        _world.Step();
+        var firstPictures = _renderer.Foresee(_list.Fill(_world));
         _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
-        ShowFrame(steps: 1, onFrame);
+        firstPictures.Wait();
+        ShowFrame(steps: 0, onFrame);
 
         warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All);
         using (var picture = icon.Result) _window.SetIcon(picture);

@@ -50,6 +50,18 @@ public sealed unsafe class Renderer : IDisposable
     /// </summary>
     public void Stock(IEnumerable<Sprite> sprites, float density) => _sprites.Stock(sprites, density);
 
+    /// <summary>Has workers paint the sprites of a frame that is yet to be drawn. The task ends when they are done.</summary>
+    public Task Foresee(DrawList list)
+    {
+        List<Task> painting = [];
+        foreach (ref readonly var quad in list.Quads)
+        {
+            if (quad.Sprite is { } sprite && _sprites.Foresee(sprite, quad.Uv, quad.Density) is { } job) painting.Add(job);
+        }
+
+        return Task.WhenAll(painting);
+    }
+
     /// <param name="zoom">Pixels of the target to one of the list.</param>
     public void Draw(DrawList list, float zoom = 1)
     {

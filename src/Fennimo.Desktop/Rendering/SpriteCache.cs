@@ -52,11 +52,21 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Has a worker paint the picture that <see cref="Find"/> would look for, unless it is there or ordered. The
+    /// picture is there for the first frame that collects it after the returned task ends.
+    /// </summary>
+    public Task? Foresee(Sprite sprite, Rect shown, float density)
+    {
+        var sizes = SizesFor(sprite, shown);
+        var step = sizes.StepFor(density);
+        return sizes.Fitting(density) is null && sizes.Order(step) ? PaintLater(new Job(sizes, step)) : null;
+    }
+
     /// <param name="shown">The part of the sprite that is needed, in fractions of its size.</param>
     public Slot Find(Sprite sprite, Rect shown, float density)
     {
-        var sizes = SizesOf(sprite);
-        if (sizes.Middle is { } middle && middle.Part.Intersect(shown) == shown) sizes = middle;
+        var sizes = SizesFor(sprite, shown);
         if (sizes.Fitting(density) is { } fitting) return fitting;
 
         var step = sizes.StepFor(density);
@@ -83,6 +93,12 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, Paint));
     }
 
+    private SpriteSizes SizesFor(Sprite sprite, Rect shown)
+    {
+        var sizes = SizesOf(sprite);
+        return sizes.Middle is { } middle && middle.Part.Intersect(shown) == shown ? middle : sizes;
+    }
+
     private SpriteSizes SizesOf(Sprite sprite) => _sizes.GetValue(sprite, static sprite => new(sprite, Rect.Unit));
 
     private Slot PaintNow(SpriteSizes sizes, int step)
@@ -91,10 +107,11 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         return sizes.Keep(step, atlas.Add(raster));
     }
 
-    private void PaintLater(Job job)
+    private Task PaintLater(Job job)
     {
         _orders.RemoveAll(order => order.IsCompleted);
         _orders.Add(Task.Run(() => Paint(job)));
+        return _orders[^1];
     }
 
     private void Paint(Job job)

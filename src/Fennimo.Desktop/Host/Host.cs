@@ -21,6 +21,7 @@ public sealed class Host
     private readonly Controls _controls;
     private readonly DrawList _list = new();
     private readonly Pacer _pacer = new();
+    private readonly Tidying _tidying = new();
     private readonly Stopwatch _time = Stopwatch.StartNew();
     private bool _isMinimised;
 
@@ -107,6 +108,7 @@ public sealed class Host
         _renderer.Draw(_list.Fill(_world));
         var frame = new Frame(_world, _time.Elapsed - start);
         _window.Present();
+        _tidying.AfterFrame();
         onFrame?.Invoke(frame);
     }
 

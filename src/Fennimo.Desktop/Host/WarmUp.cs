@@ -16,11 +16,14 @@ internal sealed class WarmUp : IDisposable
         [Task.Run(SpritePainter.WarmUp), Task.Run(CompileDrawing), Task.Run(RehearseFirstStep)];
     private volatile bool _isCancelled;
 
-    /// <summary>What the first frame does not need is left until it has been shown.</summary>
+    /// <summary>
+    /// What the first frame does not need is left until it has been shown. Once it is all done, what only the start
+    /// needed is given back: the rehearsal's world, and the room that the workers' heaps grew to meanwhile.
+    /// </summary>
     public void AfterFirstFrame(IEnumerable<AudioClip> sounds)
     {
         _workers.Add(Task.Run(CompileGame));
-        Task.WhenAll([.. _workers, AudioClip.WarmAll(sounds)]).ContinueWith(_ => GiveBack());
+        Task.WhenAll([.. _workers, AudioClip.WarmAll(sounds)]).ContinueWith(_ => Tidying.GiveBack());
     }
 
     /// <summary>The process must not end under a worker that is still inside a native library.</summary>
@@ -28,16 +31,6 @@ internal sealed class WarmUp : IDisposable
     {
         _isCancelled = true;
         Task.WhenAny(Task.WhenAll(_workers)).Wait();
-    }
-
-    /// <summary>
-    /// Returns what only the start needed: the rehearsal's world, and the room that the collector and the workers'
-    /// heaps grew to meanwhile. Left to themselves, they would hold it for good, since a game at rest allocates nothing.
-    /// </summary>
-    private static void GiveBack()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
     }
 
     /// <summary>While the window opens, a world of its own takes the first step that the game's world will take.</summary>

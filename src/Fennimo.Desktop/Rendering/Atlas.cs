@@ -20,7 +20,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     private const int StripHeight = 256;
 
     /// <summary>The large pictures that were drawn last stay, as far as they fit in this many pixels.</summary>
-    private const int IdleLargeArea = 1_800_000;
+    private const int IdleLargeArea = 600_000;
 
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
     private const int LeastPassingArea = 2_500_000;

@@ -23,14 +23,22 @@ internal sealed class Easel : IDisposable
 
     public Renderer Renderer => _darkroom.Renderer;
 
-    /// <summary>A drawing of 20 x 20 sprite pixels.</summary>
-    public static Sprite Drawing(string shapes, Slice? slice = null) => new("test", new Vector2(20))
+    /// <summary>A drawing of 20 x 20 units, as many sprite pixels unless a side is given.</summary>
+    public static Sprite Drawing(string shapes, Slice? slice = null, float side = 20) => new("test", new Vector2(side))
     {
         Svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20">{shapes}</svg>""",
         Slice = slice,
     };
 
     public static Sprite Square(string color) => Drawing($"""<rect width="20" height="20" fill="{color}"/>""");
+
+    /// <summary>Adds to the picture, and has workers paint what the next drawing will show.</summary>
+    public Easel Foresee(params Node[] added)
+    {
+        Canvas.Holding(added);
+        Renderer.Foresee(_list.Fill(_world)).Wait();
+        return this;
+    }
 
     public Easel Draw(params Node[] added)
     {

@@ -125,6 +125,28 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void AForeseenFrameShowsItsPicturesAsSharpAsTheyWillStay()
+    {
+        // Larger than a frame paints for itself, so that an unforeseen frame shows a smaller stand-in.
+        var stripes = Easel.Drawing(string.Concat(Enumerable.Range(0, 40).Select(i =>
+            $"""<rect x="{i * 0.5f}" width="0.25" height="20" fill="white"/>""")), side: 900);
+        using var still = new Easel();
+        using var foreseen = new Easel(Pace.Live);
+        using var unforeseen = new Easel(Pace.Live);
+        Node Shown() => Picture(stripes, 900, 900);
+
+        still.Draw(Shown());
+        foreseen.Foresee(Shown()).Draw();
+        unforeseen.Draw(Shown());
+
+        // A large picture gets a texture of its own size.
+        Assert.Equal(still.Renderer.TexturePixels, foreseen.Renderer.TexturePixels);
+        Assert.InRange(unforeseen.Renderer.TexturePixels, 1, still.Renderer.TexturePixels * 2 / 3);
+        var row = Enumerable.Range(-200, 400).ToList();
+        Assert.Equal(row.Select(x => still.At(x, 0)), row.Select(x => foreseen.At(x, 0)));
+    }
+
+    [Fact]
     public void ACaptureDecodesToASpriteAndOtherBytesDoNot()
     {
         var display = new Display();

@@ -23,7 +23,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     private const int IdleLargeArea = 600_000;
 
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
-    private const int LeastPassingArea = 2_500_000;
+    private const int LeastPassingArea = 2_000_000;
 
     /// <summary>Pictures of several heights, highest first, fill about this share of their shelves.</summary>
     private const float ShelfFill = 0.85f;

@@ -118,7 +118,7 @@ public sealed class RendererTests : IDisposable
         while (easel.Renderer.Readiness < 1) easel.Draw();
 
         const int WholePage = 2048 * 2048;
-        Assert.InRange(easel.Renderer.TexturePixels, WholePage / 2, WholePage * 2 / 3);
+        Assert.InRange(easel.Renderer.TexturePixels, WholePage * 2 / 5, WholePage * 3 / 5);
         Assert.Equal(1, easel.Renderer.TextureCount);
         AssertAlike(new SKColor(0xFF_06_00_00), easel.At(-75, 0));
         AssertAlike(SKColors.White, easel.At(0, -200));

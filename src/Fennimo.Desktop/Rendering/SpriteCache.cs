@@ -56,12 +56,7 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     /// Has a worker paint the picture that <see cref="Find"/> would look for, unless it is there or ordered. The
     /// picture is there for the first frame that collects it after the returned task ends.
     /// </summary>
-    public Task? Foresee(Sprite sprite, Rect shown, float density)
-    {
-        var sizes = SizesFor(sprite, shown);
-        var step = sizes.StepFor(density);
-        return sizes.Fitting(density) is null && sizes.Order(step) ? PaintLater(new Job(sizes, step)) : null;
-    }
+    public Task? Foresee(Sprite sprite, Rect shown, float density) => PaintLater(SizesFor(sprite, shown), density);
 
     /// <param name="shown">The part of the sprite that is needed, in fractions of its size.</param>
     public Slot Find(Sprite sprite, Rect shown, float density)
@@ -73,7 +68,7 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         if (pace == Pace.Still) return PaintNow(sizes, step);
 
         var standIn = sizes.Nearest(step) ?? PaintNow(sizes, Math.Min(step, sizes.QuickStep));
-        if (sizes.Fitting(density) is null && sizes.Order(step)) PaintLater(new Job(sizes, step));
+        PaintLater(sizes, density);
         return standIn;
     }
 
@@ -105,6 +100,13 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     {
         using var raster = sizes.Paint(step);
         return sizes.Keep(step, atlas.Add(raster));
+    }
+
+    /// <summary>Orders the picture that looks best at the density, unless it is there or ordered.</summary>
+    private Task? PaintLater(SpriteSizes sizes, float density)
+    {
+        var step = sizes.StepFor(density);
+        return sizes.Fitting(density) is null && sizes.Order(step) ? PaintLater(new Job(sizes, step)) : null;
     }
 
     private Task PaintLater(Job job)

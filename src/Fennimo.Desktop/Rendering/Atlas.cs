@@ -22,6 +22,9 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// <summary>The large pictures that were drawn last stay, as far as they fit in this many pixels.</summary>
     private const int IdleLargeArea = 600_000;
 
+    /// <summary>A large passing picture that no frame has drawn for this long gives its texture back.</summary>
+    private const int IdleLargeFrames = 60;
+
     /// <summary>Nothing is forgotten until the passing pictures have this many pixels to themselves.</summary>
     private const int LeastPassingArea = 2_000_000;
 
@@ -48,7 +51,10 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// <summary>What the last frame drew, this one is about to draw again.</summary>
     private long LastFrame => Math.Max(Frame - 1, 0);
 
-    public void NextFrame() => Frame++;
+    public void NextFrame()
+    {
+        if (++Frame % IdleLargeFrames == 0) ForgetIdleLargePages();
+    }
 
     /// <summary>
     /// Before anything is added: makes pages just high enough for the kept pictures to come, given with their
@@ -108,6 +114,17 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
         }
 
         return AddPage(_largePages, raster.Width, raster.Height).Shelves[0];
+    }
+
+    private void ForgetIdleLargePages()
+    {
+        for (var i = _largePages.Count - 1; i >= 0; i--)
+        {
+            var shelf = _largePages[i].Shelves[0];
+            if (shelf.IsKept || shelf.LastUsed >= Frame - IdleLargeFrames) continue;
+            shelf.Page.Dispose();
+            _largePages.RemoveAt(i);
+        }
     }
 
     private Page AddPage(List<Page> pages, int width, int height)

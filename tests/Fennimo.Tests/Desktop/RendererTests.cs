@@ -147,6 +147,23 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void ALargePictureGivesItsTextureBackOnceNoFrameHasDrawnItForASecond()
+    {
+        var large = Picture(Easel.Drawing("""<rect width="20" height="20" fill="white"/>""", side: 900), 900, 900);
+        _easel.Draw(large);
+        var withIt = _easel.Renderer.TexturePixels;
+
+        large.At(0, 5000);
+        for (var frame = 0; frame < 50; frame++) _easel.Draw();
+        Assert.Equal(withIt, _easel.Renderer.TexturePixels);
+        for (var frame = 0; frame < 70; frame++) _easel.Draw();
+        Assert.InRange(_easel.Renderer.TexturePixels, 0, withIt - 900 * 900);
+
+        large.At(0, 0);
+        AssertAlike(SKColors.White, _easel.Draw().At(-440, 440));
+    }
+
+    [Fact]
     public void ACaptureDecodesToASpriteAndOtherBytesDoNot()
     {
         var display = new Display();

@@ -84,7 +84,7 @@ public sealed class Host
         firstPictures.Wait();
         ShowFrame(steps: 0, onFrame);
 
-        warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All);
+        warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All, _renderer.Stocked);
         using (var picture = icon.Result) _window.SetIcon(picture);
 
         while (!_world.IsQuitRequested && !ending.IsCancellationRequested)

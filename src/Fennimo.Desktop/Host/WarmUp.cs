@@ -17,13 +17,18 @@ internal sealed class WarmUp : IDisposable
     private volatile bool _isCancelled;
 
     /// <summary>
-    /// What the first frame does not need is left until it has been shown. Once it is all done, what only the start
-    /// needed is given back: the rehearsal's world, and the room that the workers' heaps grew to meanwhile.
+    /// What the first frame does not need is left until it has been shown. The rehearsal waits for the stock and the
+    /// sounds, so that their garbage and its world are never held at once; what each needed is given back after it.
     /// </summary>
-    public void AfterFirstFrame(IEnumerable<AudioClip> sounds)
+    public void AfterFirstFrame(IEnumerable<AudioClip> sounds, Task stocked)
     {
-        _workers.Add(Task.Run(CompileGame));
-        Task.WhenAll([.. _workers, AudioClip.WarmAll(sounds)]).ContinueWith(_ => Tidying.GiveBack());
+        var painted = Task.WhenAll([.. _workers, stocked, AudioClip.WarmAll(sounds)]);
+        _workers.Add(painted.ContinueWith(_ =>
+        {
+            Tidying.GiveBack();
+            CompileGame();
+            Tidying.GiveBack();
+        }));
     }
 
     /// <summary>The process must not end under a worker that is still inside a native library.</summary>

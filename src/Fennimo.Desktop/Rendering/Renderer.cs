@@ -50,6 +50,9 @@ public sealed unsafe class Renderer : IDisposable
     /// </summary>
     public void Stock(IEnumerable<Sprite> sprites, float density) => _sprites.Stock(sprites, density);
 
+    /// <summary>Ends once the workers have painted the stock, or the renderer is gone.</summary>
+    public Task Stocked => _sprites.Stocked;
+
     /// <summary>Has workers paint the sprites of a frame that is yet to be drawn. The task ends when they are done.</summary>
     public Task Foresee(DrawList list)
     {

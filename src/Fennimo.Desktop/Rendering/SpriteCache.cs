@@ -18,6 +18,7 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     private readonly ConcurrentQueue<(Job Job, Raster Raster)> _painted = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly List<Task> _orders = [];
+    private readonly TaskCompletionSource<Task> _stockingStarted = new();
     private Task _stocking = Task.CompletedTask;
     private List<Job>? _waitingStock;
     private long _stockedBefore;
@@ -27,6 +28,9 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     public float Readiness => _waitingStock is null && _stocking.IsCompleted && _painted.IsEmpty
         ? 1
         : _stockedCount / (_stockCount + 1f);
+
+    /// <summary>Ends once the workers have painted the first stock, or the cache is gone.</summary>
+    public Task Stocked => _stockingStarted.Task.Unwrap();
 
     /// <summary>The workers begin once a frame has been drawn, which then has the cores to itself.</summary>
     public void Stock(IEnumerable<Sprite> sprites, float density)
@@ -75,6 +79,7 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     public void Dispose()
     {
         _closing.Cancel();
+        _stockingStarted.TrySetResult(Task.CompletedTask);
         Task.WhenAny(Task.WhenAll([_stocking, .. _orders])).Wait();
         foreach (var done in _painted) done.Raster.Dispose();
     }
@@ -86,6 +91,7 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
         var inTurn = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
         _stocking = Task.Run(() => Parallel.ForEach(inTurn, workers, Paint));
+        _stockingStarted.TrySetResult(_stocking);
     }
 
     private SpriteSizes SizesFor(Sprite sprite, Rect shown)

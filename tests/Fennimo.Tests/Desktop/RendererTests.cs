@@ -122,6 +122,19 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(1, easel.Renderer.TextureCount);
         AssertAlike(new SKColor(0xFF_06_00_00), easel.At(-75, 0));
         AssertAlike(SKColors.White, easel.At(0, -200));
+        Assert.True(easel.Renderer.Stocked.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task AStockThatNoFrameEverStartedStillEndsWithTheRenderer()
+    {
+        var easel = new Easel(Pace.Live);
+        easel.Renderer.Stock([Easel.Square("red")], density: 1);
+        var stocked = easel.Renderer.Stocked;
+        Assert.False(stocked.IsCompleted);
+
+        easel.Dispose();
+        await stocked.WaitAsync(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken);
     }
 
     [Fact]

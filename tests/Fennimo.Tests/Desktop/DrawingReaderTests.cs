@@ -65,8 +65,8 @@ public sealed class DrawingReaderTests
         <mask id="m" maskUnits="userSpaceOnUse" x="0" y="0" width="20" height="10">
           <rect width="10" height="20" fill="#fff"/><rect x="10" width="10" height="20" fill="#000"/>
         </mask>
-        <rect width="20" height="20" fill="#f00" mask="url(#m)"/>
-        """, "5 5 #f00, 15 5 none, 5 15 none")]
+        <rect width="20" height="20" fill="#f00" mask="url(#m)"/><rect y="16" width="4" height="4" fill="#00f"/>
+        """, "5 5 #f00, 15 5 none, 5 15 none, 2 18 #00f")]
     [InlineData("""
         <g opacity=".5"><rect width="20" height="20" fill="#f00"/><rect width="20" height="10" fill="#00f"/></g>
         """, "10 5 #0000ff80, 10 15 #ff000080")]

@@ -9,6 +9,8 @@ namespace Fennimo.Desktop;
 /// </summary>
 internal sealed class DrawingReader
 {
+    private static readonly SKRect Everywhere = new(-1e6f, -1e6f, 1e6f, 1e6f);
+
     private readonly Dictionary<string, Element> _ids = new(StringComparer.Ordinal);
     private readonly HashSet<Element> _shown = [];
     private readonly SKRect _view;
@@ -79,27 +81,46 @@ internal sealed class DrawingReader
         if (outline is not null && mask is null && blur is null && !(style.Fill.IsNone == false && style.Strokes))
             (alpha, opacity) = (opacity, 1);
 
-        canvas.Save();
-        canvas.Concat(Transform.Parse(element["transform"]));
-        if (used is not null) canvas.Translate(Length(element["x"]), Length(element["y"]));
+        // Most shapes are drawn where they stand, and need no state of their own.
+        var transform = Transform.Parse(element["transform"]);
+        if (used is not null)
+            transform = transform.PreConcat(SKMatrix.CreateTranslation(Length(element["x"]), Length(element["y"])));
+        var saves = !transform.IsIdentity || clip is not null || mask is not null;
+        if (saves) canvas.Save();
+        if (!transform.IsIdentity) canvas.Concat(transform);
         if (clip is not null)
         {
             using var clipping = ClipOf(clip);
             canvas.ClipPath(clipping, antialias: true);
         }
 
-        if (opacity < 1) Fade(opacity, canvas);
-        if (mask is not null) BeginMask(mask, canvas);
-        if (blur is not null) Blur(blur, canvas);
+        void Content(SKCanvas canvas)
+        {
+            if (mask is not null) BeginMask(mask, canvas);
+            if (blur is not null) Blur(blur, canvas);
+            if (outline is not null) Paint(outline, style, alpha, canvas);
+            else if (used is not null) Use(used, style, canvas);
+            else foreach (var child in element.Children) Show(child, style, canvas);
+            if (blur is not null) canvas.Restore();
+            if (mask is not null) EndMask(mask, canvas);
+        }
 
-        if (outline is not null) Paint(outline, style, alpha, canvas);
-        else if (used is not null) Use(used, style, canvas);
-        else foreach (var child in element.Children) Show(child, style, canvas);
+        if (opacity < 1) Fade(opacity, Content, canvas);
+        else Content(canvas);
+        if (saves) canvas.Restore();
+    }
 
-        if (blur is not null) canvas.Restore();
-        if (mask is not null) EndMask(mask, canvas);
-        if (opacity < 1) canvas.Restore();
-        canvas.Restore();
+    /// <summary>
+    /// A faded group is drawn whole into a layer first. Its content is recorded apart, so that the layer takes only
+    /// the content's bounds rather than the whole drawing's.
+    /// </summary>
+    private static void Fade(float opacity, Action<SKCanvas> content, SKCanvas canvas)
+    {
+        using var recorder = new SKPictureRecorder();
+        content(recorder.BeginRecording(Everywhere, useRTree: true));
+        using var picture = recorder.EndRecording();
+        using var paint = new SKPaint { Color = SKColors.Black.WithAlpha(Byte(opacity)) };
+        canvas.DrawPicture(picture, paint);
     }
 
     private void Use(Element used, Style style, SKCanvas canvas)
@@ -250,12 +271,6 @@ internal sealed class DrawingReader
         foreach (var child in mask.Children) Show(child, style, canvas);
         canvas.Restore();
         canvas.Restore();
-    }
-
-    private static void Fade(float opacity, SKCanvas canvas)
-    {
-        using var paint = new SKPaint { Color = SKColors.Black.WithAlpha(Byte(opacity)) };
-        canvas.SaveLayer(paint);
     }
 
     private static void Blur(Element blur, SKCanvas canvas)

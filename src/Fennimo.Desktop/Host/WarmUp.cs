@@ -12,8 +12,7 @@ internal sealed class WarmUp : IDisposable
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.Instance | BindingFlags.Static;
 
-    private readonly List<Task> _workers =
-        [Task.Run(SpritePainter.WarmUp), Task.Run(CompileDrawing), Task.Run(RehearseFirstStep)];
+    private readonly List<Task> _workers = [Task.Run(CompileDrawing), Task.Run(RehearseFirstStep)];
     private volatile bool _isCancelled;
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Fennimo.Desktop;
 
@@ -19,21 +18,7 @@ internal static class SpritePainter
         else canvas.DrawPicture(s_drawings.GetValue(sprite, static s => new(() => Parse(s))).Value);
     });
 
-    /// <summary>Readies the SVG reader, which takes far longer over its first drawing than over any other.</summary>
-    public static void WarmUp()
-    {
-        const string Svg = """
-            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8">
-              <radialGradient id="glow"><stop offset="0" stop-color="#fff" stop-opacity="0.5"/></radialGradient>
-              <g transform="rotate(9)"><path d="M0 0L8 0Q8 8 0 8Z" fill="url(#glow)" stroke="#000"/></g>
-            </svg>
-            """;
-        var sample = new Sprite("Sample", new Vector2(8)) { Svg = Svg };
-        Paint(sample, Rect.Unit, sample.Size).Dispose();
-    }
-
-    private static SKPicture Parse(Sprite sprite) =>
-        new SKSvg().FromSvg(sprite.Svg!) ?? throw new InvalidDataException($"The drawing {sprite} is not readable.");
+    private static SKPicture Parse(Sprite sprite) => DrawingReader.Read(sprite.Svg!, sprite.Name);
 
     private static void PaintPicture(SKCanvas canvas, Sprite sprite)
     {

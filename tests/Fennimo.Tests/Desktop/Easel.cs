@@ -26,7 +26,11 @@ internal sealed class Easel : IDisposable
     /// <summary>A drawing of 20 x 20 units, as many sprite pixels unless a side is given.</summary>
     public static Sprite Drawing(string shapes, Slice? slice = null, float side = 20) => new("test", new Vector2(side))
     {
-        Svg = $"""<svg xmlns="http://www.w3.org/2000/svg" width="{side}" height="{side}" viewBox="0 0 20 20">{shapes}</svg>""",
+        Svg = $"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {side} {side}">
+              <g transform="scale({side / 20})">{shapes}</g>
+            </svg>
+            """,
         Slice = slice,
     };
 

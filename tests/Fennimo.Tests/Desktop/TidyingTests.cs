@@ -14,7 +14,7 @@ public sealed class TidyingTests
     public void RoomIsGivenBackOnceTheGameRestsAfterEnoughGarbage(int megabytes, int framesAtRest, int givenBack)
     {
         var (allocated, given) = (0L, 0);
-        var tidying = new Tidying(() => allocated, () => given++);
+        var tidying = new Tidying(() => allocated, () => given++, () => { });
 
         foreach (var _ in Enumerable.Range(0, megabytes))
         {
@@ -31,7 +31,7 @@ public sealed class TidyingTests
     public void AFrameThatAllocatesStartsTheRestAgain()
     {
         var (allocated, given) = (0L, 0);
-        var tidying = new Tidying(() => allocated, () => given++);
+        var tidying = new Tidying(() => allocated, () => given++, () => { });
         allocated += 8 * Megabyte;
         foreach (var frame in Enumerable.Range(0, 55))
         {
@@ -42,5 +42,21 @@ public sealed class TidyingTests
         Assert.Equal(0, given);
         tidying.AfterFrame();
         Assert.Equal(1, given);
+    }
+
+    [Fact]
+    public void YoungGarbageIsSweptUpEachTimeFourMegabytesMoreHaveBeenAllocated()
+    {
+        var (allocated, swept) = (0L, 0);
+        var tidying = new Tidying(() => allocated, () => { }, () => swept++);
+        foreach (var _ in Enumerable.Range(0, 13))
+        {
+            allocated += Megabyte;
+            tidying.AfterFrame();
+        }
+
+        Assert.Equal(3, swept);
+        foreach (var _ in Enumerable.Range(0, 100)) tidying.AfterFrame();
+        Assert.Equal(3, swept);
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Fennimo.Platform;
@@ -11,5 +13,25 @@ public sealed record ServiceEvent(
     public override string ToString() =>
         string.Join(' ', [Service, Name, .. Parameters.Select(parameter => $"{parameter.Key}={parameter.Value}")]);
 
-    internal string ToJson() => JsonSerializer.Serialize(this, JsonSerializerOptions.Web);
+    /// <summary>
+    /// A line as the serializer would write it with web defaults, but written by hand: the serializer would first
+    /// spend some 15 ms learning the type, and the first event is recorded on the way to the game's first frame.
+    /// </summary>
+    internal string ToJson()
+    {
+        var line = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(line))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", Time);
+            json.WriteString("service", Service);
+            json.WriteString("name", Name);
+            json.WriteStartObject("parameters");
+            foreach (var (key, value) in Parameters) json.WriteString(key, value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(line.WrittenSpan);
+    }
 }

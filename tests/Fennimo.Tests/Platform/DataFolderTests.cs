@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
@@ -130,6 +131,17 @@ public sealed class DataFolderTests : IDisposable
         Assert.EndsWith(" 400\n", _folder.Log);
         var last = JsonNode.Parse(File.ReadLines(_folder["events.jsonl"]).Last())!;
         Assert.Equal(("Level", "400"), ((string?)last["name"], last["parameters"]!["Clear"]!.ToString().Trim()));
+    }
+
+    [Fact]
+    public void AnEventIsWrittenAsTheSerializerWouldWriteIt()
+    {
+        using (var services = _folder.Open()) services.Analytics.LogEvent("Shop", "Item", "\"Café\" <b>&'\\ 한글 \u0001");
+
+        var line = File.ReadLines(_folder["events.jsonl"]).Last();
+        var entry = JsonSerializer.Deserialize<ServiceEvent>(line, JsonSerializerOptions.Web)!;
+        Assert.Equal("\"Café\" <b>&'\\ 한글 \u0001", entry.Parameters["Item"]);
+        Assert.Equal(JsonSerializer.Serialize(entry, JsonSerializerOptions.Web), line);
     }
 
     [Fact]

@@ -77,11 +77,14 @@ public sealed class Host
         _window.Show();
         _window.Describe(_world.Screen);
 
-        // Workers paint the first frame's pictures while the textures are made for the rest.
-        _world.Step();
-        var firstPictures = _renderer.Foresee(_list.Fill(_world));
+        // A worker takes the first step and has its pictures painted while the textures are made for the rest.
+        var firstPictures = Task.Run(() =>
+        {
+            _world.Step();
+            return _renderer.Foresee(_list.Fill(_world));
+        });
         _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
-        firstPictures.Wait();
+        firstPictures.GetAwaiter().GetResult();
         ShowFrame(steps: 0, onFrame);
 
         warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All, _renderer.Stocked);

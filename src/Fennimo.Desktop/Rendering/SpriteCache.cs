@@ -127,5 +127,9 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         if (!_closing.IsCancellationRequested) _painted.Enqueue((job, job.Sizes.Paint(job.Step)));
     }
 
-    private readonly record struct Job(SpriteSizes Sizes, int Step, bool IsStock = false);
+    /// <summary>
+    /// A class rather than a structure: the libraries' generic code comes compiled ahead for classes only, and the stock
+    /// is sized on the way to the first frame.
+    /// </summary>
+    private sealed record Job(SpriteSizes Sizes, int Step, bool IsStock = false);
 }

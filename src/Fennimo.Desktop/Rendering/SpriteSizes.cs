@@ -24,7 +24,8 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
     private const float PortraitAspect = 0.6f;
 
     private readonly Slot?[] _slots = new Slot[Steps];
-    private readonly bool[] _isOrdered = new bool[Steps];
+    /// <summary>One where a step is being painted. The first frame orders from a worker while the stock is sized.</summary>
+    private readonly int[] _isOrdered = new int[Steps];
     private readonly float _side = MathF.Max(sprite.Size.X * part.Width, sprite.Size.Y * part.Height);
 
     public Rect Part => part;
@@ -74,12 +75,12 @@ internal sealed class SpriteSizes(Sprite sprite, Rect part)
     }
 
     /// <summary>Notes that the step is being painted; false when it already was.</summary>
-    public bool Order(int step) => !_isOrdered[step] && (_isOrdered[step] = true);
+    public bool Order(int step) => Interlocked.Exchange(ref _isOrdered[step], 1) == 0;
 
     /// <returns>The slot with the area that the whole sprite would take.</returns>
     public Slot Keep(int step, Slot slot)
     {
-        _isOrdered[step] = false;
+        Volatile.Write(ref _isOrdered[step], 0);
         var whole = slot.Area.Size / part.Size;
         return _slots[step] = slot with { Area = Rect.At(slot.Area.Min - whole * part.Min, whole) };
     }

@@ -23,6 +23,7 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     private List<Job>? _waitingStock;
     private long _stockedBefore;
     private int _stockCount, _stockedCount;
+    private volatile bool _isForeseen;
 
     /// <summary>How much of the stock is there, from 0 to 1.</summary>
     public float Readiness => _waitingStock is null && _stocking.IsCompleted && _painted.IsEmpty
@@ -44,12 +45,16 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         (_waitingStock, _stockedBefore) = ([.. _waitingStock ?? [], .. jobs], atlas.Frame + 1);
     }
 
-    /// <summary>Moves what the workers have painted into textures, as far as a frame has time for.</summary>
+    /// <summary>
+    /// Moves what the workers have painted into textures, as far as a frame has time for. A foreseen frame has waited
+    /// for its pictures, and takes them all.
+    /// </summary>
     public void Collect()
     {
         if (_waitingStock is { } jobs && atlas.Frame > _stockedBefore) StartStocking(jobs);
-        var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < UploadTime && _painted.TryDequeue(out var done))
+        var (start, isForeseen) = (Stopwatch.GetTimestamp(), _isForeseen);
+        _isForeseen = false;
+        while ((isForeseen || Stopwatch.GetElapsedTime(start) < UploadTime) && _painted.TryDequeue(out var done))
         {
             using (done.Raster) done.Job.Sizes.Keep(done.Job.Step, atlas.Add(done.Raster, isKept: done.Job.IsStock));
             if (done.Job.IsStock) _stockedCount++;
@@ -60,7 +65,11 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     /// Has a worker paint the picture that <see cref="Find"/> would look for, unless it is there or ordered. The
     /// picture is there for the first frame that collects it after the returned task ends.
     /// </summary>
-    public Task? Foresee(Sprite sprite, Rect shown, float density) => PaintLater(SizesFor(sprite, shown), density);
+    public Task? Foresee(Sprite sprite, Rect shown, float density)
+    {
+        _isForeseen = true;
+        return PaintLater(SizesFor(sprite, shown), density);
+    }
 
     /// <param name="shown">The part of the sprite that is needed, in fractions of its size.</param>
     public Slot Find(Sprite sprite, Rect shown, float density)

@@ -140,13 +140,14 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void AForeseenFrameShowsItsPicturesAsSharpAsTheyWillStay()
     {
-        // Larger than a frame paints for itself, so that an unforeseen frame shows a smaller stand-in.
-        var stripes = Easel.Drawing(string.Concat(Enumerable.Range(0, 40).Select(i =>
-            $"""<rect x="{i * 0.5f}" width="0.25" height="20" fill="white"/>""")), side: 900);
+        // Larger than a frame paints for itself, so that an unforeseen frame shows smaller stand-ins; and more than a
+        // frame would move into textures if it had not waited for them.
+        var stripes = Enumerable.Range(0, 8).Select(_ => Easel.Drawing(string.Concat(Enumerable.Range(0, 40).Select(i =>
+            $"""<rect x="{i * 0.5f}" width="0.25" height="20" fill="white"/>""")), side: 900)).ToList();
         using var still = new Easel();
         using var foreseen = new Easel(Pace.Live);
         using var unforeseen = new Easel(Pace.Live);
-        Node Shown() => Picture(stripes, 900, 900);
+        Node[] Shown() => [.. stripes.Select(sprite => Picture(sprite, 900, 900))];
 
         still.Draw(Shown());
         foreseen.Foresee(Shown()).Draw();

@@ -24,6 +24,9 @@ public sealed class Voice
         Volume = volume;
     }
 
+    /// <summary>The frames that its feed has ready, from the start of the clip.</summary>
+    internal long Ready => _feed?.Ready ?? 0;
+
     /// <summary>From 0 to 1.</summary>
     public float Volume
     {

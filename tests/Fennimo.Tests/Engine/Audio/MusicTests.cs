@@ -25,7 +25,7 @@ public sealed class MusicTests
         var heard = new float[4 * Mixer.SampleRate];
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         var voice = _mixer.Play(chords, 1, loop: true);
-        Listen(heard);
+        Listen(heard, leadOf: voice);
         voice.Stop();
         Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 4L * chords.Frames / 4);
 
@@ -60,9 +60,10 @@ public sealed class MusicTests
 
     /// <summary>
     /// The sound from the moment the voice's stream begins, which a worker readies a moment after. It is listened to
-    /// at twice the speed of a sound device, which a worker that keeps ahead can follow.
+    /// at twice the speed of a sound device, which a worker that keeps ahead can follow once it has got ahead: with a
+    /// voice given, the listening waits for that.
     /// </summary>
-    private void Listen(float[] heard)
+    private void Listen(float[] heard, Voice? leadOf = null)
     {
         const int Chunk = 2 * Mixer.SampleRate / 100;
         var first = heard.AsSpan(0, Chunk);
@@ -71,6 +72,9 @@ public sealed class MusicTests
             Thread.Sleep(5);
             _mixer.Render(first);
         }
+
+        const long Lead = (long)(MusicStream.AheadSeconds * Mixer.SampleRate);
+        for (var waits = 0; leadOf is not null && leadOf.Ready < Lead && waits < 2000; waits++) Thread.Sleep(5);
 
         var clock = Stopwatch.StartNew();
         for (var start = Chunk; start < heard.Length; start += Chunk)

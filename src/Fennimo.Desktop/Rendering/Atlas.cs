@@ -103,27 +103,30 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     private Shelf OwnPage(Raster raster)
     {
-        var area = 0f;
-        var passing = _largePages.Select(page => page.Shelves[0]).Where(shelf => !shelf.IsKept);
-        foreach (var shelf in passing.OrderByDescending(shelf => shelf.LastUsed).ToList())
-        {
-            area += shelf.Page.Size.X * shelf.Height;
-            if (area <= IdleLargeArea || shelf.LastUsed >= LastFrame) continue;
-            _largePages.Remove(shelf.Page);
-            shelf.Page.Dispose();
-        }
-
+        ForgetIdleLargePages();
         return AddPage(_largePages, raster.Width, raster.Height).Shelves[0];
     }
 
+    /// <summary>
+    /// Gives back the textures of the large passing pictures that the last frame did not draw: those that no frame has
+    /// drawn for a while, and those beyond the room kept for the ones drawn last.
+    /// </summary>
     private void ForgetIdleLargePages()
     {
-        for (var i = _largePages.Count - 1; i >= 0; i--)
+        _largePages.Sort(static (a, b) => b.Shelves[0].LastUsed.CompareTo(a.Shelves[0].LastUsed));
+        var area = 0f;
+        for (var i = 0; i < _largePages.Count; i++)
         {
             var shelf = _largePages[i].Shelves[0];
-            if (shelf.IsKept || shelf.LastUsed >= Frame - IdleLargeFrames) continue;
+            if (shelf.IsKept) continue;
+            area += shelf.Page.Size.X * shelf.Height;
+            if (shelf.LastUsed >= LastFrame || (area <= IdleLargeArea && shelf.LastUsed >= Frame - IdleLargeFrames))
+            {
+                continue;
+            }
+
             shelf.Page.Dispose();
-            _largePages.RemoveAt(i);
+            _largePages.RemoveAt(i--);
         }
     }
 

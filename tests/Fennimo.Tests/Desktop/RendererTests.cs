@@ -178,6 +178,21 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void ALargePictureThatTheLastFrameDidNotDrawMakesWayForTheNext()
+    {
+        var (first, second, third) = (Large(), Large(), Large());
+        _easel.Draw(first);
+        first.At(0, 5000);
+        var withTwo = _easel.Draw(second).Renderer.TexturePixels;
+
+        second.At(0, 5000);
+        Assert.Equal(withTwo, _easel.Draw(third).Renderer.TexturePixels);
+
+        static Node Large() =>
+            Picture(Easel.Drawing("""<rect width="20" height="20" fill="white"/>""", side: 900), 900, 900);
+    }
+
+    [Fact]
     public void ACaptureDecodesToASpriteAndOtherBytesDoNot()
     {
         var display = new Display();

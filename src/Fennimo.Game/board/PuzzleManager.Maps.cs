@@ -147,10 +147,13 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>Every second time, one of the blocks gets the play's one gold-pig coin.</summary>
-    private static void MaybeGiveCoin(List<Block> candidates)
+    /// <summary>
+    /// Every second time, one of the blocks gets the play's one gold-pig coin. The editor gives none, not even in a
+    /// test play: its board shows only what the level holds, and no coin from it would reach the pig.
+    /// </summary>
+    private void MaybeGiveCoin(List<Block> candidates)
     {
-        if (Dice.Game.Below(2) != 0 || GameData.Instance.giveCoin || candidates.Count == 0) return;
+        if (IsEditorMode || Dice.Game.Below(2) != 0 || GameData.Instance.giveCoin || candidates.Count == 0) return;
         Dice.Game.Pick(candidates).SetCoin();
         GameData.Instance.giveCoin = true;
     }

@@ -86,7 +86,7 @@ public sealed partial class PuzzleManager
         {
             if (mayEscape && TryMakeEscapeBlock(block, cell)) mayEscape = false;
         }
-        else if (!GameData.Instance.giveCoin && Dice.Game.Below(100) < CoinPercent)
+        else if (!IsEditorMode && !GameData.Instance.giveCoin && Dice.Game.Below(100) < CoinPercent)
         {
             block.SetCoin();
             GameData.Instance.giveCoin = true;

@@ -52,6 +52,28 @@ public sealed class StageLibraryTests
     }
 
     [Fact]
+    public void NoOpeningOfAStageNorItsTestPlayShowsAGoldPigCoin()
+    {
+        game.AsTester().OpenMap().OpenStageGrid();
+        for (var opening = 0; opening < 8; opening++)
+        {
+            // As after a level played in between, which leaves the play's coin to be given again.
+            GameData.Instance.giveCoin = false;
+            game.OpenStage(1);
+            Assert.NotEmpty(game.Board.Blocks);
+            AssertNoCoin();
+            game.Tap("Editor_Test");
+            AssertNoCoin();
+            game.Tap("Editor_Stop");
+            game.Tap("back");
+            game.Await<CanvasEditorScroll>();
+        }
+
+        void AssertNoCoin() =>
+            Assert.DoesNotContain(game.Board.Blocks, block => block.m_isIncludeCoin || block.m_imageCoin.Node.IsActive);
+    }
+
+    [Fact]
     public void LeavingTheEditorAsksOnlyWhenThatLosesPainting()
     {
         game.AsTester().OpenMap().OpenStageGrid().OpenStage(1200);

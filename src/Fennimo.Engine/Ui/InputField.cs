@@ -25,11 +25,19 @@ public sealed class InputField(Label label) : Touchable
 
     public Action<string>? OnEndEdit { get; set; }
 
+    /// <summary>Something typed or pasted in this edit was refused whole, as the text would have grown too long.</summary>
+    public bool IsCut { get; private set; }
+
     public bool IsFocused => World.Input.Focus == this;
 
     public void BeginEdit()
     {
-        if (!IsFocused) World.Input.Focus?.EndEdit();
+        if (!IsFocused)
+        {
+            World.Input.Focus?.EndEdit();
+            IsCut = false;
+        }
+
         Select(all: !IsFocused);
         World.Input.Focus = this;
         _caret = Text.Length;
@@ -52,7 +60,12 @@ public sealed class InputField(Label label) : Touchable
         if (_isAllSelected) Text = "";
         Select(all: false);
         typed = string.Concat(typed.Where(c => !char.IsControl(c)));
-        if (Text.Length + typed.Length > MaxLength) return;
+        if (Text.Length + typed.Length > MaxLength)
+        {
+            IsCut = true;
+            return;
+        }
+
         label.Text = Text.Insert(_caret, typed);
         _caret += typed.Length;
     }

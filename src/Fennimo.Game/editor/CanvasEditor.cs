@@ -85,10 +85,20 @@ public sealed partial class CanvasEditor : GameUi
         SetNoParticle(false);
     }
 
+    /// <summary>The rules of a level text, as a save names what it stored.</summary>
+    public static string SavedRules(string text)
+    {
+        var level = LevelMapJson.Parse(text);
+        var scores = Enumerable.Range(0, 3).Select(star => level.Scores.ElementAtOrDefault(star)).ToArray();
+        return Term.Format("Editor_SavedRules",
+            level.MoveCount, level.BlockCount, level.MapCount, scores[0], scores[1], scores[2]);
+    }
+
     private void SaveStage()
     {
         var stage = Static.Instance.s_selectedLevel;
         PuzzleManager.Instance?.KeepEditedLevel();
+        var saved = SavedRules(Static.Instance.s_saveMapData);
         var firstGoal = Rules.m_missionIds.FirstOrDefault()?.Select(id => $"{id}").FirstOrDefault();
         MapServer.Send(MapServer.SaveStage, MapServer.LevelRequest(MapServer.StageName(stage)), reply =>
         {
@@ -98,7 +108,7 @@ public sealed partial class CanvasEditor : GameUi
                 return;
             }
 
-            Notice.Show(Term.Format("Editor_SavedStage", stage));
+            Notice.Show(Term.Format("Editor_SavedStage", stage, saved));
             PuzzleManager.Instance?.MarkStored();
             if (Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is not { } record) return;
             record.m_isSaved = 1;

@@ -170,7 +170,8 @@ public sealed partial class CanvasEditor
     private void AddGoal(ObstacleToggle goal, int map)
     {
         goal.m_inputField = AddInputRow(m_obstacleQuantityParent, goal.m_obstacleId, goal.m_obstacleImage.Sprite);
-        Bind(goal.m_inputField, goal.m_missionCount, min: 1, max: int.MaxValue, Accept);
+        Bind(goal.m_inputField, Term.Format("Editor_Field_Goal", goal.m_obstacleId), () => goal.m_missionCount, min: 1,
+            MaxWhole, Accept);
         Accept(goal.m_missionCount);
 
         void Accept(int count)

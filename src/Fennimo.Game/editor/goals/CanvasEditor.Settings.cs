@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Fennimo.Game;
 
-// The level's rules. A field is read when its editing ends; what is no number within its bounds is ignored.
+// The level's rules. A field is read when its editing ends; what is no number within its bounds is refused.
 public sealed partial class CanvasEditor
 {
     public InputField m_inputMoveCount = null!;
@@ -14,15 +14,25 @@ public sealed partial class CanvasEditor
     public Template m_inputList = null!;
     public Node m_blockRatioParents = null!;
 
+    /// <summary>The largest score, weight or quantity: a level text's numbers are read as floats, exact to 7 digits.</summary>
+    public const int MaxWhole = 9_999_999;
+
+    /// <summary>Room for any whole number with its sign and spaces, so that no typing is cut into another number.</summary>
+    public const int NumberLength = 12;
+
     /// <param name="mapCount">Rebuilds the board for an accepted number of maps.</param>
     public void SetMissionDetails(Action<int>? mapCount)
     {
-        Bind(m_inputMoveCount, Rules.m_limitMoveCount, min: 1, LevelCheck.MaxMoves, SetMoveLimit);
-        Bind(m_inputBlockCount, Rules.m_blockTypeCount, min: 1, LevelMapJson.MaxColors, SetColourCount);
-        Bind(m_inputMapCount, Rules.m_mapCount, min: 1, LevelMapJson.MaxMaps, maps => SetMapCount(maps, mapCount));
+        Bind(m_inputMoveCount, Term.Get("Editor_Field_Moves"), () => Rules.m_limitMoveCount, min: 1,
+            LevelCheck.MaxMoves, SetMoveLimit);
+        Bind(m_inputBlockCount, Term.Get("Editor_Field_Colours"), () => Rules.m_blockTypeCount, min: 1,
+            LevelMapJson.MaxColors, SetColourCount);
+        Bind(m_inputMapCount, Term.Get("Editor_Field_Maps"), () => Rules.m_mapCount, min: 1, LevelMapJson.MaxMaps,
+            maps => SetMapCount(maps, mapCount));
         foreach (var (star, field) in new[] { m_inputScore1, m_inputScore2, m_inputScore3 }.Index())
         {
-            Bind(field, Rules.m_scores[star], min: 1, max: int.MaxValue, score => Rules.m_scores[star] = score);
+            Bind(field, Term.Format("Editor_Field_Score", star + 1), () => Rules.m_scores[star], min: 1, MaxWhole,
+                score => Rules.m_scores[star] = score);
         }
     }
 
@@ -32,21 +42,42 @@ public sealed partial class CanvasEditor
         foreach (var colour in Enumerable.Range(0, blockTypeMaxCount))
         {
             var field = AddInputRow(m_blockRatioParents, colour, FindSprite($"block_{colour}"));
-            Bind(field, Rules.m_blockRatio[colour], min: 0, max: int.MaxValue,
+            Bind(field, Term.Format("Editor_Field_Weight", colour), () => Rules.m_blockRatio[colour], min: 0, MaxWhole,
                 ratio => Rules.SetBlockRatio(colour, ratio));
         }
     }
 
-    private static void Bind(InputField field, int value, int min, int max, Action<int> accept)
+    /// <summary>
+    /// Shows the value in force, and takes a whole number within the bounds when an edit ends. Whatever else was
+    /// typed is refused whole: the field turns back to the value in force, and a notice says what was refused and
+    /// what is kept.
+    /// </summary>
+    /// <param name="name">The field as the notice names it.</param>
+    private static void Bind(InputField field, string name, Func<int> inForce, int min, int max, Action<int> accept)
     {
-        field.Text = $"{value}";
+        field.Text = $"{inForce()}";
         field.OnEndEdit = text =>
         {
-            if (int.TryParse(text, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
+            if (!field.IsCut && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+                && number >= min && number <= max)
             {
                 accept(number);
             }
+            else
+            {
+                Notice.Show(Refusal(field, name, text, min, max, inForce()));
+            }
+
+            // What was taken shows as the number it is, "0050" as "50"; a number of maps still asked about, as before.
+            if (field.IsAlive) field.Text = $"{inForce()}";
         };
+    }
+
+    private static string Refusal(InputField field, string name, string text, int min, int max, int kept)
+    {
+        if (field.IsCut) return Term.Format("Editor_Refused_Long", name, kept);
+        if (text.Trim() == "") return Term.Format("Editor_Refused_Empty", name, kept);
+        return Term.Format("Editor_Refused", name, text, min, max, kept);
     }
 
     private InputField AddInputRow(Node parent, int id, Sprite? icon)

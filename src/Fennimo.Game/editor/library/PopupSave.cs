@@ -15,18 +15,22 @@ public sealed class PopupSave : PopupCommon
         SaveData(Static.Instance.s_loadMapNameTemp = m_inputField.Text);
     }
 
-    public void SaveData(string mapName) => MapServer.Send(MapServer.SaveMap, MapServer.LevelRequest(mapName), reply =>
+    public void SaveData(string mapName)
     {
-        if (!reply.IsSuccess)
+        var saved = CanvasEditor.SavedRules(Static.Instance.s_saveMapData);
+        MapServer.Send(MapServer.SaveMap, MapServer.LevelRequest(mapName), reply =>
         {
-            CanvasEditor.Instance?.ShowError("Editor_Error_Save");
-            return;
-        }
+            if (!reply.IsSuccess)
+            {
+                CanvasEditor.Instance?.ShowError("Editor_Error_Save");
+                return;
+            }
 
-        Notice.Show(Term.Format("Editor_SavedMap", mapName));
-        PuzzleManager.Instance?.MarkStored();
-        Close(isSound: false);
-    });
+            Notice.Show(Term.Format("Editor_SavedMap", mapName, saved));
+            PuzzleManager.Instance?.MarkStored();
+            Close(isSound: false);
+        });
+    }
 
     public void LoadingData() => MapServer.Send(MapServer.FindMaps, MapServer.NameRequest(""), reply =>
     {

@@ -6,12 +6,6 @@ internal static class LevelPanel
     private const float FieldHeight = 44;
     private const float RowWidth = 176;
 
-    /// <summary>A level text's numbers are read as floats, which keep this many digits exactly.</summary>
-    private const int Digits = 7;
-
-    /// <summary>No more than a level may have.</summary>
-    private static readonly int MoveDigits = $"{LevelCheck.MaxMoves}".Length;
-
     public static Node Build(PuzzleManager board, CanvasEditor editor, MapChooser chooser)
     {
         editor.m_inputList = new Template("InputRow", InputRow);
@@ -55,7 +49,7 @@ internal static class LevelPanel
         Kit.Row(10,
             Kit.Column(2,
                 Kit.Row(8,
-                    Setting("Editor_Moves", out editor.m_inputMoveCount, MoveDigits),
+                    Setting("Editor_Moves", out editor.m_inputMoveCount),
                     Setting("Editor_Colours", out editor.m_inputBlockCount),
                     Setting("Editor_Maps", out editor.m_inputMapCount)),
                 Kit.Row(8,
@@ -66,8 +60,8 @@ internal static class LevelPanel
                 Kit.Text(Term.Get("Editor_MapsWarning"), 22, 200, 74).Tinted(Palette.SoftInk),
                 Captioned("Editor_NoEffects", 200, Switch(editor.SetNoParticle, out editor.m_toggleNoParticle)))));
 
-    private static Node Setting(string term, out InputField field, int digits = Digits) =>
-        Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight, digits).Named(term));
+    private static Node Setting(string term, out InputField field) =>
+        Captioned(term, 160, Kit.InputBox(152, out field, FieldHeight, CanvasEditor.NumberLength).Named(term));
 
     private static Node Captioned(string term, float width, Node widget) =>
         Kit.Column(0, Kit.Text(Term.Get(term), 22, width, 30), widget);
@@ -87,7 +81,7 @@ internal static class LevelPanel
         return Kit.Box(RowWidth, 73,
             Kit.Text("", 22, RowWidth - 6, 29).At(0, 22).As(out row.m_title),
             EditorKit.Cell(FieldHeight).At(-58, -14).Holding(Kit.Slot(FieldHeight - 4).As(out row.m_icon)),
-            Kit.InputBox(112, out row.m_inputField, FieldHeight, Digits).At(24, -14)).With(row);
+            Kit.InputBox(112, out row.m_inputField, FieldHeight, CanvasEditor.NumberLength).At(24, -14)).With(row);
     }
 
     private static Node GoalChoice()

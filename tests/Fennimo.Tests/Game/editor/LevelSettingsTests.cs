@@ -24,6 +24,55 @@ public sealed class LevelSettingsTests
         void Try(InputField field, params string[] texts) => Array.ForEach(texts, text => game.Fill(field, text));
     }
 
+    /// <summary>What the moves field, holding 30, shows and holds after an entry; the entry typed key by key or pasted.</summary>
+    [Theory]
+    [InlineData("0", false, 30)]
+    [InlineData("", false, 30)]
+    [InlineData("abc", false, 30)]
+    [InlineData("12ab", true, 30)]
+    [InlineData("1000", true, 30)]
+    [InlineData("1000", false, 30)]
+    [InlineData("99999999999999", true, 30)]
+    [InlineData("0050", true, 50)]
+    [InlineData(" 42 ", false, 42)]
+    [InlineData("999", true, 999)]
+    public void AnEntryIsTakenWholeOrRefusedWithAWordAndTheFieldShowsTheMovesInForce(
+        string entry, bool keyByKey, int moves)
+    {
+        game.Fill(Editor.m_inputMoveCount, 30);
+        game.Tap(game.Revealed(Editor.m_inputMoveCount));
+        if (entry == "") game.Press(Key.Backspace);
+        foreach (var typed in keyByKey ? entry.Select(key => $"{key}") : [entry]) game.World.Input.Type(typed);
+        game.Press(Key.Enter);
+
+        Assert.Equal(($"{moves}", moves), (Editor.m_inputMoveCount.Text, game.Rules.m_limitMoveCount));
+        if (moves == 30) Assert.EndsWith("It stays 30.", Notice.Current);
+        else Assert.Null(Notice.Current);
+
+        game.SaveMapAs("kept");
+        game.Until(() => Notice.Current?.StartsWith("\"kept\" is saved") == true, limit: 10);
+        Assert.StartsWith($"\"kept\" is saved: moves {moves}, colours ", Notice.Current);
+    }
+
+    [Fact]
+    public void EveryNumberFieldTurnsBackToTheValueInForceWhenItRefuses()
+    {
+        game.SetGoal(51, 8);
+        InputField[] fields =
+        [
+            Editor.m_inputMoveCount, Editor.m_inputBlockCount, Editor.m_inputMapCount, Editor.m_inputScore1,
+            Editor.m_inputScore2, Editor.m_inputScore3, Weights[2], Editor.GoalToggles.Single(goal => goal.Toggle.IsOn).m_inputField!,
+        ];
+        var shown = fields.Select(field => field.Text).ToArray();
+        var text = game.EditedText;
+
+        foreach (var field in fields) game.Fill(field, "7x");
+
+        Assert.Equal(shown, fields.Select(field => field.Text));
+        Assert.Equal(text, game.EditedText);
+        Assert.Equal(["100", "8"], [shown[6], shown[7]]);
+    }
+
     [Fact]
     public void TheNoEffectsSwitchHoldsOnlyInTheEditorAndAlwaysShowsTheFlag()
     {

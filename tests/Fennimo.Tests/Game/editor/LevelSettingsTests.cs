@@ -61,7 +61,8 @@ public sealed class LevelSettingsTests
         InputField[] fields =
         [
             Editor.m_inputMoveCount, Editor.m_inputBlockCount, Editor.m_inputMapCount, Editor.m_inputScore1,
-            Editor.m_inputScore2, Editor.m_inputScore3, Weights[2], Editor.GoalToggles.Single(goal => goal.Toggle.IsOn).m_inputField!,
+            Editor.m_inputScore2, Editor.m_inputScore3, Weights[2],
+            Editor.GoalToggles.Single(goal => goal.Toggle.IsOn).m_inputField!,
         ];
         var shown = fields.Select(field => field.Text).ToArray();
         var text = game.EditedText;

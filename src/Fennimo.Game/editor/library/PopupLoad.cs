@@ -13,9 +13,8 @@ public sealed class PopupLoad : PopupCommon
     public void LoadingData(string searchName) =>
         MapServer.Send(MapServer.FindMaps, MapServer.NameRequest(searchName), reply =>
         {
-            if (reply.IsSuccess) LoadMapList(reply.Json);
-            else if (reply.Status is not null) ScrollViewAdapter.Instance?.UpdateItems([]);
-            if (reply.Data is not JsonArray) CanvasEditor.Instance?.ShowError("Editor_Error_List");
+            if (reply.Data is JsonArray) LoadMapList(reply.Json);
+            else ScrollViewAdapter.Instance?.ShowFailure();
         });
 
     public void LoadMapList(JsonNode? json) => ScrollViewAdapter.Instance?.UpdateItems(LoadData.ListOf(json));

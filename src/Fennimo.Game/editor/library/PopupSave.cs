@@ -7,12 +7,27 @@ public sealed class PopupSave : PopupCommon
 {
     public InputField m_inputField = null!;
 
+    /// <summary>The list beside the name holds every map on the server, as it was when it came.</summary>
+    private bool m_isListed;
+
+    /// <summary>Saves under the typed name, after asking when a map of that name may be replaced.</summary>
     public void OnSaveData()
     {
-        if (m_inputField.Text == "") return;
+        var name = m_inputField.Text;
+        if (name == "") return;
         PuzzleManager.Instance?.KeepEditedLevel();
         if (Static.Instance.s_saveMapData == "") return;
-        SaveData(Static.Instance.s_loadMapNameTemp = m_inputField.Text);
+        if (m_isListed && ScrollViewAdapter.Instance?.m_listData.Exists(map => map.m_mapName == name) != true)
+        {
+            SaveData(Static.Instance.s_loadMapNameTemp = name);
+            return;
+        }
+
+        var (question, yes) = m_isListed
+            ? (Term.Format("Editor_Replace_Ask", name), "Editor_Replace")
+            : (Term.Format("Editor_ReplaceUnknown_Ask", name), "Editor_Save");
+        CanvasEditor.Instance?.Ask("Editor_Replace_Title", question, yes,
+            () => SaveData(Static.Instance.s_loadMapNameTemp = name));
     }
 
     public void SaveData(string mapName)
@@ -34,8 +49,9 @@ public sealed class PopupSave : PopupCommon
 
     public void LoadingData() => MapServer.Send(MapServer.FindMaps, MapServer.NameRequest(""), reply =>
     {
-        if (reply.IsSuccess) LoadMapList(reply.Json);
-        if (reply.Data is not JsonArray) CanvasEditor.Instance?.ShowError("Editor_Error_List");
+        m_isListed = reply.Data is JsonArray;
+        if (m_isListed) LoadMapList(reply.Json);
+        else ScrollViewAdapter.Instance?.ShowFailure();
     });
 
     public void LoadMapList(JsonNode? json) => ScrollViewAdapter.Instance?.UpdateItems(LoadData.ListOf(json));

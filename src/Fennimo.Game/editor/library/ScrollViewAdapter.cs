@@ -11,16 +11,22 @@ public sealed class ScrollViewAdapter : Component
     public RecyclingList m_params = null!;
     public RecyclingList? m_scrollRectAdapter;
 
-    /// <summary>Shown in place of the rows when there are none.</summary>
+    /// <summary>Shown in place of the rows when there are none, saying why.</summary>
     public Node m_emptyNote = null!;
+    public Label m_emptyText = null!;
 
     public static ScrollViewAdapter? Instance => _instance.Value.IfAlive();
 
-    public void UpdateItems(List<LoadData> datas)
+    public void UpdateItems(List<LoadData> datas) => Show(datas, "Editor_NoMaps");
+
+    /// <summary>
+    /// Says that the search failed, with no rows: those of an earlier search would pass for its answer. The error
+    /// popup tells why.
+    /// </summary>
+    public void ShowFailure()
     {
-        m_listData = datas;
-        m_params.Area.ScrollTo(0);
-        Redraw();
+        Show([], "Editor_SearchFailed");
+        CanvasEditor.Instance?.ShowError("Editor_Error_List");
     }
 
     /// <summary>Takes the first record with that id out of the list.</summary>
@@ -41,6 +47,14 @@ public sealed class ScrollViewAdapter : Component
     {
         var m_list = row.Get<LoadList>()!;
         m_list.Show(m_listData[index]);
+    }
+
+    private void Show(List<LoadData> datas, string emptyTerm)
+    {
+        m_listData = datas;
+        m_emptyText.Text = Term.Get(emptyTerm);
+        m_params.Area.ScrollTo(0);
+        Redraw();
     }
 
     private void Redraw()

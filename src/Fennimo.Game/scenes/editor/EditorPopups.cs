@@ -53,7 +53,7 @@ public static class EditorPopups
         var page = EditorKit.Scrolling(new Node(), out var area).Stretched(4, 8, 4, 8);
         area.With(rows, list);
         return Kit.Well(height,
-            Kit.Text(Term.Get("Editor_NoMaps"), 28, 480).Hidden().As(out list.m_emptyNote),
+            Kit.Text(Term.Get("Editor_NoMaps"), 28, 480).Hidden().As(out list.m_emptyNote).As(out list.m_emptyText),
             page);
     }
 

@@ -189,6 +189,72 @@ public sealed class MapServerClientTests : IDisposable
         Assert.False(IsBusy);
     }
 
+    public static TheoryData<int, string> FailedSearches
+    {
+        get
+        {
+            var answers = new TheoryData<int, string>(Failures);
+            answers.Add(200, """{"result_packet":{"status":0},"map_list":{"map_name":"one"}}""");
+            return answers;
+        }
+    }
+
+    [Theory, MemberData(nameof(FailedSearches))]
+    public void AFailedSearchSaysOnlyThatItFailed(int status, string body)
+    {
+        game.OpenStandAloneEditor();
+        game.Tap("Editor_Open");
+        game.Await<LoadList>();
+        server.Respond = _ => (status, body);
+        game.Tap("Editor_Search");
+        game.Await<PopupError>();
+        game.Tap("Ui_Ok");
+        game.Wait(1);
+
+        var list = ScrollViewAdapter.Instance!;
+        Assert.Empty(list.m_listData);
+        Assert.Null(game.Find<LoadList>());
+        Assert.True(list.m_emptyNote.IsActiveInTree);
+        Assert.Contains(Term.Get("Editor_SearchFailed"), DrawnTexts());
+        Assert.DoesNotContain(Term.Get("Editor_NoMaps"), DrawnTexts());
+    }
+
+    [Fact]
+    public async Task SavingUnderATakenNameAsksFirstNamingTheMap()
+    {
+        game.OpenStandAloneEditor();
+        game.Tap("Editor_SaveAs");
+        game.Enter(game.Await<PopupSave>().m_inputField, "one");
+        game.Tap("Editor_Save");
+        Assert.Contains("\"one\" is already", game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        game.Wait(1);
+        Assert.True(game.Editor.m_popupSave.IsActive);
+        game.Tap("Editor_Save");
+        game.Answer(yes: true);
+        game.Until(() => !game.Editor.m_popupSave.IsActive);
+        game.SaveMapAs("three");
+
+        // Without the list, whether the name is taken is unknown: that is asked too.
+        server.Respond = request => request.Path == MapServer.FindMaps ? (500, "") : (200, """{"result_packet":{"status":0}}""");
+        game.Tap("Editor_SaveAs");
+        game.Await<PopupError>();
+        game.Tap("Ui_Ok");
+        game.Enter(game.Await<PopupSave>().m_inputField, "two");
+        game.Tap("Editor_Save");
+        Assert.Contains("may already be", game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: true);
+        game.Until(() => !game.Editor.m_popupSave.IsActive);
+
+        string[] expected = ["load_zintoro_map ", "save_zintoro_map one", "load_zintoro_map ", "save_zintoro_map three",
+            "load_zintoro_map ", "save_zintoro_map two"];
+        foreach (var sent in expected)
+        {
+            var request = await server.NextRequest();
+            Assert.Equal(sent, $"{request.Path["/Zintoro/".Length..]} {JsonNode.Parse(request.MapInfo)!["map_name"]}");
+        }
+    }
+
     [Fact]
     public void TheRewriteTightensEachStageUntilOneFails()
     {
@@ -241,6 +307,9 @@ public sealed class MapServerClientTests : IDisposable
             return false;
         }
     }
+
+    private string[] DrawnTexts() =>
+        [.. new DrawList().Fill(game.World).Texts.ToArray().Select(text => text.Text)];
 
     private LoadList Row(string name)
     {

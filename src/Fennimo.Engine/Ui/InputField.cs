@@ -25,7 +25,7 @@ public sealed class InputField(Label label) : Touchable
 
     public Action<string>? OnEndEdit { get; set; }
 
-    /// <summary>Something typed or pasted in this edit was refused whole, as the text would have grown too long.</summary>
+    /// <summary>Something typed or pasted in this edit was refused whole, as the text would grow too long.</summary>
     public bool IsCut { get; private set; }
 
     public bool IsFocused => World.Input.Focus == this;

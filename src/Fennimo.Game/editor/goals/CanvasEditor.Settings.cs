@@ -14,10 +14,10 @@ public sealed partial class CanvasEditor
     public Template m_inputList = null!;
     public Node m_blockRatioParents = null!;
 
-    /// <summary>The largest score, weight or quantity: a level text's numbers are read as floats, exact to 7 digits.</summary>
+    /// <summary>The largest score, weight or quantity: a level text's numbers are floats, exact to 7 digits.</summary>
     public const int MaxWhole = 9_999_999;
 
-    /// <summary>Room for any whole number with its sign and spaces, so that no typing is cut into another number.</summary>
+    /// <summary>Room for any whole number with sign and spaces, so that no typing is cut into another.</summary>
     public const int NumberLength = 12;
 
     /// <param name="mapCount">Rebuilds the board for an accepted number of maps.</param>

@@ -24,7 +24,7 @@ public sealed class LevelSettingsTests
         void Try(InputField field, params string[] texts) => Array.ForEach(texts, text => game.Fill(field, text));
     }
 
-    /// <summary>What the moves field, holding 30, shows and holds after an entry; the entry typed key by key or pasted.</summary>
+    /// <summary>What the moves field, holding 30, shows and holds after an entry, typed key by key or pasted.</summary>
     [Theory]
     [InlineData("0", false, 30)]
     [InlineData("", false, 30)]

@@ -236,7 +236,8 @@ public sealed class MapServerClientTests : IDisposable
         game.SaveMapAs("three");
 
         // Without the list, whether the name is taken is unknown: that is asked too.
-        server.Respond = request => request.Path == MapServer.FindMaps ? (500, "") : (200, """{"result_packet":{"status":0}}""");
+        server.Respond = request =>
+            request.Path == MapServer.FindMaps ? (500, "") : (200, """{"result_packet":{"status":0}}""");
         game.Tap("Editor_SaveAs");
         game.Await<PopupError>();
         game.Tap("Ui_Ok");

@@ -33,20 +33,35 @@ public sealed partial class LevelCell
         Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is { m_isSaved: 1 } record ? record : null;
 
     /// <summary>
-    /// Only a stage that the server says it does not hold opens empty. Without an answer the grid stays: opening the
-    /// level held last under this number would let the next save put it in the stage's place.
+    /// A stage that the server says it does not hold opens empty; one that it lists as saved but sent none of opens
+    /// empty only when the designer agrees. Without an answer the grid stays: opening the level held last under this
+    /// number would let the next save put it in the stage's place.
     /// </summary>
     private static void OpenStage(int stage, JsonObject? loadMap)
     {
         var level = loadMap.Member("map_data");
-        if (loadMap is null || level is null && SavedRecord(stage) is not null)
+        if (loadMap is null)
         {
             CanvasEditor.Instance?.ShowError("Editor_Error_Load");
-            return;
         }
+        else if (level is null && SavedRecord(stage) is not null)
+        {
+            CanvasEditor.Instance?.Ask(
+                "Editor_Missing_Title", Term.Format("Editor_Missing_Ask", stage), "Editor_OpenEmpty", OpenEmpty);
+        }
+        else if (level is null)
+        {
+            OpenEmpty();
+        }
+        else if (PuzzleManager.Instance!.HoldLevel(level))
+        {
+            ObjectManager.Instance?.ForwardToEditor();
+        }
+    }
 
-        if (level is null) Static.Instance.s_saveMapData = "";
-        else if (!PuzzleManager.Instance!.HoldLevel(level)) return;
+    private static void OpenEmpty()
+    {
+        Static.Instance.s_saveMapData = "";
         ObjectManager.Instance?.ForwardToEditor();
     }
 }

@@ -10,6 +10,9 @@ public sealed class ScrollViewAdapterEditorScroll : CellGrid
 
     private bool m_hasFailed;
 
+    /// <summary>Stands in the empty grid while the list has not come, with a button that asks for it again.</summary>
+    public Node m_retry = null!;
+
     public static ScrollViewAdapterEditorScroll? Instance => _instance.Value.IfAlive();
 
     /// <summary>Asks the server which stages it holds. The rows appear when it has answered.</summary>
@@ -18,9 +21,10 @@ public sealed class ScrollViewAdapterEditorScroll : CellGrid
         var stageCount = ObjectManager.Instance!.m_mapCount;
         MakeRows(stageCount / m_buttonCount);
         m_hasFailed = false;
+        m_retry.IsActive = false;
         LoadData(stages =>
         {
-            m_hasFailed = stages is null;
+            m_retry.IsActive = m_hasFailed = stages is null;
             if (stages is null) CanvasEditor.Instance?.ShowError("Editor_Error_List");
             else Fill(stages, stageCount);
         });

@@ -11,9 +11,11 @@ public static class StageGrid
     public static Node Build(ObjectManager objects)
     {
         var canvas = new CanvasEditorScroll();
+        var list = List(out var grid);
         return Kit.Canvas("StageGrid", Layer.Screen,
             Kit.Scenery("bg_map"),
-            List().Stretched(top: TopBar + 10, bottom: BottomBar),
+            list.Stretched(top: TopBar + 10, bottom: BottomBar),
+            Retry(grid),
             Garden.Border("awning", Anchor.Top),
             Garden.Border("hedge", Anchor.Bottom, inset: -30),
             Kit.EdgeBar(Anchor.Top, TopBar,
@@ -29,10 +31,16 @@ public static class StageGrid
         Kit.Picture("card", 250, 64).Holding(
             Kit.Picture(sprite, 46).At(-88, 2), Kit.Text(Term.Get(term), 26, 164).At(24, 2));
 
-    private static Node List()
+    /// <summary>In place of the rows when the list did not come: a word and a way to ask again.</summary>
+    private static Node Retry(ScrollViewAdapterEditorScroll grid) =>
+        Kit.Picture("card", 560, 250).Hidden().As(out grid.m_retry).Holding(
+            Kit.Text(Term.Get("Editor_NoStageList"), 30, 500, 110).At(0, 50),
+            Kit.Button("Editor_Retry", Kit.Clicking(grid.UpdateItems), width: 320).At(0, -60));
+
+    private static Node List(out ScrollViewAdapterEditorScroll grid)
     {
         var row = new Template("StageRow", Row);
-        var grid = new ScrollViewAdapterEditorScroll { m_prefab = row };
+        grid = new ScrollViewAdapterEditorScroll { m_prefab = row };
         grid.m_params = new RecyclingList(row, RowHeight) { Spacing = 12, PaddingTop = 4, PaddingBottom = 50 };
         var area = new Node().Stretched().With(new ScrollArea(grid.m_contents), grid.m_params, grid);
         return new Node("Stages", area,

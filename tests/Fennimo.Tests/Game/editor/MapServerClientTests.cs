@@ -147,8 +147,6 @@ public sealed class MapServerClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData("null")]
-    [InlineData("{}")]
     [InlineData("""{"map_data":"text"}""")]
     [InlineData("""{"map_data":{"mapCount":9,"blockCount":5}}""")]
     public void ASavedStageThatArrivesDamagedStaysShut(string stage)
@@ -161,6 +159,47 @@ public sealed class MapServerClientTests : IDisposable
         Assert.NotNull(game.Find<PopupError>());
         Assert.False(game.Editor.m_isActive);
         Assert.Equal("", Static.Instance.s_saveMapData);
+    }
+
+    [Theory]
+    [InlineData("""{"result_packet":{"status":0}}""")]
+    [InlineData("""{"result_packet":{"status":0},"map_list":null}""")]
+    [InlineData("""{"result_packet":{"status":0},"map_list":{}}""")]
+    public void ASavedStageThatIsSentWithoutALevelOpensEmptyOnlyWhenTheDesignerAgrees(string body)
+    {
+        game.OpenStageGrid().OpenStage(7).Tap("back");
+        game.Await<CanvasEditorScroll>();
+        server.Respond = _ => (200, body);
+
+        game.Tap(game.StageCell(7).m_btnLevel);
+        Assert.Contains("stage 7 as saved", game.Await<PopupQuestion>().m_textQuestion.Text);
+        game.Answer(yes: false);
+        game.Wait(2);
+        Assert.False(game.Editor.m_isActive);
+        Assert.Null(game.Find<PopupError>());
+
+        game.Tap(game.StageCell(7).m_btnLevel);
+        game.Answer(yes: true);
+        game.Await<CanvasEditor>();
+        Assert.Equal(("", 7), (Static.Instance.s_saveMapData, Static.Instance.s_selectedLevel));
+        Assert.Empty(game.Board.Blocks);
+    }
+
+    [Fact]
+    public void AStageListThatDidNotComeIsAskedForAgainOnTheSpot()
+    {
+        server.Respond = _ => (500, "");
+        game.OpenStageGrid();
+        game.Await<PopupError>();
+        game.Tap("Ui_Ok");
+        game.Wait(1);
+        Assert.Null(game.Find<LevelCell>());
+
+        BeSound();
+        game.Tap("Editor_Retry");
+        game.Until(() => game.Find<LevelCell>() is not null);
+        Assert.Equal(1, Stage(7).m_isSaved);
+        Assert.Null(game.Reachable("Editor_Retry"));
     }
 
     [Fact]

@@ -73,8 +73,11 @@ public sealed partial class ObjectManager : Component
         m_textItem3Count?.Text = $"{Static.Instance.s_item3Count}";
     }
 
-    public void SetTextStarCount() =>
-        m_textGetStarCount?.Text = $"{Static.Instance.s_getStarCount}/{Static.Instance.s_rewardStarCount}";
+    public void SetTextStarCount()
+    {
+        var player = Static.Instance;
+        m_textGetStarCount?.Text = ButtonStarGiftBox.Count(player.s_getStarCount, player.s_rewardStarCount);
+    }
 
     /// <summary>Makes one record for each released level, with its goal icon from the built-in stage list.</summary>
     public void GetStageInfo()

@@ -25,11 +25,17 @@ public sealed class ButtonStarGiftBox : Component
 
     public static bool CanOpen => Static.Instance.s_getStarCount >= Static.Instance.s_rewardStarCount;
 
+    /// <summary>
+    /// The stars towards the chest against those it wants. A full chest shows as full: the stars beyond its goal
+    /// wait for the next chest, and are counted there once this one is opened.
+    /// </summary>
+    public static string Count(int stars, int needed) => $"{Math.Min(stars, needed)}/{needed}";
+
     public void SetStarCount()
     {
         var (stars, needed) = (Static.Instance.s_getStarCount, Static.Instance.s_rewardStarCount);
         m_imageProgress.FillAmount = stars / (float)needed;
-        m_textStarCount.Text = $"{stars}/{needed}";
+        m_textStarCount.Text = Count(stars, needed);
     }
 
     public void GetReward()

@@ -93,7 +93,7 @@ public sealed partial class PopupComplete
     private void ShowStarProgress(int stars)
     {
         var needed = Static.Instance.s_rewardStarCount;
-        m_textStarCount.Text = $"{stars}/{needed}";
+        m_textStarCount.Text = ButtonStarGiftBox.Count(stars, needed);
         m_starProgress.FillAmount = stars / (float)needed;
         var canOpen = stars >= needed;
         m_buttonStarCount.Enabled = m_shine.IsActive = m_arrow.IsActive = canOpen;

@@ -68,7 +68,8 @@ public sealed class CompleteTests
             if (counts.LastOrDefault() != popup.m_textStarCount.Text) counts.Add(popup.m_textStarCount.Text);
         }
 
-        Assert.Equal(["3/5", "4/5", "5/5", "6/5"], counts);
+        // The third star finds the box full, which it shows as full.
+        Assert.Equal(["3/5", "4/5", "5/5"], counts);
         Assert.True(popup.m_shine.IsActive);
         _game.Tap("GiftBox");
         _game.Await<PopupStarGiftBox>();

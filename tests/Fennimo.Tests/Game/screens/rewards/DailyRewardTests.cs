@@ -140,6 +140,24 @@ public class DailyRewardTests
         }
     }
 
+    [Theory]
+    [InlineData(4, 0, "4/5")]
+    [InlineData(6, 0, "5/5")]
+    [InlineData(16, 1, "15/15")]
+    public void AFullStarChestShowsItsGoalAndNoMore(int stars, int opened, string shown)
+    {
+        var game = new GameDriver();
+        game.World.MakeCurrent();
+        ScrambledPref.Set("StarCount", stars);
+        ScrambledPref.Set("GiftBoxOpenCount", opened);
+        game.Services.Preferences.Save();
+        game.OpenMap();
+        Assert.Equal(shown, game.Find<ButtonStarGiftBox>()!.m_textStarCount.Text);
+
+        Static.Instance.SaveStarCount();
+        Assert.Equal(shown, game.Find<ButtonStarGiftBox>()!.m_textStarCount.Text);
+    }
+
     [Fact]
     public void AChestThatDrawsOnePrizeTwiceShowsItOnceWithBothAmounts()
     {

@@ -71,7 +71,9 @@ public sealed class PlayCloudDataManager : HVSingleton<PlayCloudDataManager>
     private IEnumerator<Resume> Load(Action<string> afterLoadAction)
     {
         isProcessing = true;
-        Log.Info("Loading game progress from the cloud.");
+
+        // Reading changes nothing yet: the reader asks the player before it replaces the progress.
+        Log.Info("Reading the saved game from the cloud.");
         OpenSavedGame(Read, failed: null);
         while (isProcessing) yield return Resume.NextFrame;
         afterLoadAction(loadedData);

@@ -123,6 +123,25 @@ public sealed class SettingsTests
         Assert.Equal(17, Static.Instance.s_bestLevel);
     }
 
+    [Fact]
+    public void TheLogTellsOfACloudLoadOnlyOnceThePlayerHasSaidYes()
+    {
+        var game = InSettings(new GameDriver().HavingReached(17));
+        game.Tap("Ui_Setting_Save");
+        game.Until(() => Notice.Current?.Contains("saved") == true);
+        int Loads() => game.Machine.LogLines.Count(line => line.Contains("Loading game progress from the cloud"));
+
+        game.Tap("Ui_Setting_Load");
+        game.Await<PopupQuestion>();
+        game.Answer(yes: false);
+        Assert.Equal(0, Loads());
+
+        game.Tap("Ui_Setting_Load");
+        game.Answer(yes: true);
+        game.Await<Splash>();
+        Assert.Equal(1, Loads());
+    }
+
     [Theory]
     [InlineData(false, "no saved game")]
     [InlineData(true, "could not be loaded")]

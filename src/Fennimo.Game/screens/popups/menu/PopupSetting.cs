@@ -116,6 +116,7 @@ public sealed class PopupSetting : PopupCommon
         var question = Term.Format("Ui_CloudLoad_Ask", Static.Instance.s_bestLevel, saved);
         Popups.m_popupQuestion.Open<PopupQuestion>()?.Ask("Ui_CloudLoad_Title", question, "Ui_Setting_Load", () =>
         {
+            Log.Info("Loading game progress from the cloud.");
             CloudSaveJson.Restore(text, releasedLevels);
             World.Current.Scenes.Load(SceneSplash.Name);
         });

@@ -31,6 +31,9 @@ public enum NoticeKind
     /// <summary>The address was refused, or there is nothing to open it with.</summary>
     LinkNotOpened,
 
+    /// <summary>The page was written, but nothing opened it. The detail is its path, for the player to open.</summary>
+    PageNotOpened,
+
     /// <summary>The detail is the picture's path.</summary>
     PictureSaved,
 

@@ -17,7 +17,10 @@ public interface IDevice
     /// <summary>Opens an http, https or mailto address. Any other, or none, ends in a notice for the player.</summary>
     void OpenLink(string? address);
 
-    /// <summary>Opens a page of the data folder in the browser. A missing page, or one not opened, ends in a notice.</summary>
+    /// <summary>
+    /// Opens a page of the data folder in the browser. A missing page ends in a notice, and one that nothing opened
+    /// in a notice that says where it lies.
+    /// </summary>
     /// <exception cref="ArgumentException">The name leads out of the data folder.</exception>
     void OpenPage(string name);
 
@@ -59,10 +62,12 @@ internal sealed class LocalDevice(Machine machine, NoticeQueue notices) : IDevic
     public void OpenPage(string name)
     {
         var path = new DataFiles(machine).PathOf(name);
-        if (machine.HasFile(path) && machine.OpenLink(new Uri(path).AbsoluteUri)) return;
+        var isWritten = machine.HasFile(path);
+        if (isWritten && machine.OpenLink(new Uri(path).AbsoluteUri)) return;
 
         machine.Log($"The page {name} was not opened.");
-        notices.Post(NoticeKind.LinkNotOpened);
+        if (isWritten) notices.Post(NoticeKind.PageNotOpened, path);
+        else notices.Post(NoticeKind.LinkNotOpened);
     }
 
     public void ComposeEmail(string subject, string body, string recipient)

@@ -24,6 +24,9 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
     public bool IsOnline { get; set; } = true;
     public bool FailsSignIn { get; set; }
 
+    /// <summary>While cleared, no link opens, as on a machine without a browser.</summary>
+    public bool OpensLinks { get; set; } = true;
+
     /// <summary>While set, no preference and no file can be written.</summary>
     public bool IsDiskFull
     {
@@ -92,8 +95,8 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
 
     internal override bool OpenLink(string address)
     {
-        Remember(_openedLinks, address);
-        return true;
+        if (OpensLinks) Remember(_openedLinks, address);
+        return OpensLinks;
     }
 
     internal override void Log(Severity severity, string line) => Remember(_logLines, $"{severity}: {line}");

@@ -42,5 +42,17 @@ public static partial class Shots
             Notice.Show(Term.Get("Notice_ProgressLost"));
             game.Wait(1);
         }),
+        new(nameof(NoticeCard), game =>
+        {
+            game.HavingReached(23).OpenTitle();
+            Notice.Tell(new PlayerNotice(NoticeKind.ProgressRestored));
+            game.Wait(1);
+        }),
+        new($"{nameof(NoticeCard)}-Page", game =>
+        {
+            game.OpenMap().Machine.OpensLinks = false;
+            ObjectManager.Instance!.OpenPrivacyPolicy();
+            game.Wait(1);
+        }),
     ];
 }

@@ -63,6 +63,42 @@ public class ProgressTests
         Assert.Null(Notice.Current);
     }
 
+    [Theory]
+    [InlineData(true, "restored.\nKept: level\u00a013 is open, with 24 stars from 12 levels won, 77 coins and 3 boosters.")]
+    [InlineData(false, "afresh.\nYou start again at level\u00a01, with 1000 coins and 3 boosters.")]
+    public void Damaged_progress_is_told_after_the_splash_with_what_was_kept_until_the_player_closes_it(
+        bool hasGoodCopy, string told)
+    {
+        using ScratchFolder data = new();
+        for (var run = 0; run < 2; run++)
+        {
+            var earlier = new GameDriver(dataFolder: data.Root).HavingReached(13);
+            ScrambledPref.Set("CoinCount", 77);
+            earlier.Services.Preferences.Save();
+            earlier.Quit();
+        }
+
+        File.WriteAllText(data["preferences.db"], "This is no database.\n");
+        if (!hasGoodCopy) File.Delete(data["preferences.good.db"]);
+        var game = new GameDriver(dataFolder: data.Root);
+        var isToldOnSplash = false;
+        game.Stepped += () => isToldOnSplash |= game.World.Scenes.Name != SceneGame.Name && Said(game).Any();
+
+        game.OpenTitle();
+        game.Wait(30);
+        Assert.False(isToldOnSplash);
+        Assert.EndsWith(told, Assert.Single(Said(game)));
+        Assert.Null(game.Reachable("Ui_Play"));
+
+        game.Back();
+        Assert.Empty(Said(game));
+        Assert.NotNull(game.Reachable("Ui_Play"));
+        game.Quit();
+
+        static IEnumerable<string> Said(GameDriver game) =>
+            game.World.FindAll<Label>().Select(label => label.Text).Where(text => text.Contains("damaged"));
+    }
+
     [Fact]
     public void A_worse_replay_takes_neither_stars_nor_score()
     {

@@ -35,6 +35,20 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void WithoutABrowserThePrivacyButtonSaysWhereThePageWasWrittenUntilTheNoticeIsClosed()
+    {
+        var game = InSettings(new GameDriver(machine: new MemoryMachine { OpensLinks = false }));
+        game.Tap("Ui_Consent_Policy");
+        game.Wait(20);
+
+        var path = game.Services.Files.PathOf(PrivacyPage.FileName);
+        Assert.NotNull(game.Services.Files.Read(PrivacyPage.FileName));
+        Assert.Contains(game.World.FindAll<Label>(), label => label.Text.Replace("\n", "").EndsWith($"yourself:{path}"));
+        game.Tap("Ui_Ok");
+        Assert.DoesNotContain(game.World.FindAll<Label>(), label => label.Text.Contains(path));
+    }
+
+    [Fact]
     public void APrivacyLinkInTheSettingsOpensInPlaceOfThePage()
     {
         var machine = new MemoryMachine();

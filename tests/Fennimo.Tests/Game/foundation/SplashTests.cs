@@ -78,6 +78,8 @@ public class SplashTests
         // The scene loads on workers, so a busy machine takes more steps to reach the game: the limit is generous.
         game.Until(() => game.World.Scenes.Name == SceneGame.Name);
 
+        // The game tells of the damage as it opens, with a sound of its own that has ended here.
+        game.Wait(2);
         FxManager.Instance.PlayClick();
         Assert.Same(FxManager.Instance, Assert.Single(game.World.FindAll<FxManager>()));
         Assert.Equal(Sounds.ClickButton, Assert.Single(game.World.FindAll<FxSound>()).m_audioSource.Clip);

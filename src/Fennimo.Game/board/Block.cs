@@ -60,6 +60,12 @@ public sealed partial class Block : BlockObject
     /// <summary>The next firing of this special ignores the obstacle over it.</summary>
     public bool m_useItemOnce;
 
+    /// <summary>Whether the special has gone off in its life; a chain, a fly or a star that reaches it again is spent.</summary>
+    public FiringState m_firing;
+
+    /// <summary>Counts the lives of the block: each setting up and each change into a new special begins one.</summary>
+    public int m_lives;
+
     /// <summary>The kind that it had before a fly landed on it, while <see cref="m_isChangedBlockType"/>.</summary>
     public BlockType m_originBlockType;
     public bool m_isChangedBlockType;
@@ -97,6 +103,8 @@ public sealed partial class Block : BlockObject
         m_isSwap = m_isTouched = false;
         m_hCount = m_vCount = 0;
         m_score = BaseScore;
+        m_firing = FiringState.Ready;
+        m_lives++;
         ClearFall();
         if (!resetObstacle) return;
         m_obstacle.m_isInit = false;

@@ -5,6 +5,19 @@ namespace Fennimo.Game;
 /// </summary>
 public enum BlockType { None, Bomb, LineV, LineH, Star, Fly, BigFly, LineC, BigBomb, LineV3, LineH3, BigStar, Escape }
 
+/// <summary>How far a special has gone in its life, which ends when it pops or becomes another special.</summary>
+public enum FiringState
+{
+    /// <summary>Not yet reached.</summary>
+    Ready,
+
+    /// <summary>Reached once and stopped by the cover over it, which took the hit; its goal is counted.</summary>
+    Covered,
+
+    /// <summary>Gone off; it fires no more.</summary>
+    Spent,
+}
+
 /// <summary>A cell's role in the flow of blocks. Level texts store these numbers.</summary>
 public enum TileType
 {

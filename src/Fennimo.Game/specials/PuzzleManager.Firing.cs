@@ -22,17 +22,38 @@ public sealed partial class PuzzleManager
         public void Mark(Block block) => block.m_willReverseTile |= IsReverse;
     }
 
-    /// <summary>Fires the special on the cell, if any, and returns the seconds until its effect ends.</summary>
+    private static readonly WorldLocal<Action<Block, BlockType, int>?> s_specialFired = new();
+
+    /// <summary>Raised when a special has gone off, with its kind and its life at that moment.</summary>
+    public static event Action<Block, BlockType, int>? SpecialFired
+    {
+        add => s_specialFired.Value += value;
+        remove => s_specialFired.Value -= value;
+    }
+
+    /// <summary>
+    /// Fires the special on the cell, if any, and returns the seconds until its effect ends. A special goes off once:
+    /// whatever reaches it again, in the same chain or later, finds it spent.
+    /// </summary>
     public float CheckItem(Cell pos, float delay)
     {
-        if (m_blocks[pos] is not { } block) return 0;
-        var type = block.m_blockType;
+        if (m_blocks[pos] is not { } block || !IsArmed(block)) return 0;
+        if (block.m_firing == FiringState.Spent)
+        {
+            PopSpent(block, delay);
+            return 0;
+        }
+
+        var (type, life, isCounted) = (block.m_blockType, block.m_lives, block.m_firing == FiringState.Covered);
+
+        // Spent before its effect is set up, so that nothing that the effect sets off can fire it again.
+        block.m_firing = FiringState.Spent;
         var endTime = type switch
         {
             BlockType.Bomb => CheckBomb(pos, delay),
             BlockType.LineV => CheckLineV(pos, delay, isDeleteSelf: true),
             BlockType.LineH => CheckLineH(pos, delay, isDeleteSelf: true),
-            BlockType.Star when block.m_isSwap => CheckStar(pos, delay),
+            BlockType.Star => CheckStar(pos, delay),
             BlockType.Fly => CheckFly(pos, delay),
             BlockType.BigFly => CheckBigFly(pos, delay),
             BlockType.LineC => CheckLineC(pos, delay),
@@ -43,6 +64,17 @@ public sealed partial class PuzzleManager
             _ => 0,
         };
 
+        // A line or a bomb that its cover stopped has not gone off yet; its goal, though, is counted now.
+        if (endTime == 0 && type is BlockType.Bomb or BlockType.LineV or BlockType.LineH)
+        {
+            block.m_firing = FiringState.Covered;
+        }
+        else
+        {
+            s_specialFired.Value?.Invoke(block, type, life);
+        }
+
+        if (isCounted) return endTime;
         foreach (var goal in GoalsServedBy(type)) CheckMissionCount(endTime, goal, pos, 1, null);
         return endTime;
     }
@@ -66,6 +98,24 @@ public sealed partial class PuzzleManager
         Node.MoveYTo(-Height, ShakeBeat).Delay(delay + 2 * ShakeBeat);
         Node.MoveYTo(0, ShakeBeat).Delay(delay + 3 * ShakeBeat).OnComplete(done);
     }
+
+    /// <summary>
+    /// A spent special that its own pop has left standing, as a carried obstacle may, is hit like any other block.
+    /// One whose pop is still to come, or that is about to become a new special, is left as it is.
+    /// </summary>
+    private void PopSpent(Block special, float delay)
+    {
+        if (special.m_isBreaking || special.m_willBlockType != BlockType.None) return;
+        PopByEffect(special.m_curPos, delay);
+    }
+
+    /// <summary>A star waits for a swap; a plain block and an escape block have nothing to fire.</summary>
+    private static bool IsArmed(Block block) => block.m_blockType switch
+    {
+        BlockType.None or BlockType.Escape => false,
+        BlockType.Star => block.m_isSwap,
+        _ => true,
+    };
 
     private static int[] GoalsServedBy(BlockType type)
     {

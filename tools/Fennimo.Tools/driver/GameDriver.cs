@@ -33,6 +33,7 @@ public sealed partial class GameDriver
     {
         (World, Services, Machine, _stage) = (world, GameApp.Services, new MemoryMachine(), stage);
         world.ThrowsOnFault = true;
+        WatchFirings(world);
     }
 
     public MemoryMachine Machine { get; }
@@ -108,6 +109,7 @@ public sealed partial class GameDriver
         Services = _dataFolder is null ? Machine.Start(options) : Services.Open(_dataFolder, options);
         World = GameApp.Start(Services, _seed);
         World.ThrowsOnFault = true;
+        WatchFirings(World);
         _stage = new HeadlessStage(World);
     }
 }

@@ -98,21 +98,29 @@ public sealed partial class CanvasEditor : GameUi
     {
         var stage = Static.Instance.s_selectedLevel;
         PuzzleManager.Instance?.KeepEditedLevel();
-        var saved = SavedRules(Static.Instance.s_saveMapData);
+        var text = Static.Instance.s_saveMapData;
         var firstGoal = Rules.m_missionIds.FirstOrDefault()?.Select(id => $"{id}").FirstOrDefault();
-        MapServer.Send(MapServer.SaveStage, MapServer.LevelRequest(MapServer.StageName(stage)), reply =>
+        MapServer.Change(MapServer.SaveStage, MapServer.LevelRequest(MapServer.StageName(stage)), reply =>
         {
-            if (!reply.IsSuccess)
-            {
-                ShowError("Editor_Error_Save");
-                return;
-            }
+            if (reply.IsSuccess) Stored();
+            else ShowError("Editor_Error_Save");
+        }, FindOut);
 
-            Notice.Show(Term.Format("Editor_SavedStage", stage, saved));
+        // The stage as the server holds it now tells whether the save was done.
+        void FindOut() => ObjectManager.Instance?.LoadData(stage, held =>
+        {
+            if (held is null) ShowError("Editor_Unknown_Save");
+            else if (MapServer.IsSameLevel(held.Member("map_data"), text)) Stored();
+            else ShowError("Editor_Error_Save");
+        });
+
+        void Stored()
+        {
+            Notice.Show(Term.Format("Editor_SavedStage", stage, SavedRules(text)));
             PuzzleManager.Instance?.MarkStored();
             if (Static.Instance.s_mapDatas.ElementAtOrDefault(stage - 1) is not { } record) return;
             record.m_isSaved = 1;
             record.m_obsId = firstGoal ?? record.m_obsId;
-        });
+        }
     }
 }

@@ -44,6 +44,9 @@ public sealed class LoopbackServer : IDisposable
     public Func<RawRequest, (int Status, string Body)?> Respond { get; set; } =
         _ => (200, """{"result_packet":{"status":0}}""");
 
+    /// <summary>Ends when the reply that <see cref="Respond"/> chose may go out; at once unless set.</summary>
+    public Func<RawRequest, Task> Hold { get; set; } = _ => Task.CompletedTask;
+
     /// <summary>The oldest request not yet taken; waits for one to arrive.</summary>
     public Task<RawRequest> NextRequest() => _requests.Reader.ReadAsync().AsTask().WaitAsync(Patience);
 
@@ -81,6 +84,8 @@ public sealed class LoopbackServer : IDisposable
             await Task.Delay(Timeout.Infinite, _stop.Token);
             return;
         }
+
+        await Hold(request).WaitAsync(_stop.Token);
 
         await stream.WriteAsync(Encoding.UTF8.GetBytes(
             $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n" +

@@ -9,6 +9,9 @@ public sealed class LoadData
     public string m_mapName = "";
     public JsonNode? m_mapData;
 
+    /// <summary>A delete of the map is on its way; till it ends, the map can be neither loaded nor deleted.</summary>
+    public bool m_isDeleting;
+
     /// <summary>The records of a list reply; none when it holds no list.</summary>
     public static List<LoadData> ListOf(JsonNode? json) =>
     [

@@ -32,19 +32,29 @@ public sealed class PopupSave : PopupCommon
 
     public void SaveData(string mapName)
     {
-        var saved = CanvasEditor.SavedRules(Static.Instance.s_saveMapData);
-        MapServer.Send(MapServer.SaveMap, MapServer.LevelRequest(mapName), reply =>
+        var text = Static.Instance.s_saveMapData;
+        MapServer.Change(MapServer.SaveMap, MapServer.LevelRequest(mapName), reply =>
         {
-            if (!reply.IsSuccess)
-            {
-                CanvasEditor.Instance?.ShowError("Editor_Error_Save");
-                return;
-            }
+            if (reply.IsSuccess) Stored();
+            else CanvasEditor.Instance?.ShowError("Editor_Error_Save");
+        }, FindOut);
 
-            Notice.Show(Term.Format("Editor_SavedMap", mapName, saved));
-            PuzzleManager.Instance?.MarkStored();
-            Close(isSound: false);
+        // The save was done when the server lists a map of the name that holds this level.
+        void FindOut() => MapServer.Send(MapServer.FindMaps, MapServer.NameRequest(mapName), reply =>
+        {
+            if (reply.Data is not JsonArray) CanvasEditor.Instance?.ShowError("Editor_Unknown_Save");
+            else if (LoadData.ListOf(reply.Json).Exists(IsThisSave)) Stored();
+            else CanvasEditor.Instance?.ShowError("Editor_Error_Save");
         });
+
+        bool IsThisSave(LoadData map) => map.m_mapName == mapName && MapServer.IsSameLevel(map.m_mapData, text);
+
+        void Stored()
+        {
+            Notice.Show(Term.Format("Editor_SavedMap", mapName, CanvasEditor.SavedRules(text)));
+            PuzzleManager.Instance?.MarkStored();
+            this.IfAlive()?.Close(isSound: false);
+        }
     }
 
     public void LoadingData() => MapServer.Send(MapServer.FindMaps, MapServer.NameRequest(""), reply =>

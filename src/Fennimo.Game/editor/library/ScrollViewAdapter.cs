@@ -57,7 +57,8 @@ public sealed class ScrollViewAdapter : Component
         Redraw();
     }
 
-    private void Redraw()
+    /// <summary>Draws the rows again from their records.</summary>
+    public void Redraw()
     {
         m_scrollRectAdapter?.Count = m_listData.Count;
         m_emptyNote.IsActive = m_listData.Count == 0;

@@ -7,6 +7,9 @@ namespace Fennimo.Game;
 /// <param name="Json">Null when nothing arrived, or what arrived is not JSON.</param>
 public sealed record MapReply(JsonNode? Json)
 {
+    /// <summary>No answer came in the time the editor waits: what the server did is not known.</summary>
+    public bool IsUnanswered { get; init; }
+
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>Null when the reply is not in the server's envelope.</summary>

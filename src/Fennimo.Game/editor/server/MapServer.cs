@@ -36,12 +36,44 @@ public static class MapServer
         var overlay = showsBusy ? Indicator.Instance : null;
         var form = new WebForm().AddField("map_info", HVMisc.EncodeBase64(request.ToJsonString(Plain)));
         overlay?.Show();
-        HVWWW.Instance.POST(Define.LogServer + path, form, OnReply, Timeout);
+        HVWWW.Instance.POST(Define.LogServer + path, form, call => OnReply(MapReply.Parse(call?.Text)), Timeout,
+            () => OnReply(new MapReply(Json: null) { IsUnanswered = true }));
 
-        void OnReply(WebCall? call)
+        void OnReply(MapReply reply)
         {
             overlay.IfAlive()?.Hide();
-            done(MapReply.Parse(call?.Text));
+            done(reply);
+        }
+    }
+
+    /// <summary>
+    /// Sends a request that changes what the server holds. When no answer comes in time, the designer is told that
+    /// the outcome is unknown, and <paramref name="findOut"/> asks the server what it holds now.
+    /// </summary>
+    public static void Change(
+        string path, JsonObject request, Action<MapReply> done, Action findOut, bool showsBusy = true) =>
+        Send(path, request, reply =>
+        {
+            if (!reply.IsUnanswered)
+            {
+                done(reply);
+                return;
+            }
+
+            Notice.Show(Term.Get("Editor_Unanswered"));
+            findOut();
+        }, showsBusy);
+
+    /// <summary>The level of a reply is the text sent, whatever the spacing and the order of its members.</summary>
+    public static bool IsSameLevel(JsonNode? level, string text)
+    {
+        try
+        {
+            return level is JsonObject && JsonNode.DeepEquals(level, JsonNode.Parse(text));
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

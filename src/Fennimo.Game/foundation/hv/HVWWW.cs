@@ -12,14 +12,21 @@ public sealed class HVWWW : HVSingleton<HVWWW>
     public void POST(string url, WebForm form, Action<WebCall?>? callback, float timeout) =>
         Send(web => web.Post(url, form), callback, timeout);
 
-    private void Send(Func<IWebClient, WebCall> start, Action<WebCall?>? callback, float timeout)
+    /// <param name="timedOut">
+    /// Called in place of <paramref name="callback"/> when the time ran out: the request may still have been done.
+    /// </param>
+    public void POST(string url, WebForm form, Action<WebCall?> callback, float timeout, Action timedOut) =>
+        Send(web => web.Post(url, form), callback, timeout, timedOut);
+
+    private void Send(
+        Func<IWebClient, WebCall> start, Action<WebCall?>? callback, float timeout, Action? timedOut = null)
     {
         var web = GameApp.Services.Web;
-        if (web.IsReachable) StartRoutine(WaitFor(start(web), callback, timeout));
+        if (web.IsReachable) StartRoutine(WaitFor(start(web), callback, timeout, timedOut));
         else Deliver(callback, null);
     }
 
-    private IEnumerator<Resume> WaitFor(WebCall request, Action<WebCall?>? callback, float timeout)
+    private IEnumerator<Resume> WaitFor(WebCall request, Action<WebCall?>? callback, float timeout, Action? timedOut)
     {
         yield return Resume.NextFrame;
         for (var waited = 0f; !request.IsDone; waited += World.Clock.Delta)
@@ -27,7 +34,8 @@ public sealed class HVWWW : HVSingleton<HVWWW>
             if (waited > timeout)
             {
                 request.Dispose();
-                Deliver(callback, null);
+                if (timedOut is null) Deliver(callback, null);
+                else Deliver(_ => timedOut(), null);
                 yield break;
             }
 

@@ -224,8 +224,105 @@ public sealed class MapServerClientTests : IDisposable
         game.Wait(9.5f);
         Assert.True(IsBusy);
 
+        // Given up on, the save is looked for on the server, which is given ten seconds in turn.
+        game.Wait(1);
+        Assert.Equal(Term.Get("Editor_Unanswered"), Notice.Current);
+        game.Wait(9);
+        Assert.True(IsBusy);
         game.Await<PopupError>(limit: 1);
+        Assert.Equal(Term.Get("Editor_Unknown_Save"), game.Find<PopupError>()!.m_textMessage.Text);
         Assert.False(IsBusy);
+        Assert.NotEqual(1, Stage(8).m_isSaved);
+    }
+
+    public static TheoryData<string, bool> LateAnswers => new()
+    {
+        { MapServer.SaveStage, true }, { MapServer.SaveStage, false },
+        { MapServer.SaveMap, true }, { MapServer.SaveMap, false },
+        { MapServer.DeleteMap, true }, { MapServer.DeleteMap, false },
+    };
+
+    /// <summary>The server answers twelve seconds of game time late, having done the work or not.</summary>
+    [Theory, MemberData(nameof(LateAnswers))]
+    public void AnAnswerThatComesTooLateIsLookedIntoOnTheServer(string path, bool isDone)
+    {
+        JsonNode? stage = null, map = null;
+        var isDeleted = false;
+        var (arrived, late) = (new TaskCompletionSource(), new TaskCompletionSource());
+        server.Respond = request =>
+        {
+            if (request.Path == path && isDone) Work(JsonNode.Parse(request.MapInfo)!);
+            if (request.Path == path) arrived.SetResult();
+            return request.Path switch
+            {
+                MapServer.LoadStage when stage is not null => Success($$"""{"map_data":{{stage.ToJsonString()}}}"""),
+                MapServer.FindMaps => Success(Listed()),
+                _ when request.Path != path => Sound(request),
+                _ => (200, """{"result_packet":{"status":0}}"""),
+            };
+        };
+        server.Hold = request => request.Path == path ? late.Task : Task.CompletedTask;
+
+        game.OpenStageGrid().OpenStage(8).Paint("Obstacle 405 1", (4, 4));
+        if (path == MapServer.SaveMap)
+        {
+            game.Tap("Editor_SaveAs");
+            game.Await<LoadList>();
+            game.Enter(game.Await<PopupSave>().m_inputField, "mine");
+        }
+        else if (path == MapServer.DeleteMap)
+        {
+            game.Tap("Editor_Open");
+            game.Tap(Row("one").m_buttonDelete);
+            game.Answer(yes: true);
+            game.Step();
+            Assert.Equal(Term.Format("Editor_Deleting", "one"), Row("one").m_textMapName.Text);
+            Assert.False(Row("one").m_buttonDelete.IsInteractable);
+        }
+
+        game.Stepped -= Settle;
+        if (path != MapServer.DeleteMap) game.Tap("Editor_Save");
+
+        // Game time runs far faster than the network: the work is done before the editor's wait begins to count.
+        StandStillUntil(() => arrived.Task.IsCompleted);
+        game.Wait(10.5f);
+        late.SetResult();
+        Assert.Equal(Term.Get("Editor_Unanswered"), Notice.Current);
+        var list = ScrollViewAdapter.Instance;
+        StandStillUntil(() => !IsBusy && list?.m_listData.Exists(row => row.m_isDeleting) != true);
+        game.Wait(1);
+
+        Assert.Equal(!isDone, game.Find<PopupError>() is not null);
+        if (path == MapServer.SaveStage) Assert.Equal(isDone, Stage(8).m_isSaved == 1);
+        if (path == MapServer.SaveMap) Assert.Equal(!isDone, game.Editor.m_popupSave.IsActive);
+        if (path == MapServer.DeleteMap)
+        {
+            var names = ScrollViewAdapter.Instance!.m_listData.Select(listed => listed.m_mapName);
+            Assert.Equal(isDone ? ["two"] : ["one", "two"], names);
+        }
+
+        void Work(JsonNode sent)
+        {
+            var level = sent["map_data"] is { } data ? JsonNode.Parse(Convert.FromBase64String((string)data!)) : null;
+            (stage, map, isDeleted) = path switch
+            {
+                MapServer.SaveStage => (level, map, isDeleted),
+                MapServer.SaveMap => (stage, level, isDeleted),
+                _ => (stage, map, true),
+            };
+        }
+
+        string Listed()
+        {
+            var maps = JsonNode.Parse(Maps)!.AsArray();
+            if (isDeleted) maps.RemoveAt(0);
+            if (map is not null)
+            {
+                maps.Add(new JsonObject { ["map_name"] = "mine", ["id"] = "13", ["map_data"] = map.DeepClone() });
+            }
+
+            return maps.ToJsonString();
+        }
     }
 
     public static TheoryData<int, string> FailedSearches
@@ -323,7 +420,9 @@ public sealed class MapServerClientTests : IDisposable
     private static (int, string) Success(string data) =>
         (200, $$"""{"result_packet":{"status":0.5},"map_list":{{data}}}""");
 
-    private void BeSound() => server.Respond = request => request.Path switch
+    private void BeSound() => server.Respond = Sound;
+
+    private static (int, string)? Sound(RawRequest request) => request.Path switch
     {
         MapServer.ListStages => Success(Stages),
         MapServer.FindMaps => Success(Maps),

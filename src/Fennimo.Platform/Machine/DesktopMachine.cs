@@ -20,8 +20,8 @@ internal sealed class DesktopMachine : Machine
     public DesktopMachine(string folder, DesktopBridge desktop) : base(Path.GetFullPath(folder))
     {
         _desktop = desktop;
-        _log = new CappedFile(PathOf("fennimo.log"));
-        _events = new CappedFile(PathOf("events.jsonl"));
+        _log = new CappedFile(PathOf("fennimo.log"), Console.Error.WriteLine);
+        _events = new CappedFile(PathOf("events.jsonl"), Log);
     }
 
     internal override DeviceFacts Facts => field ??= new DeviceFacts(
@@ -42,10 +42,10 @@ internal sealed class DesktopMachine : Machine
         lock (_workerGate) return _worker = _worker.ContinueWith(_ => RunLogged(work), TaskScheduler.Default);
     }
 
-    internal override bool HasFile(string name) => File.Exists(PathOf(name));
+    internal override bool HasFile(string name) => RegularFile.Exists(PathOf(name));
 
     internal override byte[]? ReadFile(string name, int largest = LargestFile) =>
-        HasFile(name) || Directory.Exists(PathOf(name)) ? Disk.ReadAtMost(PathOf(name), largest) : null;
+        RegularFile.KindOf(PathOf(name)) == FileKind.Missing ? null : Disk.ReadAtMost(PathOf(name), largest);
 
     internal override bool WriteFile(string name, byte[] bytes)
     {

@@ -3,11 +3,13 @@ using System.Text;
 namespace Fennimo.Platform;
 
 /// <summary>A file of lines that never outgrows its cap: a full one becomes NAME.old, replacing the last.</summary>
-internal sealed class CappedFile(string path)
+/// <param name="refused">Told once, if something other than a regular file stands under the name.</param>
+internal sealed class CappedFile(string path, Action<string> refused)
 {
     private const long Cap = 1 << 20;
 
     private readonly Lock _gate = new();
+    private bool _wasRefused;
 
     public void AppendLine(string line)
     {
@@ -20,7 +22,14 @@ internal sealed class CappedFile(string path)
                     File.Move(path, path + ".old", overwrite: true);
                 }
 
-                File.AppendAllBytes(path, Encoding.UTF8.GetBytes(line + "\n"));
+                using var file = RegularFile.OpenAppend(path);
+                RandomAccess.Write(file, Encoding.UTF8.GetBytes(line + "\n"), RandomAccess.GetLength(file));
+            }
+            catch (NotARegularFileException fault)
+            {
+                if (_wasRefused) return;
+                _wasRefused = true;
+                refused($"{Path.GetFileName(path)} is left out, so nothing is written to it: {fault.Message}");
             }
             catch (Exception fault) when (Disk.IsFault(fault))
             {

@@ -13,6 +13,9 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     private const int SqliteError = 1, SqliteReadOnly = 8, SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const long CopyIntervalMilliseconds = 60_000;
 
+    /// <summary>What the engine keeps beside a database under its name: all of it is read on opening.</summary>
+    private static readonly string[] Parts = ["", "-wal", "-shm", "-journal"];
+
     /// <summary>How long the log waits to be emptied after a use, so that a burst of commits is emptied once.</summary>
     private const int CheckpointDelayMilliseconds = 200;
 
@@ -109,7 +112,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+            using var stream = RegularFile.OpenReadWrite(file);
             return true;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
@@ -125,7 +128,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     private static bool HasSoundHeader(string file)
     {
         Span<byte> header = stackalloc byte[100];
-        using var stream = File.OpenRead(file);
+        using var stream = RegularFile.OpenRead(file);
         return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
             || (header[18] is 1 or 2 && header[19] is 1 or 2);
     }
@@ -151,7 +154,8 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     private SqliteConnection Open()
     {
         Directory.CreateDirectory(machine.Folder);
-        if (_isDamaged || _wasUnreadable || (File.Exists(_path) ? IsDamaged(_path) : File.Exists(_goodCopy)))
+        if (_isDamaged || _wasUnreadable || HasForeignPart(_path)
+            || (File.Exists(_path) ? IsDamaged(_path) : File.Exists(_goodCopy)))
         {
             Recover();
         }
@@ -182,8 +186,29 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         _connection = null;
     }
 
+    /// <summary>
+    /// Whether something other than a regular file stands under one of the file's names, where the engine would wait
+    /// for ever, read without end or fail. It is named in the log and set aside with the rest of the file. A folder
+    /// beside the file only stops the engine's writes, as a read-only disk does, and leaves what the file holds to
+    /// be read, so it is left where it is.
+    /// </summary>
+    private bool HasForeignPart(string file)
+    {
+        foreach (var part in Parts)
+        {
+            var kind = RegularFile.KindOf(file + part);
+            if (kind is FileKind.Missing or FileKind.Regular || (kind == FileKind.Folder && part != "")) continue;
+            machine.Log($"{Path.GetFileName(file + part)} is left out: {NotARegularFileException.Describe(kind)}");
+            return true;
+        }
+
+        return false;
+    }
+
     private bool IsDamaged(string file)
     {
+        if (HasForeignPart(file)) return true;
+
         // An empty file is a valid database, and a crash during the very first start leaves one; but no copy.
         if (new FileInfo(file).Length == 0) return File.Exists(_goodCopy);
         try
@@ -200,13 +225,13 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
 
     private void Recover()
     {
-        if (File.Exists(_goodCopy) && IsDamaged(_goodCopy)) SetAside(_goodCopy);
+        if (RegularFile.KindOf(_goodCopy) != FileKind.Missing && IsDamaged(_goodCopy)) SetAside(_goodCopy);
         SetAside(_path);
         (_wasUnreadable, _isDamaged) = (false, false);
         Recoveries++;
 
         var hasCopy = File.Exists(_goodCopy);
-        if (hasCopy) Disk.WriteWhole(_path, File.ReadAllBytes(_goodCopy));
+        if (hasCopy) Disk.WriteWhole(_path, Disk.ReadAtMost(_goodCopy, Array.MaxLength));
         machine.Log($"{name}.db was damaged; {(hasCopy ? "its last good copy is restored" : "it starts empty")}.");
         recovered(hasCopy);
     }
@@ -215,10 +240,15 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     {
         var aside = Enumerable.Range(1, int.MaxValue)
             .Select(number => $"{file}.damaged-{number}")
-            .First(candidate => !File.Exists(candidate) && !File.Exists(candidate + "-wal"));
-        foreach (var part in (string[])["", "-wal"])
+            .First(candidate => Parts.All(part => RegularFile.KindOf(candidate + part) == FileKind.Missing));
+        foreach (var part in Parts)
         {
-            if (File.Exists(file + part)) File.Move(file + part, aside + part);
+            var kind = RegularFile.KindOf(file + part);
+            if (kind == FileKind.Folder) Directory.Move(file + part, aside + part);
+            else if (kind != FileKind.Missing && (kind != FileKind.Regular || part is "" or "-wal"))
+            {
+                File.Move(file + part, aside + part);
+            }
         }
 
         File.Delete(file + "-shm");

@@ -15,7 +15,7 @@ internal static class Disk
         var draft = path + ".new";
         try
         {
-            using (var file = File.Create(draft))
+            using (var file = RegularFile.Create(draft))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
@@ -32,14 +32,15 @@ internal static class Disk
     }
 
     /// <summary>Reads a whole file, and stops as soon as it proves larger than it may be.</summary>
-    /// <exception cref="IOException">It is larger than <paramref name="largest"/> bytes, or it is a folder.</exception>
+    /// <exception cref="IOException">
+    /// It is larger than <paramref name="largest"/> bytes, or it is not a regular file.
+    /// </exception>
     public static byte[] ReadAtMost(string path, int largest)
     {
-        if (Directory.Exists(path)) throw new IOException("It is a folder.");
-        using var file = File.OpenRead(path);
-        if (file.CanSeek && file.Length > largest) throw TooLarge(largest);
+        using var file = RegularFile.OpenRead(path);
+        if (file.Length > largest) throw TooLarge(largest);
 
-        // The length of a device or a pipe says nothing, so the reading itself is what stops.
+        // A file may grow while it is read, so the reading itself is what stops.
         using var content = new MemoryStream();
         var chunk = new byte[1 << 16];
         int read;

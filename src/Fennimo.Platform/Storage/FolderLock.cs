@@ -14,13 +14,16 @@ internal sealed class FolderLock(FileStream file) : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, "fennimo.lock");
-            var mode = File.Exists(path) ? FileMode.Open : FileMode.OpenOrCreate;
-            return new FolderLock(new FileStream(path, mode, FileAccess.Read, FileShare.None));
+            return new FolderLock(RegularFile.OpenLocked(Path.Combine(folder, "fennimo.lock")));
         }
         catch (IOException fault) when (fault.HResult is HeldOnLinux or HeldOnMac or HeldOnWindows)
         {
             throw new AlreadyRunningException(folder);
+        }
+        catch (NotARegularFileException fault)
+        {
+            log($"fennimo.lock is left out, so the data folder is not locked: {fault.Message}");
+            return null;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
@@ -68,8 +69,13 @@ internal sealed class SqlitePreferenceStore(
     {
         try
         {
-            var text = File.ReadAllText(commitsFile);
+            var text = Encoding.UTF8.GetString(Disk.ReadAtMost(commitsFile, Machine.LargestFile));
             return long.TryParse(text, CultureInfo.InvariantCulture, out var commits) ? commits : null;
+        }
+        catch (NotARegularFileException fault)
+        {
+            log($"{Path.GetFileName(commitsFile)} is left out: {fault.Message}");
+            return null;
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {
@@ -82,7 +88,8 @@ internal sealed class SqlitePreferenceStore(
     {
         try
         {
-            File.WriteAllText(commitsFile, _commits.ToString(CultureInfo.InvariantCulture) + "\n");
+            using var file = RegularFile.Create(commitsFile);
+            file.Write(Encoding.UTF8.GetBytes(_commits.ToString(CultureInfo.InvariantCulture) + "\n"));
         }
         catch (Exception fault) when (Disk.IsFault(fault))
         {

@@ -71,6 +71,8 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a folder")]
     [InlineData("too large")]
     [InlineData("endless")]
+    [InlineData("a pipe")]
+    [InlineData("a link to a pipe")]
     public async Task AnOutsideFileThatCannotBeTakenIsRefusedWithOneLineAndTheDefaultsApply(string kind)
     {
         foreach (var name in (string[])["settings.json", "remote-config.json"])
@@ -83,10 +85,17 @@ public sealed class DataFolderTests : IDisposable
             }
 
             if (kind == "endless") File.CreateSymbolicLink(path, "/dev/zero");
+            if (kind == "a pipe") ScratchFolder.MakePipe(path);
+            if (kind == "a link to a pipe")
+            {
+                ScratchFolder.MakePipe(path + ".pipe");
+                File.CreateSymbolicLink(path, path + ".pipe");
+            }
         }
 
-        using var services = _folder.Open(Options);
-        Assert.True((await Fetch(services.RemoteConfig)).IsFaulted);
+        // A pipe that nobody writes would hold up its reader for ever.
+        using var services = await Soon.Run(() => _folder.Open(Options));
+        Assert.True((await Soon.Within(Fetch(services.RemoteConfig))).IsFaulted);
         Assert.Equal(("shipped", 100L), (services.Settings["Link"], services.RemoteConfig.GetLong("COINS")));
         Assert.Single(Regex.Matches(_folder.Log, "settings.json"));
         Assert.Single(Regex.Matches(_folder.Log, "remote-config.json"));

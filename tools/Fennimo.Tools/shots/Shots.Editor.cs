@@ -9,6 +9,13 @@ public static partial class Shots
             game.AsTester().OpenMap().OpenStageGrid().StageCell(990);
             game.Wait(0.5f);
         }),
+        new($"{nameof(CanvasEditorScroll)}-retry", game =>
+        {
+            game.Machine.IsOnline = false;
+            game.AsTester().OpenMap().OpenStageGrid();
+            game.Tap("Ui_Ok");
+            game.Wait(1);
+        }),
         new(nameof(CanvasStageEditor), game => game.AsTester().OpenMap().OpenStandAloneEditor().Wait(0.5f)),
         Editing(nameof(CanvasEditor), _ => { }),
         Editing($"{nameof(CanvasEditor)}-blocks", game =>
@@ -27,6 +34,8 @@ public static partial class Shots
             game.Choose("Editor_Tool_Gravity");
             game.Tap("Overview");
         }),
+        Editing($"{nameof(CanvasEditor)}-refused", game => game.Fill(game.Editor.m_inputMoveCount, "1000")),
+        Editing($"{nameof(CanvasEditor)}-saved", game => game.Tap("Editor_Save")),
         Editing($"{nameof(CanvasEditor)}-test", game => game.Tap("Editor_Test")),
         Editing($"{nameof(CanvasEditor)}-test-won", game => EndTest(game, game.Editor.m_popupComplete!)),
         Editing($"{nameof(CanvasEditor)}-test-lost", game => EndTest(game, game.Editor.m_popupFailed!)),
@@ -40,7 +49,21 @@ public static partial class Shots
             SaveMaps(game, "Chocolate garden", "Two bridges", "100% \"jam\" / syrup", "초콜릿 정원");
             game.Tap("Editor_Open");
         }),
+        Editing($"{nameof(PopupLoad)}-failed", game =>
+        {
+            SaveMaps(game, "Chocolate garden");
+            game.Tap("Editor_Open");
+            game.Machine.IsOnline = false;
+            game.Tap("Editor_Search");
+            game.Tap("Ui_Ok");
+        }),
         Editing($"{nameof(PopupQuestion)}-leave", game => game.Tap("back")),
+        Editing($"{nameof(PopupQuestion)}-replace", game =>
+        {
+            SaveMaps(game, "Chocolate garden");
+            game.Tap("Editor_SaveAs");
+            game.Tap("Editor_Save");
+        }),
         Editing($"{nameof(PopupQuestion)}-open-over", game =>
         {
             SaveMaps(game, "Chocolate garden");

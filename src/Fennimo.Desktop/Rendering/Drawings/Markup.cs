@@ -11,7 +11,13 @@ internal sealed class Element(string name, Dictionary<string, string> attributes
 
     public IReadOnlyList<Element> Children => children;
 
-    public string? this[string attribute] => attributes.GetValueOrDefault(attribute);
+    public IEnumerable<string> Attributes => attributes.Keys;
+
+    public string? this[string attribute]
+    {
+        get => attributes.GetValueOrDefault(attribute);
+        set => attributes[attribute] = value!;
+    }
 
     public override string ToString() => $"<{name}>";
 }

@@ -71,8 +71,17 @@ internal sealed record Style
 
     public SKStrokeJoin Join { get; private init; } = SKStrokeJoin.Miter;
 
+    public float MiterLimit { get; private init; } = 4;
+
     /// <summary>Lengths of dash and gap in turn, an even number of them; none for a solid line.</summary>
     public float[] Dashes { get; private init; } = [];
+
+    public float DashOffset { get; private init; }
+
+    public SKPathFillType ClipRule { get; private init; } = SKPathFillType.Winding;
+
+    /// <summary>A hidden element is not painted, though what is inside it may be visible again.</summary>
+    public bool IsVisible { get; private init; } = true;
 
     public bool Strokes => !Stroke.IsNone && StrokeWidth > 0;
 
@@ -85,12 +94,24 @@ internal sealed record Style
         if (element["stroke"] is { } stroke) style = style with { Stroke = Pigment.Parse(stroke) };
         if (element["stroke-opacity"] is { } strokeOpacity)
             style = style with { StrokeOpacity = Opacity(strokeOpacity) };
-        if (element["stroke-width"] is { } width) style = style with { StrokeWidth = Number(width) };
+        if (element["stroke-width"] is { } width) style = style with { StrokeWidth = WidthOf(width) };
         if (element["stroke-linecap"] is { } cap) style = style with { Cap = CapOf(cap) };
         if (element["stroke-linejoin"] is { } join) style = style with { Join = JoinOf(join) };
+        if (element["stroke-miterlimit"] is { } miter) style = style with { MiterLimit = MiterOf(miter) };
         if (element["stroke-dasharray"] is { } dashes) style = style with { Dashes = DashesOf(dashes) };
+        if (element["stroke-dashoffset"] is { } offset) style = style with { DashOffset = Number(offset) };
+        if (element["clip-rule"] is { } clipRule) style = style with { ClipRule = FillRuleOf(clipRule) };
+        if (element["visibility"] is { } visibility) style = style with { IsVisible = VisibilityOf(visibility) };
         return style;
     }
+
+    /// <summary>An element that is not displayed draws nothing, nor does anything inside it.</summary>
+    public static bool IsDisplayed(string? display) => display?.Trim() switch
+    {
+        null or "inline" or "block" => true,
+        "none" => false,
+        _ => throw new FormatException($"\"{display}\" is not a display"),
+    };
 
     public static float Number(string text)
     {
@@ -116,6 +137,19 @@ internal sealed record Style
         "evenodd" => SKPathFillType.EvenOdd,
         _ => throw new FormatException($"\"{text}\" is not a fill rule"),
     };
+
+    private static bool VisibilityOf(string text) => text.Trim() switch
+    {
+        "visible" => true,
+        "hidden" or "collapse" => false,
+        _ => throw new FormatException($"\"{text}\" is not a visibility"),
+    };
+
+    private static float WidthOf(string text) =>
+        Number(text) is >= 0 and var width ? width : throw new FormatException($"\"{text}\" is not a stroke width");
+
+    private static float MiterOf(string text) =>
+        Number(text) is >= 1 and var limit ? limit : throw new FormatException($"\"{text}\" is not a miter limit");
 
     private static SKStrokeCap CapOf(string text) => text.Trim() switch
     {

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Fennimo.Desktop;
 
-/// <summary>Reads a list of transforms, such as "translate(35 35) rotate(45 0 10) scale(.5)", as one matrix.</summary>
+/// <summary>Reads a list of transforms, such as "translate(35 35) rotate(45 0 10) skewX(10)", as one matrix.</summary>
 internal static class Transform
 {
     public static SKMatrix Parse(string? text)
@@ -41,6 +41,8 @@ internal static class Transform
         ("scale", 2) => SKMatrix.CreateScale(v[0], v[1]),
         ("rotate", 1) => SKMatrix.CreateRotationDegrees(v[0]),
         ("rotate", 3) => SKMatrix.CreateRotationDegrees(v[0], v[1], v[2]),
+        ("skewX", 1) => SKMatrix.CreateSkew(MathF.Tan(v[0] * MathF.PI / 180), 0),
+        ("skewY", 1) => SKMatrix.CreateSkew(0, MathF.Tan(v[0] * MathF.PI / 180)),
         ("matrix", 6) => new SKMatrix(v[0], v[2], v[4], v[1], v[3], v[5], 0, 0, 1),
         _ => throw new FormatException($"{name} with {v.Length} numbers is not a transform"),
     };

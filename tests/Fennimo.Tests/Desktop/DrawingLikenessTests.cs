@@ -57,7 +57,7 @@ public sealed class DrawingLikenessTests
             <path d="M0 10H20" stroke="#f00" stroke-width="8" stroke-dasharray="5" stroke-dashoffset="3"/>
             """, null },
         { "a miter limit", """
-            <path d="M2 18 10 8 18 18" fill="none" stroke="#f00" stroke-width="4" stroke-miterlimit="1"/>
+            <path d="M3 19 10 8 17 19" fill="none" stroke="#f00" stroke-width="6" stroke-miterlimit="1"/>
             """, null },
         { "stops taken through href", """
             <linearGradient id="a"><stop stop-color="#f00"/><stop offset="1" stop-color="#00f"/></linearGradient>

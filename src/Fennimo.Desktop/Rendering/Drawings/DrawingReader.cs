@@ -13,7 +13,6 @@ internal sealed class DrawingReader
     private static readonly SKRect Everywhere = new(-1e6f, -1e6f, 1e6f, 1e6f);
 
     private readonly Dictionary<string, Element> _ids = new(StringComparer.Ordinal);
-    private readonly Dictionary<Element, Element> _parents = [];
     private readonly HashSet<Element> _shown = [];
     private readonly SKRect _view;
 
@@ -53,11 +52,7 @@ internal sealed class DrawingReader
     private void Gather(Element element)
     {
         if (element["id"] is { } id) _ids.TryAdd(id, element);
-        foreach (var child in element.Children)
-        {
-            _parents[child] = element;
-            Gather(child);
-        }
+        foreach (var child in element.Children) Gather(child);
     }
 
     /// <summary>
@@ -86,7 +81,7 @@ internal sealed class DrawingReader
 
     /// <summary>What an element inherits from those around it, as the content of a mask or clip does.</summary>
     private Style StyleAbove(Element element) =>
-        _parents.TryGetValue(element, out var parent) ? StyleAbove(parent).Under(parent) : Style.Initial;
+        element.Parent is { } parent ? StyleAbove(parent).Under(parent) : Style.Initial;
 
     private void Show(Element element, Style inherited, SKCanvas canvas)
     {

@@ -5,21 +5,33 @@ using System.Text;
 namespace Fennimo.Desktop;
 
 /// <summary>An element of a drawing, with its attributes as written and the elements inside it.</summary>
-internal sealed class Element(string name, Dictionary<string, string> attributes, List<Element> children)
+internal sealed class Element
 {
-    public string Name => name;
+    private readonly Dictionary<string, string> _attributes;
+    private readonly List<Element> _children;
 
-    public IReadOnlyList<Element> Children => children;
+    public Element(string name, Dictionary<string, string> attributes, List<Element> children)
+    {
+        (Name, _attributes, _children) = (name, attributes, children);
+        foreach (var child in children) child.Parent = this;
+    }
 
-    public IEnumerable<string> Attributes => attributes.Keys;
+    public string Name { get; }
+
+    /// <summary>The element that this one is inside, if any.</summary>
+    public Element? Parent { get; private set; }
+
+    public IReadOnlyList<Element> Children => _children;
+
+    public IEnumerable<string> Attributes => _attributes.Keys;
 
     public string? this[string attribute]
     {
-        get => attributes.GetValueOrDefault(attribute);
-        set => attributes[attribute] = value!;
+        get => _attributes.GetValueOrDefault(attribute);
+        set => _attributes[attribute] = value!;
     }
 
-    public override string ToString() => $"<{name}>";
+    public override string ToString() => $"<{Name}>";
 }
 
 /// <summary>

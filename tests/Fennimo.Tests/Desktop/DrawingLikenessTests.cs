@@ -91,6 +91,10 @@ public sealed class DrawingLikenessTests
             <mask id="m"><rect x="-20" y="-20" width="60" height="60" fill="#fff"/></mask>
             <rect x="5" y="5" width="10" height="10" fill="#f00" stroke="#00f" stroke-width="6" mask="url(#m)"/>
             """, null },
+        { "a mask's content inheriting from around the mask", """
+            <g fill="#fff"><mask id="m"><rect width="10" height="20"/></mask></g>
+            <rect width="20" height="20" fill="#f00" mask="url(#m)"/>
+            """, null },
         { "a mask's content in object units", """
             <mask id="m" maskContentUnits="objectBoundingBox"><rect width=".5" height="1" fill="#fff"/></mask>
             <rect x="4" width="16" height="20" fill="#f00" mask="url(#m)"/>

@@ -4,17 +4,19 @@ namespace Fennimo.Engine;
 /// A sound, safe to share between threads. An effect is rendered whole when first needed, so a game that nobody hears
 /// pays only for knowing its length, and is then held packed; each voice that plays it unpacks it as it goes. A tune
 /// is never held whole: each voice that plays it has it rendered a few seconds ahead by the <see cref="MusicWorker"/>.
+/// A tune whose level is not known beforehand is measured once, on a worker of its own.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Lazy<PackedRecording>? _packed;
-    private readonly Lazy<float>? _loopScale;
+    private readonly Lazy<Task<float>>? _loopScale;
 
-    internal AudioClip(string name, Score score)
+    /// <summary><paramref name="measure"/> stands in for measuring a tune, which then takes as long as it does.</summary>
+    internal AudioClip(string name, Score score, Func<Task<float>>? measure = null)
     {
         Name = name;
         Score = score;
-        if (score.IsLoop) _loopScale = new Lazy<float>(score.MeasureLoop);
+        if (score.IsLoop) _loopScale = new Lazy<Task<float>>(measure ?? (() => MeasureLoop(score)));
         else _packed = new Lazy<PackedRecording>(() => PackedRecording.Pack(score.Render()));
     }
 
@@ -48,6 +50,7 @@ public sealed class AudioClip
     {
         var samples = new float[2L * laps * Frames];
         var feed = _packed is null ? Stream() : (Feed)Unpack();
+        (feed as MusicStream)?.Measured.Wait();
         var ring = feed.Samples;
         for (long frame = 0; frame < samples.Length / 2;)
         {
@@ -64,7 +67,7 @@ public sealed class AudioClip
         return samples;
     }
 
-    /// <summary>A stream of the tune from its start, which waits for the tune's loudness to be measured.</summary>
+    /// <summary>A stream of the tune from its start. Its scale is known once the tune's loudness has been measured.</summary>
     internal MusicStream Stream() => new(Score, _loopScale!.Value);
 
     /// <summary>Gives the voice an unpacking of its own: at once, or once a worker has rendered the effect.</summary>
@@ -79,9 +82,25 @@ public sealed class AudioClip
     /// <summary>An unpacking of the effect from its start, which waits for the effect to be rendered.</summary>
     private Unpacking Unpack() => new(_packed!.Value);
 
+    /// <summary>
+    /// A tune is rendered as it plays. The worker is started, and playing the tune's first block readies the code
+    /// that it will run.
+    /// </summary>
     private void Prepare()
     {
-        if (_packed is not null) _ = _packed.Value;
-        else _ = _loopScale!.Value;
+        if (_packed is not null)
+        {
+            _ = _packed.Value;
+            return;
+        }
+
+        MusicWorker.Warm();
+        Span<Vector2> block = stackalloc Vector2[Tone.BlockFrames];
+        new Performance(Score).Play(block);
+        _loopScale!.Value.Wait();
     }
+
+    private static Task<float> MeasureLoop(Score score) => score.LapLevel > 0
+        ? Task.FromResult(score.LoopScale(score.LapLevel))
+        : Task.Run(() => score.LoopScale(score.MeasureLoop()));
 }

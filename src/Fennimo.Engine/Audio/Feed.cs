@@ -4,11 +4,11 @@ namespace Fennimo.Engine;
 /// Samples that a voice reads, left and right in turn. Scaled, they may pass 1: music is made to be played turned
 /// down. A voice reads them round and round.
 /// </summary>
-internal abstract class Feed(short[] samples, float scale)
+internal abstract class Feed(short[] samples)
 {
     public short[] Samples { get; } = samples;
 
-    public float Scale { get; } = scale;
+    public abstract float Scale { get; }
 
     /// <summary>How many frames, counted from the start, are there to be read.</summary>
     public abstract long Ready { get; }

@@ -2,29 +2,51 @@ namespace Fennimo.Engine;
 
 /// <summary>
 /// A tune rendered a few seconds ahead of its voice, into a ring of samples that the voice reads behind it. Only the
-/// worker writes, and only the voice reads.
+/// worker writes, and only the voice reads. It is written before the tune's loudness is known, since the samples are
+/// stored in the units of the score, and is heard once it is.
 /// </summary>
-internal sealed class MusicStream(Score score, float scale) : Feed(new short[2 * RingFrames], scale)
+internal sealed class MusicStream(Score score, Task<float> measured) : Feed(new short[2 * RingFrames])
 {
     /// <summary>Enough to ride out a worker that the system keeps waiting for a second or two.</summary>
     public const float AheadSeconds = 3;
 
-    private const int RingFrames = (int)(AheadSeconds * Mixer.SampleRate) + 4 * Tone.BlockFrames;
+    /// <summary>The frames that one piece of work renders, some six thousandths of a second.</summary>
+    public const int PieceFrames = 4 * Tone.BlockFrames;
+
+    private const int AheadFrames = (int)(AheadSeconds * Mixer.SampleRate);
+    private const int RingFrames = AheadFrames + PieceFrames;
 
     private readonly Performance _performance = new(score);
     private readonly Vector2[] _block = new Vector2[Tone.BlockFrames];
     private long _written;
     private long _heard;
 
+    /// <summary>Done once the tune's loudness is known. Until then the stream is of no use to a voice.</summary>
+    public Task<float> Measured => measured;
+
+    /// <summary>Read only once <see cref="Measured"/> is done.</summary>
+    public override float Scale => measured.Result;
+
     public override long Ready => Volatile.Read(ref _written);
 
     public override void Heard(long frames) => Volatile.Write(ref _heard, frames);
 
+    /// <summary>How far the stream is ahead of its voice.</summary>
+    public long Lead => _written - Volatile.Read(ref _heard);
+
+    /// <summary>False once the stream is the set time ahead of its voice.</summary>
+    public bool NeedsMore => Lead < AheadFrames;
+
     /// <summary>Renders until the stream is the set time ahead of its voice.</summary>
     public void TopUp()
     {
-        const int Ahead = (int)(AheadSeconds * Mixer.SampleRate);
-        while (_written - Volatile.Read(ref _heard) < Ahead)
+        while (NeedsMore) RenderPiece();
+    }
+
+    /// <summary>Renders the next <see cref="PieceFrames"/>, which the ring has room for while the stream needs more.</summary>
+    public void RenderPiece()
+    {
+        for (var end = _written + PieceFrames; _written < end;)
         {
             _performance.Play(_block);
             var index = (int)(_written % RingFrames);

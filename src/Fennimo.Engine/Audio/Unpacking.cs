@@ -5,13 +5,15 @@ namespace Fennimo.Engine;
 /// unpacked on the voice's own thread whenever the voice has caught up, so it is never late, and each voice that
 /// plays the effect has one of its own. A voice that loops goes on into the effect's next lap.
 /// </summary>
-internal sealed class Unpacking(PackedRecording packed) : Feed(new short[2 * RingFrames], packed.Scale)
+internal sealed class Unpacking(PackedRecording packed) : Feed(new short[2 * RingFrames])
 {
     /// <summary>A fortieth of a second, which a voice reads in a few pieces at most.</summary>
     private const int RingFrames = PackedRecording.BlockFrames;
 
     private PackedRecording.Reader _reader = new(packed);
     private long _written;
+
+    public override float Scale => packed.Scale;
 
     public override long Ready => _written;
 

@@ -3,9 +3,17 @@ namespace Fennimo.Engine;
 /// <summary>
 /// Everything a clip is rendered from. Its notes are timed in seconds. <paramref name="Room"/> is how much of the
 /// room is heard, and <paramref name="Echoes"/> the time between echoes that bounce from side to side, and how loud.
+/// <paramref name="LapLevel"/> is what <see cref="MeasureLoop"/> found for a loop, or 0 when it is still to be
+/// measured.
 /// </summary>
 internal sealed record Score(
-    Note[] Notes, int Frames, bool IsLoop, float Loudness, float Room, (int Frames, float Level) Echoes = default)
+    Note[] Notes,
+    int Frames,
+    bool IsLoop,
+    float Loudness,
+    float Room,
+    (int Frames, float Level) Echoes = default,
+    float LapLevel = 0)
 {
     /// <summary>The stored value of one note at full volume, which leaves room for eight at once.</summary>
     public const float Unit = 4096;
@@ -36,9 +44,12 @@ internal sealed record Score(
         return new Recording(samples, MathF.Pow(10, Loudness / 20) / Level(samples));
     }
 
+    /// <summary>The scale that brings a loop of the given level, in stored units, to its loudness.</summary>
+    public float LoopScale(float level) => MathF.Pow(10, Loudness / 20) / level;
+
     /// <summary>
-    /// The scale that brings a loop to its loudness. It is measured over one lap and what rings past it, which is
-    /// what each lap sounds like once the one before it is still ringing at its start.
+    /// The level of a loop in stored units. It is measured over one lap and what rings past it, which is what each
+    /// lap sounds like once the one before it is still ringing at its start. It takes as long as rendering the lap.
     /// </summary>
     public float MeasureLoop()
     {
@@ -51,7 +62,7 @@ internal sealed record Score(
             foreach (var sound in block) energy += Vector2.Dot(sound * Unit, sound * Unit);
         }
 
-        return MathF.Pow(10, Loudness / 20) / (float)Math.Sqrt(energy / Frames + 1);
+        return (float)Math.Sqrt(energy / Frames + 1);
     }
 
     public static void Store(Vector2 sound, Span<short> pair)

@@ -31,10 +31,16 @@ public static class Synth
     /// <summary>
     /// A seamless loop of sections, each made of phrases that play together, in a larger share of the room and with
     /// echoes that bounce from side to side. <paramref name="swing"/> delays every second eighth note by that share
-    /// of its length.
+    /// of its length. <paramref name="lapLevel"/> is the level that measuring a lap finds, which a test holds to the
+    /// measure: with it, the tune starts at once. Without it, the tune is silent until a worker has measured it.
     /// </summary>
     public static AudioClip Tune(
-        float loudness, float beatsPerMinute, float swing, Phrase[][] sections, [CallerMemberName] string name = "")
+        float loudness,
+        float beatsPerMinute,
+        float swing,
+        Phrase[][] sections,
+        float lapLevel = 0,
+        [CallerMemberName] string name = "")
     {
         float Seconds(float steps) => (steps + swing * (1 - Math.Abs(steps % 2 - 1))) * 30 / beatsPerMinute;
 
@@ -63,7 +69,7 @@ public static class Synth
 
         var frames = FramesIn(Seconds(sectionStart));
         var echoes = (FramesIn(EchoSteps * 30 / beatsPerMinute), TuneEchoes);
-        return Clip(name, new Score([.. notes], frames, IsLoop: true, loudness, TuneRoom, echoes));
+        return Clip(name, new Score([.. notes], frames, IsLoop: true, loudness, TuneRoom, echoes, lapLevel));
     }
 
     internal static int FramesIn(float seconds) => (int)Math.Round((double)seconds * Mixer.SampleRate);

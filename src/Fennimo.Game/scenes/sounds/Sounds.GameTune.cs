@@ -51,7 +51,7 @@ public static partial class Sounds
             Pad.Accompany(CoolingChords, "1+3+5", "G3", volume: 0.11f, pan: -0.6f),
             Bass.Accompany(CoolingChords, "1 - - - - - (5) -", "E2", volume: 0.45f),
         ],
-    ]);
+    ], lapLevel: 1668.07739f);
 
     private static Phrase[] KneadingBand(string chords) =>
     [

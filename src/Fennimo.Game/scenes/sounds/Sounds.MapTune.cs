@@ -62,7 +62,7 @@ public static partial class Sounds
             Bell.Play(StrollAnswer, volume: 0.26f, pan: 0.75f),
             .. StrollingBand(StrollChords),
         ],
-    ]);
+    ], lapLevel: 1870.52112f);
 
     private static Phrase[] StrollingBand(string chords) =>
     [

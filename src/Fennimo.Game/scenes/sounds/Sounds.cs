@@ -5,11 +5,12 @@ namespace Fennimo.Game;
 /// <summary>
 /// Every sound of the game. All are in C major, and the short ones keep to C, D, E, G and A, so that they agree with
 /// each other and with the music in any order. A recipe's first number is its loudness: the more often a sound is
-/// heard, the quieter it is.
+/// heard, the quieter it is. A tune ends with the level of its lap, which lets it start at once: a test measures the
+/// tune and says so when the level no longer matches.
 /// </summary>
 public static partial class Sounds
 {
-    /// <summary>The tunes come first, because measuring how loud they are takes longest.</summary>
+    /// <summary>The longest come first, because getting them ready takes longest.</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
         .. typeof(Sounds).GetFields(BindingFlags.Public | BindingFlags.Static)

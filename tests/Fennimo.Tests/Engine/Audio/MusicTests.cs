@@ -10,13 +10,13 @@ public sealed class MusicTests
     private readonly Mixer _mixer = new();
 
     /// <summary>Forty seconds of chords: held whole, as 16-bit stereo, they would take 7 MB.</summary>
-    private static AudioClip Chords() => Synth.Tune(-20, beatsPerMinute: 96, swing: 0,
+    private static AudioClip Chords(float lapLevel = 0) => Synth.Tune(-20, beatsPerMinute: 96, swing: 0,
     [
         [
             Instruments.Keys.Accompany("C Am F G C Am F G C Am F G C Am F G", "1+3+5 - - 8 - 5 - 3", "C4"),
             Instruments.Bass.Accompany("C Am F G C Am F G C Am F G C Am F G", "1 - - - 5 - - -", "C2"),
         ],
-    ]);
+    ], lapLevel);
 
     [Fact]
     public void ATuneIsHeardAsItIsWrittenWithoutEverBeingHeldWhole()
@@ -54,6 +54,28 @@ public sealed class MusicTests
         var waited = Stopwatch.StartNew();
         while (Settled() - before > 2_000_000 && waited.Elapsed.TotalSeconds < 3) Thread.Sleep(50);
         Assert.InRange(Settled() - before, long.MinValue, 2_000_000);
+    }
+
+    [Fact]
+    public void ATuneStartsAndIsToppedUpWhileAnotherWaitsToBeMeasured()
+    {
+        var measuring = new TaskCompletionSource<float>();
+        var chords = Chords(lapLevel: 1000);
+        var waiting = _mixer.Play(new AudioClip("Unmeasured", chords.Score, () => measuring.Task), 1, loop: true);
+        var playing = _mixer.Play(chords, 1, loop: true);
+        var heard = new float[2 * Mixer.SampleRate / 10];
+
+        const long Lead = (long)(MusicStream.AheadSeconds * Mixer.SampleRate);
+        Assert.True(SpinWait.SpinUntil(() => playing.Ready >= Lead, TimeSpan.FromSeconds(30)));
+        _mixer.Render(heard);
+        Assert.True(heard.ContainsAnyExcept(0));
+        Assert.Equal(0, waiting.Ready);
+
+        measuring.SetResult(1);
+        Assert.True(SpinWait.SpinUntil(() => waiting.Ready >= Lead, TimeSpan.FromSeconds(30)));
+        playing.Stop();
+        waiting.Stop();
+        _mixer.Render(heard);
     }
 
     private static long Settled() => GC.GetTotalMemory(forceFullCollection: true);

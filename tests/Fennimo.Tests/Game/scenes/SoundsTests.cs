@@ -44,6 +44,14 @@ public sealed class SoundsTests
             2 * Math.Max(SharpestBend(laps[(seam - 64)..seam]), SharpestBend(laps[seam..(seam + 64)])));
     });
 
+    /// <summary>A tune that knows its level starts at once, so it must be the one that measuring the tune finds.</summary>
+    [Fact]
+    public void EveryTuneKnowsTheLevelOfItsLap() => Assert.All(Sounds.All.Where(clip => clip.IsStreamed), tune =>
+    {
+        var measured = tune.Score.MeasureLoop();
+        Assert.Equal(measured, tune.Score.LapLevel, tolerance: measured / 1000);
+    });
+
     [Fact]
     public async Task EffectsHeldReadyTakeUnderThreeMegabytes()
     {

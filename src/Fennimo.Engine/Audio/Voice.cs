@@ -6,6 +6,9 @@ public sealed class Voice
     /// <summary>Full volume is reached or left in a fiftieth of a second.</summary>
     private const float GainStep = 50f / Mixer.SampleRate;
 
+    /// <summary>A feed that runs dry is faded out over its last frames, about three thousandths of a second, and in again.</summary>
+    private const int FlowFrames = 128;
+
     private readonly AudioClip _clip;
     private readonly bool _loop;
     private volatile float _volume;
@@ -14,6 +17,7 @@ public sealed class Voice
     private volatile Feed? _feed;
     private volatile bool _hasEnded;
     private float _gain;
+    private float _flow = 1;
     private long _played;
     private int _index;
 
@@ -64,20 +68,25 @@ public sealed class Voice
         var target = isHalting ? 0 : _volume;
         // Only a loop needs fading in: it opens in the middle of its own wrapped tails.
         if (_played == 0 && !_loop) _gain = target;
+        long end = _loop ? long.MaxValue : _clip.Frames;
 
         for (var i = 0; i + 1 < mix.Length; i += 2)
         {
             if (isHalting && _gain == 0) break;
-            if (_played == ready)
+            if (ready - _played < FlowFrames && ready < end)
             {
                 // A feed that fills on this thread has more at once; one that a worker fills may have caught up.
                 feed.Heard(_played);
                 if ((ready = feed.Ready) == _played) break;
             }
 
+            // Whatever is left when the feed runs dry is faded to nothing by the time it ends.
+            var flowing = ready < end ? (float)(ready - _played) / FlowFrames : 1;
+            _flow = Math.Min(Math.Min(_flow + 1f / FlowFrames, 1), flowing);
             _gain += Math.Clamp(target - _gain, -GainStep, GainStep);
-            mix[i] += samples[_index] * scale * _gain;
-            mix[i + 1] += samples[_index + 1] * scale * _gain;
+            var gain = _gain * _flow;
+            mix[i] += samples[_index] * scale * gain;
+            mix[i + 1] += samples[_index + 1] * scale * gain;
             _index = _index + 2 == samples.Length ? 0 : _index + 2;
             if (++_played == _clip.Frames && !_loop) return Continues(false);
         }

@@ -65,6 +65,35 @@ public sealed class MixerTests
         Assert.InRange(_heard.Zip(_heard.Skip(2), (a, b) => Math.Abs(a - b)).Max(), 0.005f, 0.01f);
     }
 
+    /// <summary>The feed runs dry inside a stretch that the mixer asks for, or at the end of one.</summary>
+    [Theory]
+    [InlineData(true, 5000)]
+    [InlineData(false, 4 * Trickle.Stretch)]
+    public void AFeedThatRunsDryFadesOutAndBackInWithinAFewMilliseconds(bool loop, int dryAt)
+    {
+        const int FewMilliseconds = Mixer.SampleRate / 200;
+        var feed = new Trickle { Until = dryAt };
+        var voice = new Voice(Hum, 1, loop);
+        voice.Receive(feed);
+        var heard = new List<float>();
+        feed.HearInto(heard, voice, stretches: dryAt / Trickle.Stretch + 3);
+        feed.Until += 4 * Trickle.Stretch;
+        feed.HearInto(heard, voice, stretches: 5);
+
+        float[] left = [.. heard];
+        Assert.InRange(left.Zip(left.Skip(1), (a, b) => Math.Abs(a - b)).Max(), 0, Trickle.Level / 64);
+        var silent = Array.IndexOf(left, 0f);
+        var fading = Array.FindLastIndex(left, silent, IsFull);
+        var back = Array.FindIndex(left, silent, sample => sample != 0);
+        Assert.InRange(fading, dryAt - FewMilliseconds, dryAt);
+        Assert.InRange(silent - fading, 1, FewMilliseconds);
+        Assert.InRange(Array.FindIndex(left, back, IsFull) - back, 0, FewMilliseconds);
+        // Nothing is skipped or heard twice: once the new frames have been heard, the feed is dry again.
+        Assert.Equal(back + 4 * Trickle.Stretch, Array.FindIndex(left, back, sample => sample == 0));
+
+        static bool IsFull(float sample) => sample >= Trickle.Level * 0.999f;
+    }
+
     [Fact]
     public void APausedVoiceIsSilentAndKeepsItsPlace()
     {
@@ -103,6 +132,31 @@ public sealed class MixerTests
             for (var i = 0; i < 20; i++) mixer.Play(Hum, 1, loop: i % 2 == 0);
             return () => mixer.Render(buffer);
         }));
+    }
+
+    /// <summary>A feed of a steady level, whose frames are ready only as far as the test lets them be.</summary>
+    private sealed class Trickle() : Feed([.. Enumerable.Repeat((short)(short.MaxValue / 2), 2 * Stretch)])
+    {
+        public const int Stretch = 512;
+
+        public const float Level = 0.5f;
+
+        public long Until { get; set; }
+
+        public override float Scale => 1f / short.MaxValue;
+
+        public override long Ready => Until;
+
+        /// <summary>The left side of the stretches that the voice adds to a silent mix.</summary>
+        public void HearInto(List<float> heard, Voice voice, int stretches)
+        {
+            for (var i = 0; i < stretches; i++)
+            {
+                var mix = new float[2 * Stretch];
+                voice.AddTo(mix);
+                heard.AddRange(mix.Where((_, index) => index % 2 == 0));
+            }
+        }
     }
 
     private static AudioClip Sine(string notes, float loudness)

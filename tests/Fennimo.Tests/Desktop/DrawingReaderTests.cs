@@ -107,6 +107,24 @@ public sealed class DrawingReaderTests
         Assert.Equal(SKColors.Lime, pixels.GetPixel(40, 40));
     }
 
+    [Fact]
+    public void WhatOnlyAnEditorReadsIsPassedOver()
+    {
+        using var pixels = Paint("""
+            <svg xmlns="http://www.w3.org/2000/svg" xmlns:inkscape="http://www.inkscape.org/namespaces/inkscape"
+              xmlns:sodipodi="http://sodipodi.sourceforge.net/DTD/sodipodi-0.dtd" id="svg1" version="1.1"
+              width="20mm" height="20mm" viewBox="0 0 20 20" sodipodi:docname="square.svg">
+              <sodipodi:namedview pagecolor="#fff"><inkscape:grid type="xygrid"/></sodipodi:namedview>
+              <title>A square</title><metadata><work about=""/></metadata>
+              <g inkscape:label="Layer 1" inkscape:groupmode="layer">
+                <rect width="20" height="20" fill="#0f0"><desc>Green</desc></rect>
+              </g>
+            </svg>
+            """);
+
+        Assert.Equal(SKColors.Lime, pixels.GetPixel(40, 40));
+    }
+
     [Theory]
     [InlineData("""<svg viewBox="0 0 20 20"><rect width="2"></svg>""")]
     [InlineData("""<svg viewBox="0 0 20 20"><rect width=2/></svg>""")]

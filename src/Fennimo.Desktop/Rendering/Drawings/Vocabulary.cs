@@ -5,10 +5,10 @@ namespace Fennimo.Desktop;
 /// each may carry. A drawing that says anything else is refused by name, rather than drawn otherwise than it means.
 /// <para>
 /// Passed over, as nothing that draws: the declarations of namespaces (<c>xmlns</c>, <c>xmlns:*</c>); titles,
-/// descriptions and metadata, with what is inside them; and what the editors Inkscape and Sodipodi keep for
-/// themselves in namespaces of their own (<c>inkscape:*</c> and <c>sodipodi:*</c>, elements and attributes alike),
-/// though the game's art holds none of these. The root may carry what the game's sprite library reads from it:
-/// <c>width</c> and <c>height</c>, which leave the picture as its view box, and <c>data-name</c>,
+/// descriptions and metadata, with what is inside them; and what drawing editors keep for themselves in the
+/// namespaces <c>inkscape:</c> and <c>sodipodi:</c>, elements and attributes alike, though the game's art holds none
+/// of these. The root may also carry a <c>version</c>, a <c>width</c> and a <c>height</c>, which leave the picture
+/// the size of its view box, and what the game's sprite library reads from it: <c>data-name</c>,
 /// <c>data-palette</c> and <c>data-slice</c>.
 /// </para>
 /// </summary>
@@ -38,7 +38,7 @@ internal static class Vocabulary
 
     private static readonly Dictionary<string, Word> s_words = new(StringComparer.Ordinal)
     {
-        ["svg"] = new(true, ["viewBox", "width", "height", "data-name", "data-palette", "data-slice"],
+        ["svg"] = new(true, ["id", "version", "viewBox", "width", "height", "data-name", "data-palette", "data-slice"],
             [.. s_graphics, .. s_definitions]),
         ["g"] = new(true, ["id", "transform"], [.. s_graphics, .. s_definitions]),
         ["defs"] = new(false, ["id"], [.. s_graphics, .. s_definitions]),

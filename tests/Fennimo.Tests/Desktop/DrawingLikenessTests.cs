@@ -95,6 +95,11 @@ public sealed class DrawingLikenessTests
             <g fill="#fff"><mask id="m"><rect width="10" height="20"/></mask></g>
             <rect width="20" height="20" fill="#f00" mask="url(#m)"/>
             """, null },
+        { "a mask in object units on a use", """
+            <defs><rect id="r" width="10" height="10" fill="#f00"/></defs>
+            <mask id="m" maskContentUnits="objectBoundingBox"><rect width=".5" height="1" fill="#fff"/></mask>
+            <use href="#r" x="8" y="8" mask="url(#m)"/>
+            """, null },
         { "a mask's content in object units", """
             <mask id="m" maskContentUnits="objectBoundingBox"><rect width=".5" height="1" fill="#fff"/></mask>
             <rect x="4" width="16" height="20" fill="#f00" mask="url(#m)"/>

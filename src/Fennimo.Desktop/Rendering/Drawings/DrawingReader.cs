@@ -264,7 +264,7 @@ internal sealed class DrawingReader
     }
 
     /// <summary>
-    /// The bounds of what an element draws, in its own space, without strokes: what a share in object units is of.
+    /// The bounds of what an element draws, in its own space and without strokes: what a share in object units is of.
     /// </summary>
     private SKRect Bounds(Element element)
     {
@@ -297,7 +297,19 @@ internal sealed class DrawingReader
             }
         }
 
-        Add(element, SKMatrix.Identity);
+        // A use's own space is already moved by its x and y.
+        if (element.Name == "use")
+        {
+            var used = Used(element);
+            Enter(used);
+            Add(used, Transform.Parse(used["transform"]));
+            _shown.Remove(used);
+        }
+        else
+        {
+            Add(element, SKMatrix.Identity);
+        }
+
         return bounds;
     }
 

@@ -1,7 +1,11 @@
+using System.Runtime;
 using Fennimo.Desktop;
 
 namespace Fennimo.Tests;
 
+/// <summary>Watches the collector, so nothing else may run beside it.</summary>
+[CollectionDefinition(nameof(TidyingTests), DisableParallelization = true)]
+[Collection(nameof(TidyingTests))]
 public sealed class TidyingTests
 {
     private const long Megabyte = 1 << 20;
@@ -14,7 +18,7 @@ public sealed class TidyingTests
     public void RoomIsGivenBackOnceTheGameRestsAfterEnoughGarbage(int megabytes, int framesAtRest, int givenBack)
     {
         var (allocated, given) = (0L, 0);
-        var tidying = new Tidying(() => allocated, () => given++, () => { });
+        var tidying = new Tidying(() => allocated, () => given++);
 
         foreach (var _ in Enumerable.Range(0, megabytes))
         {
@@ -31,7 +35,7 @@ public sealed class TidyingTests
     public void AFrameThatAllocatesStartsTheRestAgain()
     {
         var (allocated, given) = (0L, 0);
-        var tidying = new Tidying(() => allocated, () => given++, () => { });
+        var tidying = new Tidying(() => allocated, () => given++);
         allocated += 8 * Megabyte;
         foreach (var frame in Enumerable.Range(0, 55))
         {
@@ -44,19 +48,26 @@ public sealed class TidyingTests
         Assert.Equal(1, given);
     }
 
+    /// <summary>No collection happens in a region kept free of them, unless somebody forces one.</summary>
     [Fact]
-    public void YoungGarbageIsSweptUpEachTimeFourMegabytesMoreHaveBeenAllocated()
+    public void NoCollectionIsForcedWhileTheGameIsBusy()
     {
-        var (allocated, swept) = (0L, 0);
-        var tidying = new Tidying(() => allocated, () => { }, () => swept++);
-        foreach (var _ in Enumerable.Range(0, 13))
+        var tidying = new Tidying();
+        Assert.True(GC.TryStartNoGCRegion(64 * Megabyte));
+        try
         {
-            allocated += Megabyte;
-            tidying.AfterFrame();
-        }
+            var collections = GC.CollectionCount(0);
+            foreach (var _ in Enumerable.Range(0, 12))
+            {
+                foreach (var __ in Enumerable.Range(0, 32)) GC.KeepAlive(new byte[Megabyte / 32]);
+                tidying.AfterFrame();
+            }
 
-        Assert.Equal(3, swept);
-        foreach (var _ in Enumerable.Range(0, 100)) tidying.AfterFrame();
-        Assert.Equal(3, swept);
+            Assert.Equal(collections, GC.CollectionCount(0));
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
     }
 }

@@ -20,21 +20,22 @@ public sealed class Host
     private readonly World _world;
     private readonly Controls _controls;
     private readonly DrawList _list = new();
-    private readonly Pacer _pacer = new();
+    private readonly Pacer _pacer;
     private readonly Tidying _tidying = new();
     private readonly Stopwatch _time = Stopwatch.StartNew();
     private bool _isMinimised;
 
-    private Host(Window window, Renderer renderer, Speaker? speaker, World world)
+    private Host(Window window, Renderer renderer, Speaker? speaker, World world, Pacer pacer)
     {
-        (_window, _renderer, _speaker, _world) = (window, renderer, speaker, world);
+        (_window, _renderer, _speaker, _world, _pacer) = (window, renderer, speaker, world, pacer);
         _controls = new Controls(window, world.Input);
         world.Mixer = speaker?.Mixer;
         world.Screen.Display = new Display(renderer);
     }
 
     /// <param name="onFrame">Called after each frame has been shown.</param>
-    public static void Play(string dataFolder, Action<Frame>? onFrame = null)
+    /// <param name="pacer">What turns real time into steps.</param>
+    public static void Play(string dataFolder, Action<Frame>? onFrame = null, Pacer? pacer = null)
     {
         NativeHeap.ReturnLargeBlocks();
         NativeHeap.ShareHeaps();
@@ -57,7 +58,7 @@ public sealed class Host
             services.WriteLog(Severity.Info, $"Drawing with {window.Driver}, {sound} sound.");
 
             var world = GameApp.Start(services, Random.Shared.NextInt64());
-            new Host(window, renderer, speaker, world).Run(icon, warmUp, onFrame, ending.Token);
+            new Host(window, renderer, speaker, world, pacer ?? new Pacer()).Run(icon, warmUp, onFrame, ending.Token);
         }
         finally
         {

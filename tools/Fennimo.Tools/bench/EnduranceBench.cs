@@ -33,7 +33,7 @@ internal static class EnduranceBench
         return (Census.Of(game.World), GC.GetTotalMemory(forceFullCollection: true));
     }
 
-    private static void PlayOut(GameDriver game, GreedyBot bot)
+    public static void PlayOut(GameDriver game, GreedyBot bot)
     {
         for (var tries = 0; !game.IsLevelOver; tries++)
         {

@@ -2,10 +2,12 @@ using System.Diagnostics;
 
 namespace Fennimo.Tools;
 
-/// <summary>One measurement and its target. The floor is what a bare SDL window needed for the same.</summary>
-internal sealed record Figure(string Name, double Value, string Unit, double Limit, double? Floor = null)
+/// <summary>
+/// One measurement and its target, if it has one. The floor is what a bare SDL window needed for the same.
+/// </summary>
+internal sealed record Figure(string Name, double Value, string Unit, double? Limit = null, double? Floor = null)
 {
-    public bool IsMet => Value <= Limit;
+    public bool IsMet => !(Value > Limit);
 }
 
 /// <summary>How long something took, each time it was done, in milliseconds.</summary>

@@ -5,7 +5,7 @@ using Fennimo.Desktop;
 
 namespace Fennimo.Tools;
 
-internal enum Subject { BareWindow, Start, FirstTimes, Frames }
+internal enum Subject { BareWindow, Start, FirstTimes, Frames, Play }
 
 /// <summary>
 /// A measurement in a fresh process, which reports a line at a time. It runs with the game's own runtime settings,
@@ -27,6 +27,7 @@ internal sealed class Probe(Subject subject) : IDisposable
             case Subject.Start: StartBench.PlayToTitle(); break;
             case Subject.FirstTimes: Report(FirstTimeBench.Measure()); break;
             case Subject.Frames: ReportFrames(); break;
+            case Subject.Play: Report(PlayBench.Measure()); break;
         }
 
         Console.WriteLine(Process.GetCurrentProcess().PeakWorkingSet64 >> 20);

@@ -42,6 +42,9 @@ internal static class BenchCommand
             var driver = frames.Read<string>();
             figures.AddRange(frames.Read<Figure[]>());
 
+            status.Status($"Levels 1-{PlayBench.Levels} in the window");
+            using (var play = new Probe(Subject.Play)) figures.AddRange(play.Read<Figure[]>());
+
             status.Status("Levels in a row");
             figures.AddRange(EnduranceBench.Measure());
             return driver;
@@ -60,7 +63,12 @@ internal static class BenchCommand
         {
             table.AddRow(
                 figure.Name, Amount(figure.Value), Amount(figure.Floor), Amount(figure.Limit),
-                figure.IsMet ? "[green]met[/]" : "[red]missed[/]");
+                figure switch
+                {
+                    { Limit: null } => "",
+                    { IsMet: true } => "[green]met[/]",
+                    _ => "[red]missed[/]",
+                });
 
             string Amount(double? value) => value is null ? "" : $"{value:0.##} {figure.Unit}";
         }

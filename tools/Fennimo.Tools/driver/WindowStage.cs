@@ -14,10 +14,11 @@ internal class WindowStage : IStage
     public Frame LastFrame { get; private set; }
 
     /// <summary>Opens the window, and returns when the script has had the game quit.</summary>
-    public void Run(string dataFolder, Action<GameDriver> script)
+    /// <param name="pacer">What turns real time into steps, as on a desktop by default.</param>
+    public void Run(string dataFolder, Action<GameDriver> script, Pacer? pacer = null)
     {
         Task? playing = null;
-        Host.Play(dataFolder, frame =>
+        Host.Play(dataFolder, pacer: pacer, onFrame: frame =>
         {
             LastFrame = frame;
             playing ??= Task.Factory.StartNew(() => Play(frame.World, script), TaskCreationOptions.LongRunning);

@@ -95,7 +95,13 @@ public sealed partial class Node
         return this;
     }
 
-    public Node Holding(params IEnumerable<Node> children)
+    public Node Holding(params ReadOnlySpan<Node> children)
+    {
+        foreach (var child in children) AddChild(child);
+        return this;
+    }
+
+    public Node Holding(IEnumerable<Node> children)
     {
         foreach (var child in children) AddChild(child);
         return this;

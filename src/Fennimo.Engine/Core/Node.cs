@@ -12,9 +12,15 @@ public sealed partial class Node : Entity
     private bool _isRoot;
     private bool _isDying;
 
-    public Node(string name = "", params IEnumerable<Node> children)
+    public Node(string name = "", params ReadOnlySpan<Node> children)
     {
         Name = name;
+        foreach (var child in children) AddChild(child);
+    }
+
+    public Node(string name, IEnumerable<Node> children)
+        : this(name)
+    {
         foreach (var child in children) AddChild(child);
     }
 
@@ -98,7 +104,32 @@ public sealed partial class Node : Entity
     public T? GetAbove<T>() where T : class => Get<T>() ?? Parent?.GetAbove<T>();
 
     /// <summary>Every such component on this node and below it, active or not, in tree order.</summary>
-    public IEnumerable<T> GetBelow<T>() => Subtree().SelectMany(node => node._components.OfType<T>());
+    public IEnumerable<T> GetBelow<T>()
+    {
+        foreach (var node in Subtree())
+        {
+            foreach (var component in node._components)
+            {
+                if (component is T match) yield return match;
+            }
+        }
+    }
+
+    /// <summary>Whether any such component on this node or below it, active or not, matches; without allocating.</summary>
+    public bool HasBelow<T>(Func<T, bool> matches)
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && matches(match)) return true;
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.HasBelow(matches)) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The first node of that name in the subtree, active or not.</summary>
     public Node? Find(string name) => Subtree().FirstOrDefault(node => node.Name == name);

@@ -159,3 +159,15 @@ internal sealed class ValueTween<T>(T target, Func<T, Vector2> get, Action<T, Ve
     private protected override void Show(float progress, int loop) =>
         set(target, Route?.Invoke(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + end : end, progress));
 }
+
+/// <summary>Moves one number of the target, as a value tween moves two, with nothing between it and its calls.</summary>
+internal sealed class NumberTween<T>(T target, Func<T, float> get, Action<T, float> set, float end, float duration)
+    : Tween(target, duration, Ease.OutQuad) where T : Entity
+{
+    private Vector2 _start;
+
+    private protected override void Begin() => _start = new Vector2(get(target));
+
+    private protected override void Show(float progress, int loop) =>
+        set(target, Vector2.Lerp(_start, IsRelative ? _start + new Vector2(end) : new Vector2(end), progress).X);
+}

@@ -67,7 +67,7 @@ public static class Tweening
     /// <summary>Tweens any number of the target.</summary>
     public static Tween ValueTo<T>(this T target, Func<T, float> get, Action<T, float> set, float end, float duration)
         where T : Entity =>
-        new ValueTween<T>(target, t => new Vector2(get(t)), (t, v) => set(t, v.X), new Vector2(end), duration);
+        new NumberTween<T>(target, get, set, end, duration);
 
     private static ValueTween<Node> Move(
         Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>

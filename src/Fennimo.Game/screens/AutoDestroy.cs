@@ -32,7 +32,7 @@ public sealed class AutoDestroyParticle : Component
     private IEnumerator<Resume> CheckIfAlive()
     {
         do yield return Resume.After(0.5f);
-        while (Node.GetBelow<Emitter>().Any(emitter => emitter.IsPlaying));
+        while (Node.HasBelow<Emitter>(static emitter => emitter.IsPlaying));
         Node.Destroy();
     }
 }

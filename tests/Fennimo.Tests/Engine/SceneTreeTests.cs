@@ -127,6 +127,28 @@ public sealed class SceneTreeTests : EngineTest
         Assert.Equal(1, local.Value);
     }
 
+    /// <summary>A search of the subtree costs the same however deep the tree, and a yes-or-no one costs nothing.</summary>
+    [Fact]
+    public void SearchingBelowANodeAllocatesNoMoreForADeeperTree()
+    {
+        var (shallow, deep) = (Chain(3), Chain(30));
+        Assert.Equal(3, shallow.GetBelow<Probe>().Count());
+        Assert.Equal(
+            Allocation.Of(() => () => shallow.GetBelow<Probe>().Count()),
+            Allocation.Of(() => () => deep.GetBelow<Probe>().Count()));
+
+        Assert.True(deep.HasBelow<Probe>(static probe => probe.Node.Children.Count == 0));
+        Assert.False(deep.HasBelow<SpriteRenderer>(static _ => true));
+        Assert.Equal(0, Allocation.Of(() => () => deep.HasBelow<Probe>(static probe => probe.Node.Children.Count == 0)));
+
+        Node Chain(int length)
+        {
+            var node = new Node().With(new Probe($"{length}", Diary));
+            for (var i = length - 1; i > 0; i--) node = new Node("", node).With(new Probe($"{i}", Diary));
+            return node;
+        }
+    }
+
     private sealed class Probe(string name, List<string> diary) : Component
     {
         public int FixedSteps { get; private set; }

@@ -48,6 +48,15 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void TweeningOneNumberAllocatesNoMoreThanMovingTwo()
+    {
+        var sprite = _node.Add(new SpriteRenderer());
+        var moving = Allocation.Of(() => () => _node.MoveTo(Vector2.One, 1));
+        Assert.InRange(Allocation.Of(() => () => sprite.FadeTo(0, 1)), 1, moving);
+        Assert.InRange(Allocation.Of(() => () => _node.RotateTo(90, 1)), 1, moving);
+    }
+
+    [Fact]
     public void KillingEndsTweensWithOrWithoutCompletion()
     {
         var child = _node.AddChild(new Node());

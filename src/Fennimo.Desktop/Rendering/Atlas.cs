@@ -46,8 +46,6 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     private long LongestTextureSide => SDL_GetNumberProperty(
         SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, PageWidth);
 
-    private IEnumerable<Shelf> Shelves => _pages.SelectMany(page => page.Shelves);
-
     /// <summary>What the last frame drew, this one is about to draw again.</summary>
     private long LastFrame => Math.Max(Frame - 1, 0);
 
@@ -136,15 +134,33 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
         return pages[^1];
     }
 
-    private Shelf? OpenShelf(int width, int height, int tallest, bool isKept) => Shelves
-        .Where(shelf => shelf.IsKept == isKept && shelf.Filled > 0 && shelf.Filled + width <= PageWidth)
-        .Where(shelf => shelf.Height >= height && shelf.Height <= tallest)
-        .MinBy(shelf => shelf.Height);
+    /// <summary>The lowest begun shelf that the picture fits, the first of them if several are as low.</summary>
+    private Shelf? OpenShelf(int width, int height, int tallest, bool isKept)
+    {
+        Shelf? lowest = null;
+        foreach (var page in _pages)
+        {
+            foreach (var shelf in page.Shelves)
+            {
+                if (shelf.IsKept != isKept || shelf.Filled == 0 || shelf.Filled + width > PageWidth) continue;
+                if (shelf.Height < height || shelf.Height > tallest) continue;
+                if (lowest is null || shelf.Height < lowest.Height) lowest = shelf;
+            }
+        }
+
+        return lowest;
+    }
 
     /// <summary>Clears the run of shelves, high enough together, that has gone longest without being drawn.</summary>
     private Shelf? StalestRoom(int height)
     {
-        var passingArea = Shelves.Where(shelf => !shelf.IsKept).Sum(shelf => shelf.Height) * PageWidth;
+        var passingArea = 0;
+        foreach (var page in _pages)
+        {
+            foreach (var shelf in page.Shelves) passingArea += shelf.IsKept ? 0 : shelf.Height;
+        }
+
+        passingArea *= PageWidth;
         var bound = passingArea < LeastPassingArea ? 0 : LastFrame;
         (Page Page, int First, int Count)? best = null;
         foreach (var page in _pages)

@@ -9,6 +9,14 @@ internal sealed partial record ColoredText(string Characters, Color[] Colors)
 {
     public static ColoredText Of(in TextBlock block)
     {
+        if (!block.Markup || !block.Text.Contains('<'))
+        {
+            var plain = block.Text.ReplaceLineEndings("\n").Replace('\t', ' ');
+            var fill = new Color[plain.Length];
+            Array.Fill(fill, block.Fill);
+            return new ColoredText(plain, fill);
+        }
+
         var (characters, colors, open) = (new StringBuilder(), new List<Color>(), new Stack<Color>([block.Fill]));
         var pieces = block.Markup ? Tag().Split(block.Text) : [block.Text];
         for (var i = 0; i < pieces.Length; i++)

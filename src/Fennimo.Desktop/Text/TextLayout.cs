@@ -49,8 +49,9 @@ internal sealed class TextLayout
         for (var line = 0; line < _lines.Count; line++)
         {
             var pen = StartOf(line);
-            foreach (var glyph in _glyphs[_lines[line].Start.._lines[line].End])
+            for (var i = _lines[line].Start; i < _lines[line].End; i++)
             {
+                var glyph = _glyphs[i];
                 yield return (glyph, pen + glyph.Offset * FontSize);
                 pen.X += glyph.Advance * FontSize;
             }
@@ -58,8 +59,16 @@ internal sealed class TextLayout
     }
 
     /// <summary>The point of the baseline before the character with that index.</summary>
-    public Vector2 Before(int index) => Placed().Where(placed => placed.Glyph.Index < index)
-        .Select(placed => placed.Position + new Vector2(placed.Glyph.Advance * FontSize, 0)).LastOrDefault(StartOf(0));
+    public Vector2 Before(int index)
+    {
+        var point = StartOf(0);
+        foreach (var (glyph, position) in Placed())
+        {
+            if (glyph.Index < index) point = position + new Vector2(glyph.Advance * FontSize, 0);
+        }
+
+        return point;
+    }
 
     private Vector2 StartOf(int line)
     {

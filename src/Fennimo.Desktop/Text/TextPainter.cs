@@ -44,7 +44,8 @@ internal static class TextPainter
 
     private static Rect InkOf(TextLayout layout, List<(Glyph Glyph, Vector2 Position)> placed, float outline)
     {
-        var (min, max) = (layout.Before(0), layout.Before(0));
+        var max = layout.Before(0);
+        var min = max;
         foreach (var (glyph, position) in placed)
         {
             min = Vector2.Min(min, position);
@@ -60,8 +61,14 @@ internal static class TextPainter
         SKCanvas canvas, List<(Glyph Glyph, Vector2 Position)> glyphs, ColoredText text, float size, Color outline,
         float outlineWidth)
     {
-        var runs = glyphs.GroupBy(each => (each.Glyph.Face, Color: text.Colors[each.Glyph.Index]))
-            .Select(run => (Blob: Blob(run.Key.Face, size, [.. run]), run.Key.Color)).ToList();
+        // A run for each face and colour, in the order in which they first come; most texts have one.
+        List<(SKTextBlob Blob, Color Color)> runs = [];
+        for (var first = 0; first < glyphs.Count; first++)
+        {
+            var (face, color) = (glyphs[first].Glyph.Face, text.Colors[glyphs[first].Glyph.Index]);
+            if (FirstOf(face, color) == first) runs.Add((Blob(face, color, first), color));
+        }
+
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
         if (outlineWidth > 0)
         {
@@ -80,16 +87,35 @@ internal static class TextPainter
             paint.ColorF = Of(color);
             using (blob) canvas.DrawText(blob, 0, 0, paint);
         }
-    }
 
-    private static SKTextBlob Blob(Face face, float size, (Glyph Glyph, Vector2 Position)[] run)
-    {
-        using var font = face.At(size);
-        using var builder = new SKTextBlobBuilder();
-        builder.AddPositionedRun(
-            Array.ConvertAll(run, each => each.Glyph.Id), font,
-            Array.ConvertAll(run, each => new SKPoint(each.Position.X, each.Position.Y)));
-        return builder.Build()!;
+        bool IsOf(int each, Face face, Color color) =>
+            glyphs[each].Glyph.Face == face && text.Colors[glyphs[each].Glyph.Index] == color;
+
+        int FirstOf(Face face, Color color)
+        {
+            var each = 0;
+            while (!IsOf(each, face, color)) each++;
+            return each;
+        }
+
+        SKTextBlob Blob(Face face, Color color, int first)
+        {
+            var count = 0;
+            for (var each = first; each < glyphs.Count; each++) count += IsOf(each, face, color) ? 1 : 0;
+            using var font = face.At(size);
+            using var builder = new SKTextBlobBuilder();
+            var run = builder.AllocatePositionedRun(font, count);
+            Span<ushort> ids = run.Glyphs;
+            Span<SKPoint> points = run.Positions;
+            for (int each = first, i = 0; i < count; each++)
+            {
+                if (!IsOf(each, face, color)) continue;
+                ids[i] = glyphs[each].Glyph.Id;
+                points[i++] = new SKPoint(glyphs[each].Position.X, glyphs[each].Position.Y);
+            }
+
+            return builder.Build()!;
+        }
     }
 
     private static void PaintCaret(SKCanvas canvas, Vector2 at, float size, Color color)

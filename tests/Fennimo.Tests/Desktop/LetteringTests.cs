@@ -98,6 +98,15 @@ public sealed class LetteringTests : IDisposable
         Assert.Empty(_easel.Draw(window).Where(IsLit));
     }
 
+    /// <summary>A counter is painted anew at every change, so a plain text costs little beyond the painter's own.</summary>
+    [Fact]
+    public void PaintingAPlainTextAllocatesLittle()
+    {
+        var block = new TextBlock(
+            "Score 12345", new Vector2(300, 80), 40, Color.White, Color.Black, 3, TextAlign.Center, false, true, null, -1);
+        Assert.InRange(Allocation.Of(() => () => TextPainter.Paint(block, 2).Raster.Dispose()), 1, 6 << 10);
+    }
+
     public void Dispose() => _easel.Dispose();
 
     private static bool IsLit(SKColor color) => color.Red > 127;

@@ -20,4 +20,9 @@ internal abstract class Feed(short[] samples)
     public virtual void Heard(long frames)
     {
     }
+
+    /// <summary>Called once the mixer has let the voice go, which never reads the feed again.</summary>
+    public virtual void Release()
+    {
+    }
 }

@@ -35,7 +35,11 @@ public sealed class Mixer
         while (link is { } voice)
         {
             if (voice.AddTo(interleavedStereo)) link = ref voice.Next;
-            else (link, voice.Next) = (voice.Next, null);
+            else
+            {
+                (link, voice.Next) = (voice.Next, null);
+                voice.Release();
+            }
         }
 
         _limiter.Process(interleavedStereo);

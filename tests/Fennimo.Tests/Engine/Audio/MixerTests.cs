@@ -134,6 +134,21 @@ public sealed class MixerTests
         }));
     }
 
+    /// <summary>A level plays hundreds of effects, each through a ring of samples of its own while it is heard.</summary>
+    [Fact]
+    public void AnEffectHeardToItsEndLeavesItsRingToTheNext()
+    {
+        var buffer = new float[2 * Mixer.SampleRate];
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                _mixer.Play(Hum);
+                _mixer.Render(buffer);
+                return () => _mixer.Play(Hum);
+            }),
+            1, 1024);
+    }
+
     /// <summary>A feed of a steady level, whose frames are ready only as far as the test lets them be.</summary>
     private sealed class Trickle() : Feed([.. Enumerable.Repeat((short)(short.MaxValue / 2), 2 * Stretch)])
     {

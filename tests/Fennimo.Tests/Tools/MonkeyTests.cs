@@ -10,6 +10,7 @@ public sealed class MonkeyTests
         ["is negative"] = () => Static.Instance.s_item2Count = -1,
         ["fell without a cause"] = () => Static.Instance.s_coinCount--,
         ["board is not at rest"] = () => PuzzleManager.Instance!.m_isDraging = true,
+        ["title is open while a level is in play"] = () => PopupController.Instance!.m_popupMainImage.Open(),
         ["no way on"] = () => PopupController.Instance!.m_popupGoldPig.Open<PopupCommon>()!.Node
             .GetBelow<Button>().ToList().ForEach(button => button.Enabled = false),
     };

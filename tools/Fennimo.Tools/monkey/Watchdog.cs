@@ -33,7 +33,9 @@ internal sealed class Watchdog
     {
         if (_world != _game.World) (_world = _game.World).Logged += RefuseLoggedException;
         if (++_steps % GlanceSteps == 0) Glance(new Sight(_world));
-        if ((StoppedClock(_world.Clock) ?? LastingBlock() ?? StrandedPopup() ?? _ledger.Audit(_world)) is { } fault)
+        var fault = StoppedClock(_world.Clock) ?? LastingBlock() ?? StrandedPopup() ?? TitleOverLevel()
+            ?? _ledger.Audit(_world);
+        if (fault is not null)
         {
             throw new GameFault(fault);
         }
@@ -66,6 +68,12 @@ internal sealed class Watchdog
         _blockedSteps = isBusy || ObjectManager.Instance?.m_canvaSwitch.IsActive == true ? _blockedSteps + 1 : 0;
         return _blockedSteps <= BlockLimit ? null : isBusy ? "The busy overlay stays" : "The curtain stays";
     }
+
+    /// <summary>The title belongs to the map's opening: its Play would bring the map's tune over a board.</summary>
+    private static string? TitleOverLevel() =>
+        PopupController.Instance is { m_popupMainImage.IsActive: true } && ObjectManager.Instance?.IsInGame() == true
+            ? "The title is open while a level is in play"
+            : null;
 
     private static string? StrandedPopup()
     {

@@ -64,7 +64,8 @@ public class ProgressTests
     }
 
     [Theory]
-    [InlineData(true, "restored.\nKept: level\u00a013 is open, with 24 stars from 12 levels won, 77 coins and 3 boosters.")]
+    [InlineData(true, "restored.\nKept: level\u00a013 is open, with 24 stars from 12 levels won, "
+        + "77 coins and 3 boosters.")]
     [InlineData(false, "afresh.\nYou start again at level\u00a01, with 1000 coins and 3 boosters.")]
     public void Damaged_progress_is_told_after_the_splash_with_what_was_kept_until_the_player_closes_it(
         bool hasGoodCopy, string told)

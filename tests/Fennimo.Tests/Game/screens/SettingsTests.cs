@@ -43,7 +43,8 @@ public sealed class SettingsTests
 
         var path = game.Services.Files.PathOf(PrivacyPage.FileName);
         Assert.NotNull(game.Services.Files.Read(PrivacyPage.FileName));
-        Assert.Contains(game.World.FindAll<Label>(), label => label.Text.Replace("\n", "").EndsWith($"yourself:{path}"));
+        var told = game.World.FindAll<Label>().Select(label => label.Text.Replace("\n", ""));
+        Assert.Contains(told, text => text.EndsWith($"yourself:{path}"));
         game.Tap("Ui_Ok");
         Assert.DoesNotContain(game.World.FindAll<Label>(), label => label.Text.Contains(path));
     }

@@ -114,6 +114,12 @@ public sealed class DrawingLikenessTests
             <linearGradient id="g" gradientUnits="page"><stop stop-color="#f00"/><stop offset="1" stop-color="#00f"/>
             </linearGradient><rect width="20" height="20" fill="url(#g)"/>
             """, "gradientUnits=\"page\"" },
+        { "a blur between colours", """
+            <filter id="f"><feGaussianBlur stdDeviation="3"/></filter>
+            <g filter="url(#f)">
+              <rect width="10" height="20" fill="#f00"/><rect x="10" width="10" height="20" fill="#0f0"/>
+            </g>
+            """, null },
         { "a style element", """<style>rect { fill: #f00 }</style><rect width="20" height="20"/>""", "<style>" },
         { "a class", """<rect width="20" height="20" class="red"/>""", "class" },
         { "a symbol through a use", """

@@ -395,25 +395,46 @@ internal sealed class DrawingReader
     {
         canvas.Save();
         canvas.ClipRect(Region(filter, "filterUnits", box));
-        var paint = new SKPaint();
-        if (filter.Children.FirstOrDefault(child => child.Name == "feGaussianBlur") is { } blur)
+        if (filter.Children.FirstOrDefault(child => child.Name == "feGaussianBlur") is not { } blur)
         {
-            var deviation = new Numbers(blur["stdDeviation"] ?? "0");
-            var x = deviation.Read();
-            var y = deviation.HasNumber() ? deviation.Read() : x;
-            deviation.SkipSpace();
-            if (!deviation.AtEnd || x < 0 || y < 0)
-                throw new FormatException($"{blur} has stdDeviation=\"{blur["stdDeviation"]}\", which is not known");
-            paint.ImageFilter = SKImageFilter.CreateBlur(x, y);
+            // A filter with no effect draws nothing at all.
+            using var nothing = new SKPaint { Color = SKColors.Transparent };
+            canvas.SaveLayer(nothing);
+            return;
+        }
+
+        var deviation = new Numbers(blur["stdDeviation"] ?? "0");
+        var x = deviation.Read();
+        var y = deviation.HasNumber() ? deviation.Read() : x;
+        deviation.SkipSpace();
+        if (!deviation.AtEnd || x < 0 || y < 0)
+            throw new FormatException($"{blur} has stdDeviation=\"{blur["stdDeviation"]}\", which is not known");
+
+        // Colours are blurred in linear light, unless the filter says otherwise.
+        var linear = filter["color-interpolation-filters"] switch
+        {
+            null or "auto" or "linearRGB" => true,
+            "sRGB" => false,
+            var space => throw new FormatException(
+                $"{filter} has color-interpolation-filters=\"{space}\", which is not known"),
+        };
+        using var paint = new SKPaint();
+        if (linear)
+        {
+            using var toLinear = SKColorFilter.CreateSrgbToLinearGamma();
+            using var fromLinear = SKColorFilter.CreateLinearToSrgbGamma();
+            using var input = SKImageFilter.CreateColorFilter(toLinear);
+            using var blurred = SKImageFilter.CreateBlur(x, y, input);
+            using var output = SKImageFilter.CreateColorFilter(fromLinear, blurred);
+            paint.ImageFilter = output;
+            canvas.SaveLayer(paint);
         }
         else
         {
-            // A filter with no effect draws nothing at all.
-            paint.Color = SKColors.Transparent;
+            using var blurred = SKImageFilter.CreateBlur(x, y);
+            paint.ImageFilter = blurred;
+            canvas.SaveLayer(paint);
         }
-
-        canvas.SaveLayer(paint);
-        paint.Dispose();
     }
 
     private static void EndBlur(SKCanvas canvas)

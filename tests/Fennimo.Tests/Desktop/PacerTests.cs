@@ -23,6 +23,14 @@ public sealed class PacerTests
         Assert.Equal(1, pacer.StepsAt(later + pacer.WaitAt(later)));
     }
 
+    [Fact]
+    public void FlatOutItTakesOneStepAFrameAndNeverWaits()
+    {
+        var (pacer, later) = (new Pacer(isFlatOut: true), TimeSpan.FromMinutes(3));
+        Assert.Equal((TimeSpan.Zero, 1), (pacer.WaitAt(TimeSpan.Zero), pacer.StepsAt(TimeSpan.Zero)));
+        Assert.Equal((TimeSpan.Zero, 1), (pacer.WaitAt(TimeSpan.Zero), pacer.StepsAt(later)));
+    }
+
     /// <summary>The host's loop against a display that lets each frame through up to 3 ms after a refresh.</summary>
     private static IEnumerable<int> StepsOfEachFrame(int hertz, int seconds)
     {

@@ -23,15 +23,25 @@ internal sealed class LevelsCommand
         {
             Description = "Only set the star scores anew, and keep each level's board, goals and moves.",
         };
+        var moves = new Option<bool>("--moves")
+        {
+            Description = "Only set the move limits and star scores anew, and keep each level's board and goals.",
+        };
 
         var command = new Command("levels", "Make and tune the built-in levels, their list and their report.")
         {
-            levels, seed, resume, stars,
+            levels, seed, resume, stars, moves,
         };
         command.SetAction(line =>
         {
             var (run, range) = (new LevelsCommand(line.GetValue(seed)), Choose(line.GetRequiredValue(levels)));
-            return line.GetValue(stars) ? run.Rescore(range) : run.Run(range, line.GetValue(resume));
+            return (line.GetValue(stars), line.GetValue(moves)) switch
+            {
+                (true, true) => throw new Refusal("Give at most one of --stars and --moves."),
+                (true, false) => run.Rescore(range),
+                (false, true) => run.Retune(range),
+                _ => run.Run(range, line.GetValue(resume)),
+            };
         });
         return command;
     }
@@ -75,6 +85,28 @@ internal sealed class LevelsCommand
 
         _files.Keep(number, level);
         return true;
+    }
+
+    private int Retune(List<int> range)
+    {
+        Work.OnEveryCore("Moves", range, Retune);
+        _files.WriteStageListAndChart();
+        PrintSummary([.. range.Select(_files.Records.GetValueOrDefault).OfType<LevelRecord>()]);
+        return _faults == 0 ? ExitStatus.Sound : ExitStatus.FaultFound;
+    }
+
+    private bool Retune(int number)
+    {
+        if (_files.TextOf(number) is not { } text || !_files.Records.TryGetValue(number, out var record))
+        {
+            Complain($"Level {number} is not made yet.");
+            return false;
+        }
+
+        var made = _maker.Retune(number, LevelMapJson.Parse(text), record.Shapes);
+        if (made is null) Complain($"Level {number} cannot be brought into its band by its moves, and stays as it was.");
+        else _files.Keep(made);
+        return made is not null;
     }
 
     private bool Make(int number, HashSet<string> takenLayouts)

@@ -45,6 +45,16 @@ public sealed class LevelMaker(long seed, Action<int, FaultyPlay> report)
         return new Tuner(_schedule[number], firstSeed, _playtester, play => report(number, play)).Rescore(level);
     }
 
+    /// <summary>Sets a made level's move limit and star scores anew, on seeds of their own, and keeps the rest.</summary>
+    /// <returns>Null when no move limit puts the level in its band.</returns>
+    public MadeLevel? Retune(int number, LevelMapJson level, string shapes)
+    {
+        var firstSeed = ((seed * Schedule.LevelCount + number) * SeedsALevel) + (SeedsALevel / 4);
+        var tuner = new Tuner(_schedule[number], firstSeed, _playtester, play => report(number, play));
+        var least = HandMade.Levels.TryGetValue(number, out var sketch) ? sketch.Moves : tuner.LeastMoves;
+        return Finish(tuner, new Draft(level, shapes), least, tuner.MostMoves);
+    }
+
     /// <summary>Raises or lowers a layout's effort until it needs a fitting number of moves.</summary>
     private static MadeLevel? Steer(Tuner tuner, Brief brief, long draftSeed, Draft usual)
     {

@@ -152,6 +152,11 @@ public sealed class DrawingLikenessTests
             <clipPath id="c"><g><rect width="10" height="20"/></g></clipPath>
             <rect width="20" height="20" fill="#f00" clip-path="url(#c)"/>
             """, "<g> inside <clipPath>" },
+        { "a clip on a mask", """
+            <clipPath id="c"><rect width="10" height="20"/></clipPath>
+            <mask id="m" clip-path="url(#c)"><rect width="20" height="20" fill="#fff"/></mask>
+            <rect width="20" height="20" fill="#f00" mask="url(#m)"/>
+            """, "clip-path" },
         { "a use of a missing id", """<use href="#gone"/>""", "\"gone\"" },
         { "a clip of a missing id", """<rect width="20" height="20" clip-path="url(#gone)"/>""", "\"gone\"" },
         { "a mask of a missing id", """<rect width="20" height="20" mask="url(#gone)"/>""", "\"gone\"" },

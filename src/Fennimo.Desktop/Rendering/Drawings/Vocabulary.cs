@@ -22,6 +22,13 @@ internal static class Vocabulary
         "visibility", "clip-path", "clip-rule", "mask", "filter",
     ];
 
+    /// <summary>What a mask hands down to its content, which is all that applies to a mask.</summary>
+    private static readonly HashSet<string> s_inherited =
+    [
+        "fill", "fill-opacity", "fill-rule", "stroke", "stroke-opacity", "stroke-width", "stroke-linecap",
+        "stroke-linejoin", "stroke-miterlimit", "stroke-dasharray", "stroke-dashoffset", "visibility", "clip-rule",
+    ];
+
     private static readonly HashSet<string> s_stop = ["stop-color", "stop-opacity"];
 
     private static readonly HashSet<string> s_none = [];
@@ -52,7 +59,7 @@ internal static class Vocabulary
         ["polygon"] = new(true, ["id", "transform", "points"], []),
         ["clipPath"] = new(false, ["id", "clipPathUnits"], ["use", .. Shapes]),
         ["mask"] = new(true, ["id", "x", "y", "width", "height", "maskUnits", "maskContentUnits"],
-            [.. s_graphics, .. s_definitions]),
+            [.. s_graphics, .. s_definitions], s_inherited),
         ["filter"] = new(false, ["id", "x", "y", "width", "height", "filterUnits", "color-interpolation-filters"],
             ["feGaussianBlur"]),
         ["feGaussianBlur"] = new(false, ["stdDeviation"], []),

@@ -5,7 +5,7 @@ using Fennimo.Desktop;
 
 namespace Fennimo.Tools;
 
-internal enum Subject { BareWindow, Start, FirstTimes, Frames, Play }
+internal enum Subject { BareWindow, Start, FirstTimes, Frames, Play, Saves }
 
 /// <summary>
 /// A measurement in a fresh process, which reports a line at a time. It runs with the game's own runtime settings,
@@ -28,6 +28,7 @@ internal sealed class Probe(Subject subject) : IDisposable
             case Subject.FirstTimes: Report(FirstTimeBench.Measure()); break;
             case Subject.Frames: ReportFrames(); break;
             case Subject.Play: Report(PlayBench.Measure()); break;
+            case Subject.Saves: Report(SaveBench.Measure()); break;
         }
 
         Console.WriteLine(Process.GetCurrentProcess().PeakWorkingSet64 >> 20);
@@ -60,7 +61,7 @@ internal sealed class Probe(Subject subject) : IDisposable
     {
         using var frames = new FrameBench();
         Report(frames.Driver);
-        Report(BenchScenes.All.SelectMany(frames.Measure).Append(SaveBench.Measure()));
+        Report(BenchScenes.All.SelectMany(frames.Measure).Concat(SaveBench.Measure()));
     }
 
     private static void Report<T>(T value) => Console.WriteLine(JsonSerializer.Serialize(value));

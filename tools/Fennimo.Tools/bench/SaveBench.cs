@@ -7,7 +7,7 @@ internal static class SaveBench
 {
     private const int Levels = 1000, Saves = 400;
 
-    public static Figure Measure()
+    public static IEnumerable<Figure> Measure()
     {
         using var folder = new TemporaryFolder();
         using var services = Services.Open(folder.Path, GameApp.Options);
@@ -25,7 +25,11 @@ internal static class SaveBench
             saves.AddSince(start);
         }
 
-        return new Figure("A save, median", saves.Median, "ms", Limit: 1);
+        return
+        [
+            new Figure("A save, median", saves.Median, "ms", Limit: 0.3),
+            new Figure("A save, 99th percentile", saves.Percentile(99), "ms", Limit: 2),
+        ];
     }
 }
 

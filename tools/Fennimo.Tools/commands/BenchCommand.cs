@@ -13,12 +13,15 @@ internal static class BenchCommand
     public static Command Create()
     {
         var json = new Option<FileInfo?>("--json") { Description = "Also write the figures to this file." };
+        var saves = new Option<bool>("--saves") { Description = "Measure only what a save costs." };
         var probe = new Option<Subject?>(Probe.Option) { Hidden = true };
         var command = new Command("bench", "Measure the speed targets, each beside its floor from the same run.")
         {
-            json, probe,
+            json, saves, probe,
         };
-        command.SetAction(line => line.GetValue(probe) is { } subject ? Probe.Run(subject) : Run(line.GetValue(json)));
+        command.SetAction(line => line.GetValue(probe) is { } subject
+            ? Probe.Run(subject)
+            : Run(line.GetValue(json), line.GetValue(saves)));
         return command;
     }
 
@@ -28,12 +31,26 @@ internal static class BenchCommand
         SDL3.SDL_Quit();
     }
 
-    private static int Run(FileInfo? json)
+    private static int Run(FileInfo? json, bool savesOnly)
     {
         using var file = json?.Create();
         DoWithoutDisplayIfNeedBe();
         List<Figure> figures = [];
-        var driver = AnsiConsole.Status().Start("The start, the first levels and every popup", status =>
+        var driver = savesOnly ? MeasureSaves(figures) : MeasureAll(figures);
+        Print(figures, driver);
+        if (file is not null) JsonSerializer.Serialize(file, new { driver, figures }, Json);
+        return figures.All(figure => figure.IsMet) ? ExitStatus.Sound : ExitStatus.FaultFound;
+    }
+
+    private static string MeasureSaves(List<Figure> figures)
+    {
+        using var saves = new Probe(Subject.Saves);
+        figures.AddRange(saves.Read<Figure[]>());
+        return "no window";
+    }
+
+    private static string MeasureAll(List<Figure> figures) =>
+        AnsiConsole.Status().Start("The start, the first levels and every popup", status =>
         {
             figures.AddRange(StartBench.Measure());
 
@@ -49,11 +66,6 @@ internal static class BenchCommand
             figures.AddRange(EnduranceBench.Measure());
             return driver;
         });
-
-        Print(figures, driver);
-        if (file is not null) JsonSerializer.Serialize(file, new { driver, figures }, Json);
-        return figures.All(figure => figure.IsMet) ? ExitStatus.Sound : ExitStatus.FaultFound;
-    }
 
     private static void Print(List<Figure> figures, string driver)
     {

@@ -25,6 +25,9 @@ public enum NoticeKind
     /// <summary>The editor's saved maps were damaged, and there was no good copy.</summary>
     MapsLost,
 
+    /// <summary>The newest saves of the editor's maps were lost from the damaged log, and they go on from before them.</summary>
+    MapsRewound,
+
     /// <summary>The build has no address for the link.</summary>
     LinkNotSet,
 

@@ -62,13 +62,21 @@ internal sealed class DesktopMachine : Machine
     }
 
     internal override IPreferenceStore OpenPreferences(NoticeQueue notices) => new SqlitePreferenceStore(
-        OpenDatabase("preferences", PreferenceTable.Format,
-            restored => notices.Post(restored ? NoticeKind.ProgressRestored : NoticeKind.ProgressLost)),
-        PathOf("preferences.commits"), line => Log(Severity.Error, line),
-        () => notices.Post(NoticeKind.ProgressRewound));
+        OpenDatabase("preferences", PreferenceTable.Format, loss => notices.Post(loss switch
+        {
+            Loss.Restored => NoticeKind.ProgressRestored,
+            Loss.Lost => NoticeKind.ProgressLost,
+            _ => NoticeKind.ProgressRewound,
+        })),
+        line => Log(Severity.Error, line));
 
-    internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", new DatabaseFormat(MapStore.Schema),
-        restored => notices.Post(restored ? NoticeKind.MapsRestored : NoticeKind.MapsLost));
+    internal override IDatabase OpenMaps(NoticeQueue notices) => OpenDatabase("maps", MapStore.Format,
+        loss => notices.Post(loss switch
+        {
+            Loss.Restored => NoticeKind.MapsRestored,
+            Loss.Lost => NoticeKind.MapsLost,
+            _ => NoticeKind.MapsRewound,
+        }));
 
     internal override bool OpenLink(string address) => _desktop.OpenLink(address);
 
@@ -83,9 +91,9 @@ internal sealed class DesktopMachine : Machine
         _folderLock?.Dispose();
     }
 
-    private DatabaseFile OpenDatabase(string name, DatabaseFormat format, Action<bool> recovered)
+    private DatabaseFile OpenDatabase(string name, DatabaseFormat format, Action<Loss> told)
     {
-        _databases.Add(new DatabaseFile(this, name, format, recovered));
+        _databases.Add(new DatabaseFile(this, name, format, told));
         return _databases[^1];
     }
 

@@ -15,7 +15,7 @@ public sealed class MemoryMachine() : Machine(Path.GetFullPath("/fennimo"))
 
     private readonly Dictionary<string, byte[]> _files = [];
     private readonly MemoryPreferenceStore _preferences = new();
-    private readonly MemoryDatabase _maps = new(MapStore.Schema);
+    private readonly MemoryDatabase _maps = new(MapStore.Format);
     private readonly List<ServiceEvent> _events = [];
     private readonly List<string> _openedLinks = [];
     private readonly List<string> _logLines = [];

@@ -6,6 +6,11 @@ namespace Fennimo.Platform;
 internal interface IDatabase
 {
     T Use<T>(Func<SqliteConnection, T> work);
+
+    /// <summary>
+    /// Makes one commit of what <paramref name="write"/> writes, which is given the commit's number, all or none.
+    /// </summary>
+    void Commit(Action<SqliteConnection, long> write);
 }
 
 /// <summary>
@@ -18,19 +23,33 @@ internal sealed record DatabaseFormat(
     public bool IsSound(SqliteConnection connection) => Soundness?.Invoke(connection) ?? true;
 }
 
-internal sealed class MemoryDatabase(string schema) : IDatabase
+internal sealed class MemoryDatabase(DatabaseFormat format) : IDatabase
 {
     private SqliteConnection? _connection;
+    private long _commits;
 
     public T Use<T>(Func<SqliteConnection, T> work)
     {
         if (_connection is null)
         {
             _connection = Sql.Connect(":memory:", SqliteOpenMode.Memory);
-            _connection.Execute(schema);
+            _connection.Execute(format.Schema);
+            format.Upgrade?.Invoke(_connection);
         }
 
         return work(_connection);
+    }
+
+    public void Commit(Action<SqliteConnection, long> write)
+    {
+        Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            write(connection, _commits + 1);
+            transaction.Commit();
+            return 0;
+        });
+        _commits++;
     }
 }
 

@@ -2,12 +2,27 @@ using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
 
+/// <summary>What a start or a use found wrong with a database, to be told.</summary>
+internal enum Loss
+{
+    /// <summary>It was damaged, and its last good copy took its place.</summary>
+    Restored,
+
+    /// <summary>It was damaged, and there was no good copy.</summary>
+    Lost,
+
+    /// <summary>Its newest commits were lost from its damaged log, and it goes on from before them.</summary>
+    Rewound,
+}
+
 /// <summary>
-/// NAME.db in the data folder, with its last good copy NAME.good.db. The copy is renewed on opening, about once a
-/// minute while in use, and on closing. A damaged file is renamed, never overwritten, and the copy takes its place.
+/// NAME.db in the data folder, with its last good copy NAME.good.db and its commit counter NAME.commits. The copy is
+/// renewed on opening, about once a minute while in use, and on closing, but never from a file that this start found
+/// damaged or rewound until a commit has been made on it. A damaged file is renamed, never overwritten, and the copy
+/// takes its place.
 /// </summary>
-/// <param name="recovered">Told after damage whether there was a good copy to restore.</param>
-internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat format, Action<bool> recovered)
+/// <param name="told">Told what damage was found.</param>
+internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat format, Action<Loss> told)
     : IDatabase, IDisposable
 {
     private const int SqliteError = 1, SqliteReadOnly = 8, SqliteCorrupt = 11, SqliteNotADatabase = 26;
@@ -16,19 +31,43 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     /// <summary>What the engine keeps beside a database under its name: all of it is read on opening.</summary>
     private static readonly string[] Parts = ["", "-wal", "-shm", "-journal"];
 
-    /// <summary>How long the log waits to be emptied after a use, so that a burst of commits is emptied once.</summary>
+    /// <summary>How long the log waits to be emptied after the last use, so that a burst of commits is emptied once.</summary>
     private const int CheckpointDelayMilliseconds = 200;
 
     private readonly string _path = machine.PathOf($"{name}.db");
     private readonly string _goodCopy = machine.PathOf($"{name}.good.db");
+    private readonly CommitCounter _counter = new(machine.PathOf($"{name}.commits"));
     private SqliteConnection? _connection;
     private long _nextCopyAt;
-    private bool _wasUnreadable, _isDamaged;
-    private int _isCheckpointDue;
+    private bool _wasUnreadable, _isDamaged, _hasOpened;
     private Timer? _checkpointTimer;
+
+    /// <summary>While set, the good copy may be better than the file, and is not renewed from it.</summary>
+    private volatile bool _holdsCopy;
 
     /// <summary>How often damage has been found and the file replaced, in this run.</summary>
     public int Recoveries { get; private set; }
+
+    /// <summary>The commits that the open file holds.</summary>
+    public long Commits { get; private set; }
+
+    /// <summary>
+    /// Makes one commit of what <paramref name="write"/> writes, which is given the commit's number, all or none, and
+    /// counts it.
+    /// </summary>
+    public void Commit(Action<SqliteConnection, long> write)
+    {
+        Use(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            write(connection, Commits + 1);
+            transaction.Commit();
+            return 0;
+        });
+        Commits++;
+        _holdsCopy = false;
+        _counter.Update(Commits);
+    }
 
     /// <summary>
     /// A fault is passed on and closes the file, so that the next use checks and opens it afresh. A fault that shows
@@ -61,6 +100,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
 
     public void Dispose()
     {
+        _counter.Dispose();
         _checkpointTimer?.Dispose();
         _checkpointTimer = null;
         if (_connection is not null) RenewGoodCopy();
@@ -81,12 +121,10 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
             // Commits wait in the log until they are copied into the file, and a damaged byte of the log loses every
             // commit after it. Worse, a log that was copied but not emptied is read again after a crash, up to the
             // damage, and its older pages hide the file's newer ones. So the log is copied and emptied soon after
-            // every use, which leaves in it only what a power cut may lose too, and no commit waits for that.
-            if (Interlocked.Exchange(ref _isCheckpointDue, 1) == 0)
-            {
-                _checkpointTimer ??= new Timer(_ => machine.RunOnWorker(Checkpoint));
-                _checkpointTimer.Change(CheckpointDelayMilliseconds, Timeout.Infinite);
-            }
+            // every burst of uses, which leaves in it only what a power cut may lose too. Emptying it takes the lock
+            // that commits need, so it waits for the burst to end rather than hold up the commits within it.
+            _checkpointTimer ??= new Timer(_ => machine.RunOnWorker(Checkpoint));
+            _checkpointTimer.Change(CheckpointDelayMilliseconds, Timeout.Infinite);
 
             return result;
         }
@@ -122,15 +160,20 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     }
 
     /// <summary>
-    /// The engine reads a file whose header asks for a newer writer, but refuses to write it. The header's 19th and
-    /// 20th bytes are the versions needed to write and to read: 1 or 2 in every file it makes.
+    /// Whether the file can be a whole database: a header, and a whole number of pages of the size it names. The
+    /// engine reads a shorter file as an empty database. It also reads a file whose header asks for a newer writer,
+    /// but refuses to write it: the header's 19th and 20th bytes are the versions needed to write and to read, 1 or 2
+    /// in every file it makes.
     /// </summary>
     private static bool HasSoundHeader(string file)
     {
         Span<byte> header = stackalloc byte[100];
         using var stream = RegularFile.OpenRead(file);
-        return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
-            || (header[18] is 1 or 2 && header[19] is 1 or 2);
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return false;
+        var pageSize = header[16] << 8 | header[17];
+        if (pageSize == 1) pageSize = 65536;
+        return header[18] is 1 or 2 && header[19] is 1 or 2
+            && pageSize is >= 512 and <= 65536 && (pageSize & (pageSize - 1)) == 0 && stream.Length % pageSize == 0;
     }
 
     private static string Frozen(string file) => new Uri(file).AbsoluteUri + "?immutable=1";
@@ -154,22 +197,26 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     private SqliteConnection Open()
     {
         Directory.CreateDirectory(machine.Folder);
-        if (_isDamaged || _wasUnreadable || HasForeignPart(_path)
-            || (File.Exists(_path) ? IsDamaged(_path) : File.Exists(_goodCopy)))
-        {
-            Recover();
-        }
+        var isRecovered = _isDamaged || _wasUnreadable || HasForeignPart(_path)
+            || (File.Exists(_path) ? IsDamaged(_path) : File.Exists(_goodCopy));
+        if (isRecovered) Recover();
+
+        // Only this start's first look can tell what the log lost before it; later ones would count this run's own.
+        var named = _hasOpened || isRecovered ? null : _counter.Read();
+        var logLostCommits = !_hasOpened && !isRecovered && named is null && LogCheck.MayHaveLostCommits(_path);
 
         // With a write-ahead log, NORMAL keeps every commit through a crash of the game and a whole older one
-        // through a power cut, and no commit waits for the disk.
+        // through a power cut, and no commit waits for the disk. The log is copied into the file by the worker, so a
+        // commit copies it only when the worker has long fallen behind: copying waits for the disk.
         var connection = Sql.Connect(_path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 20000");
             using var transaction = connection.BeginTransaction();
             connection.Execute(format.Schema);
             format.Upgrade?.Invoke(connection);
             transaction.Commit();
+            Commits = Seal.CommitsIn(connection);
         }
         catch
         {
@@ -177,6 +224,21 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
             throw;
         }
 
+        if (!_hasOpened || isRecovered)
+        {
+            if (named > Commits || logLostCommits)
+            {
+                machine.Log(named is { } count
+                    ? $"{name}.db lost its last {count - Commits} commits of {count}."
+                    : $"{name}.db may have lost commits from its log, which is not sound, and its counter cannot say.");
+                _holdsCopy = true;
+                told(Loss.Rewound);
+            }
+
+            _counter.Renew(Commits);
+        }
+
+        _hasOpened = true;
         return _connection = connection;
     }
 
@@ -233,7 +295,8 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         var hasCopy = File.Exists(_goodCopy);
         if (hasCopy) Disk.WriteWhole(_path, Disk.ReadAtMost(_goodCopy, Array.MaxLength));
         machine.Log($"{name}.db was damaged; {(hasCopy ? "its last good copy is restored" : "it starts empty")}.");
-        recovered(hasCopy);
+        _holdsCopy = true;
+        told(hasCopy ? Loss.Restored : Loss.Lost);
     }
 
     private static void SetAside(string file)
@@ -257,7 +320,6 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     // Runs on the worker, through a connection of its own.
     private void Checkpoint()
     {
-        Volatile.Write(ref _isCheckpointDue, 0);
         try
         {
             if (!File.Exists(_path + "-wal")) return;
@@ -282,6 +344,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         var draft = _goodCopy + ".new";
         try
         {
+            if (_holdsCopy) return;
             using var database = Sql.Connect(_path, SqliteOpenMode.ReadOnly);
             if (new FileInfo(_path).Length == 0 || !HasSoundHeader(_path) || !PassesCheck(database)) return;
             File.Delete(draft + "-journal");

@@ -1,25 +1,26 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Platform;
 
 /// <summary>
-/// The stored form of the preferences. Every row carries a checksum of its key and value, and one seal row holds the
-/// number of rows, the sum of their checksums and the number of commits. Damage that the database engine's own check
-/// passes, a changed value, a vanished or doubled row, thus still shows.
+/// The stored form of the preferences: a sealed table, whose every row carries a checksum of its key, its value's kind
+/// and its value.
 /// </summary>
 internal static class PreferenceTable
 {
     /// <summary>A file of the first format has neither checksums nor seal; it is checked once, as it is upgraded.</summary>
     private const long FirstFormat = 0, CheckedFormat = 1;
 
-    public const string Schema = """
+    public const string Schema = $"""
         CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY, value NOT NULL, checksum INTEGER NOT NULL)
             WITHOUT ROWID;
-        CREATE TABLE IF NOT EXISTS seal (id INTEGER PRIMARY KEY CHECK (id = 0),
-            entries INTEGER NOT NULL, checksums INTEGER NOT NULL, commits INTEGER NOT NULL)
+        {Seal.Schema}
         """;
+
+    public static SealedTable Table { get; } = new("preferences",
+        [new("key", "text"), new("value", "integer", "text")],
+        row => ChecksumOf((string)row[0]!, row[1] is long number ? new((int)number, null) : new(0, (string)row[1]!)));
 
     public static DatabaseFormat Format { get; } = new(Schema, Upgrade, IsSound);
 
@@ -55,62 +56,39 @@ internal static class PreferenceTable
         }
 
         if (!hasChecksums) return new Content(values, 0);
-        var seal = connection.Query("""
-            SELECT typeof(id) || typeof(entries) || typeof(checksums) || typeof(commits), id, entries, checksums, commits
-            FROM seal
-            """,
-            row => row.GetString(0) == "integerintegerintegerinteger"
-                ? (Id: row.GetInt64(1), Entries: row.GetInt64(2), Checksums: row.GetInt64(3), Commits: row.GetInt64(4))
-                : (Id: -1, Entries: 0L, Checksums: 0L, Commits: 0L));
-        return seal is [{ Id: 0 } only] && only.Entries == values.Count && only.Checksums == sum
-            ? new Content(values, only.Commits)
+        return Seal.Read(connection) is { } seal && seal.Entries == values.Count && seal.Checksums == sum
+            ? new Content(values, seal.Commits)
             : null;
     }
 
     /// <summary>
-    /// Writes the keys, dropping those that <paramref name="values"/> no longer holds, and renews the seal. With
-    /// <paramref name="isWhole"/> the table afterwards holds exactly the values.
+    /// Writes the keys, dropping those that <paramref name="values"/> no longer holds, and keeps the seal up to date.
+    /// With <paramref name="isWhole"/> the table afterwards holds exactly the values, counted afresh.
     /// </summary>
     public static void Write(SqliteConnection connection, IEnumerable<string> keys,
         IReadOnlyDictionary<string, PreferenceValue> values, bool isWhole, long commits)
     {
-        using var transaction = connection.BeginTransaction();
         if (isWhole)
         {
             connection.Execute("DELETE FROM preferences");
+            connection.Execute("DELETE FROM seal");
             keys = values.Keys;
         }
 
+        var write = new SealedWrite(connection);
         foreach (var key in keys)
         {
-            if (values.TryGetValue(key, out var value))
-            {
-                connection.Execute("INSERT OR REPLACE INTO preferences VALUES ($1, $2, $3)",
-                    key, value.Text ?? (object)value.Number, ChecksumOf(key, value));
-            }
-            else
-            {
-                connection.Execute("DELETE FROM preferences WHERE key = $1", key);
-            }
+            if (!isWhole) write.Remove(Table, "key = $1", key);
+            if (values.TryGetValue(key, out var value)) write.Add(Table, [key, value.Text ?? (object)(long)value.Number]);
         }
 
-        Seal(connection, commits);
-        transaction.Commit();
+        if (isWhole) Seal.Recount(connection, [Table], commits);
+        else write.Seal(commits);
     }
 
     /// <summary>31 bits of a 64-bit FNV-1a hash of the key, the value's kind and the value.</summary>
-    public static long ChecksumOf(string key, PreferenceValue value)
-    {
-        var hash = 14695981039346656037UL;
-        var number = value.Number.ToString(CultureInfo.InvariantCulture);
-        foreach (var part in (string[])[key, value.Text is null ? "i" : "t", value.Text ?? number])
-        {
-            foreach (var octet in Encoding.UTF8.GetBytes(part)) hash = (hash ^ octet) * 1099511628211UL;
-            hash = (hash ^ 0xFF) * 1099511628211UL;
-        }
-
-        return (long)((hash ^ (hash >> 32)) & 0x7FFF_FFFF);
-    }
+    public static long ChecksumOf(string key, PreferenceValue value) => Checksum.Of(
+        key, value.Text is null ? "i" : "t", value.Text ?? value.Number.ToString(CultureInfo.InvariantCulture));
 
     private static PreferenceValue? ValueOf(SqliteDataReader row) => row.GetString(2) switch
     {
@@ -155,12 +133,7 @@ internal static class PreferenceTable
             }
         }
 
-        Seal(connection, 0);
+        Seal.Recount(connection, [Table], 0);
         connection.Execute($"PRAGMA user_version = {CheckedFormat}");
     }
-
-    private static void Seal(SqliteConnection connection, long commits) => connection.Execute("""
-        INSERT OR REPLACE INTO seal
-        SELECT 0, count(*), coalesce(sum(checksum), 0), $1 FROM preferences
-        """, commits);
 }

@@ -24,6 +24,16 @@ internal static class CrashTestCommand
             Description = "Damaged copies of stores left by a quit and by kills.",
             DefaultValueFactory = _ => 600,
         };
+        var cutPages = new Option<int>("--cut-pages")
+        {
+            Description = "Each file cut to every length up to this many pages.",
+            DefaultValueFactory = _ => 3,
+        };
+        var cutStep = new Option<int>("--cut-step")
+        {
+            Description = "Tries only every so many lengths, and those near the start and the pages' ends.",
+            DefaultValueFactory = _ => 1,
+        };
         var seed = new Option<int>("--seed") { Description = "Draws the damage.", DefaultValueFactory = _ => 1 };
         var win = new Option<string>(WinOption) { Hidden = true };
         var play = new Option<string>(PlayOption) { Hidden = true };
@@ -32,7 +42,7 @@ internal static class CrashTestCommand
         var command = new Command("crashtest",
             "Kill the game while it saves and damage what it stored; fail when progress changes without a word.")
         {
-            kills, randomKills, corruptions, seed, win, play, rounds, pause,
+            kills, randomKills, corruptions, cutPages, cutStep, seed, win, play, rounds, pause,
         };
         command.SetAction(line =>
         {
@@ -48,18 +58,21 @@ internal static class CrashTestCommand
                 return ExitStatus.Sound;
             }
 
-            return Run(line.GetValue(kills), line.GetValue(randomKills), line.GetValue(corruptions), line.GetValue(seed));
+            return Run(line.GetValue(kills), line.GetValue(randomKills), line.GetValue(corruptions),
+                (line.GetValue(cutPages), line.GetValue(cutStep)), line.GetValue(seed));
         });
         return command;
     }
 
-    private static int Run(int kills, int randomKills, int corruptions, int seed)
+    private static int Run(int kills, int randomKills, int corruptions, (int Pages, int Step) cuts, int seed)
     {
-        if (kills < 0 || randomKills < 0 || corruptions < 0) throw new Refusal("Counts cannot be negative.");
+        if (kills < 0 || randomKills < 0 || corruptions < 0 || cuts.Pages < 0) throw new Refusal("Counts cannot be negative.");
+        if (cuts.Step <= 0) throw new Refusal("The step between cuts must be at least 1.");
         var tally = new Tally();
         using var scratch = new TemporaryFolder();
         var damage = new CorruptionCampaign(tally, seed);
         damage.Run(corruptions, Path.Combine(scratch.Path, "damage"));
+        damage.RunCuts(cuts.Pages, cuts.Step, Path.Combine(scratch.Path, "cuts"));
         var killing = new KillCampaign(tally, seed);
         killing.Run(kills, randomKills, Path.Combine(scratch.Path, "kills"));
         tally.Print(Console.Out);

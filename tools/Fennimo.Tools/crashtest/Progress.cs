@@ -63,12 +63,13 @@ internal static class Progress
     public static Process StartPlayer(string folder, int rounds, int pause) => Process.Start(ToolsCommand(
         "crashtest", CrashTestCommand.PlayOption, folder, "--rounds", $"{rounds}", "--pause", $"{pause}"))!;
 
-    /// <summary>In that process.</summary>
+    /// <summary>In that process, where each round is stored in the preferences and then in the maps.</summary>
     public static void PlayAndWait(string folder, int rounds, int pause)
     {
         using var services = Services.Open(folder, new ServiceOptions());
         Play(services.Preferences, 0, rounds, round =>
         {
+            MapProgress.Play(services, round, round);
             Console.WriteLine(round);
             Thread.Sleep(pause);
         });

@@ -11,7 +11,8 @@ internal static class CrashTestCommand
     {
         var kills = new Option<int>("--kills")
         {
-            Description = "Kills at exact writes to the log, spread over a one-move win (needs strace).",
+            Description = "Kills at exact writes to a log or counter, spread over a one-move win and over a player who "
+                + "saves progress and maps in turn, as many each (needs strace).",
             DefaultValueFactory = _ => 25,
         };
         var randomKills = new Option<int>("--random-kills")
@@ -75,6 +76,7 @@ internal static class CrashTestCommand
         damage.RunCuts(cuts.Pages, cuts.Step, Path.Combine(scratch.Path, "cuts"));
         var killing = new KillCampaign(tally, seed);
         killing.Run(kills, randomKills, Path.Combine(scratch.Path, "kills"));
+        killing.RunSaver(kills, Path.Combine(scratch.Path, "saver"));
         tally.Print(Console.Out);
         damage.PrintLosses(Console.Out);
         killing.PrintOutcomes(Console.Out);

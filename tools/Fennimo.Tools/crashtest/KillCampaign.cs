@@ -3,9 +3,11 @@ using System.Diagnostics;
 namespace Fennimo.Tools;
 
 /// <summary>
-/// Kills the game around a one-move win, at an exact write to the store's log or at a random moment, restarts it on
-/// what the kill left and compares the stored progress with what the player was shown. A trial fails when the game
-/// does not start, the win is stored in part, or a win that was shown is not stored.
+/// Kills the game around a one-move win, at an exact write to the store's log or counter or at a random moment,
+/// restarts it on what the kill left and compares the stored progress with what the player was shown. A trial fails
+/// when the game does not start, the win is stored in part, or a win that was shown is not stored. It also kills a
+/// player who saves progress and maps in turn at exact writes to either store, and fails when a saved round is lost,
+/// a store holds no round whole, or a kill is told as damage.
 /// </summary>
 internal sealed class KillCampaign(Tally tally, int seed)
 {
@@ -80,6 +82,79 @@ internal sealed class KillCampaign(Tally tally, int seed)
         }
     }
 
+    /// <summary>Kills the player of <see cref="Progress.PlayAndWait"/> at writes spread over all that it writes.</summary>
+    public void RunSaver(int kills, string scratch)
+    {
+        if (kills <= 0) return;
+        var counted = Path.Combine(scratch, "saver counted");
+        var trace = Path.Combine(scratch, "saver writes");
+        Directory.CreateDirectory(counted);
+        RunSaver(counted, ["-o", trace, .. SaverTrace]);
+        var writes = File.ReadLines(trace).Count(line => line.Contains("pwrite64("));
+        Directory.Delete(counted, recursive: true);
+        for (var kill = 0; kill < kills; kill++)
+        {
+            var write = 1 + (kills == 1 ? 0 : kill * (writes - 1) / (kills - 1));
+            var folder = Path.Combine(scratch, "saver trial");
+            Directory.CreateDirectory(folder);
+            var saved = RunSaver(folder, ["-o", "/dev/null", .. SaverTrace, "-e", $"inject=pwrite64:signal=SIGKILL:when={write}"]);
+            var (failure, detail) = CheckSaver(folder, saved);
+            tally.Add("saver killed at a write", failure, $"Write {write} of {writes}. {detail}");
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static readonly string[] SaverTrace =
+    [
+        "-f", "-qq", "-e", "trace=pwrite64", "-P", "DATA/preferences.db-wal", "-P", "DATA/maps.db-wal",
+        "-P", "DATA/preferences.commits", "-P", "DATA/maps.commits",
+    ];
+
+    private const int SaverRounds = 6;
+
+    /// <returns>The last round that the player reported saved, or -1 for none.</returns>
+    private static int RunSaver(string folder, string[] tracer)
+    {
+        var command = Progress.ToolsCommand(
+            "crashtest", CrashTestCommand.PlayOption, folder, "--rounds", $"{SaverRounds}", "--pause", "0");
+        command.ArgumentList.Insert(0, command.FileName);
+        for (var i = tracer.Length - 1; i >= 0; i--) command.ArgumentList.Insert(0, tracer[i].Replace("DATA", folder));
+        command.FileName = "strace";
+        command.RedirectStandardError = true;
+        using var player = Process.Start(command)!;
+        player.BeginErrorReadLine();
+        var saved = -1;
+        while (player.StandardOutput.ReadLine() is { } line)
+        {
+            saved = int.Parse(line);
+            if (saved == SaverRounds) player.Kill(entireProcessTree: true);
+        }
+
+        player.WaitForExit();
+        return saved;
+    }
+
+    private static (string? Failure, string Detail) CheckSaver(string folder, int saved)
+    {
+        try
+        {
+            using var services = Services.Open(folder, new ServiceOptions());
+            var rounds = CorruptionCampaign.Stores.Select(store => (store, Round: store.RoundIn(services))).ToList();
+            List<NoticeKind> told = [];
+            while (services.Notices.TryTake(out var notice)) told.Add(notice.Kind);
+            var held = rounds.Select(pair => $"{pair.Round?.ToString() ?? "mixed"} {pair.store.Name}");
+            var detail = $"Saved {saved}, held {string.Join(" and ", held)}, told [{string.Join(", ", told)}].";
+            if (rounds.Any(pair => pair.Round is null)) return ("a store held no round whole", detail);
+            if (rounds.Any(pair => Math.Max(pair.Round!.Value, 0) < saved)) return ("a saved round was lost", detail);
+            if (rounds.Any(pair => pair.Round > saved + 1)) return ("a round from nowhere", detail);
+            return (told.Count > 0 ? "a kill was told as damage" : null, detail);
+        }
+        catch (Exception fault)
+        {
+            return ("did not start", $"{fault.GetType().Name}: {fault.Message}");
+        }
+    }
+
     public void PrintOutcomes(TextWriter output)
     {
         foreach (var (outcome, count) in _outcomes) output.WriteLine($"{outcome}: {count}");
@@ -130,7 +205,8 @@ internal sealed class KillCampaign(Tally tally, int seed)
     private static string[] Traced(int write) =>
     [
         "-f", "-qq", "-o", "/dev/null", "-e", "trace=pwrite64",
-        "-P", "DATA/preferences.db-wal", "-P", "DATA/move", "-e", $"inject=pwrite64:signal=SIGKILL:when={write}",
+        "-P", "DATA/preferences.db-wal", "-P", "DATA/preferences.commits", "-P", "DATA/move",
+        "-e", $"inject=pwrite64:signal=SIGKILL:when={write}",
     ];
 
     /// <summary>The writes that a whole run makes to the log and the marker before the move, and in all.</summary>
@@ -140,7 +216,10 @@ internal sealed class KillCampaign(Tally tally, int seed)
         CopyFolder(start, folder);
         var trace = Path.Combine(scratch, "writes");
         string[] tracer =
-            ["-f", "-qq", "-o", trace, "-e", "trace=pwrite64", "-P", "DATA/preferences.db-wal", "-P", "DATA/move"];
+        [
+            "-f", "-qq", "-o", trace, "-e", "trace=pwrite64", "-P", "DATA/preferences.db-wal",
+            "-P", "DATA/preferences.commits", "-P", "DATA/move",
+        ];
         var lines = RunGame(folder, tracer, null);
         var win = lines.FirstOrDefault(line => line.StartsWith("shown ")) is { } shown
             ? Shown.Parse(shown)

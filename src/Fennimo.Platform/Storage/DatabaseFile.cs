@@ -59,7 +59,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     {
         Use(connection =>
         {
-            using var transaction = connection.BeginTransaction();
+            using var transaction = connection.Begin();
             write(connection, Commits + 1);
             transaction.Commit();
             return 0;
@@ -212,7 +212,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         try
         {
             connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 20000");
-            using var transaction = connection.BeginTransaction();
+            using var transaction = connection.Begin();
             connection.Execute(format.Schema);
             format.Upgrade?.Invoke(connection);
             transaction.Commit();

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Fennimo.Tests;
 
@@ -108,6 +109,109 @@ public sealed class LocalMapServerTests
 
         using (_services = folder.Open(Options)) Assert.Equal(Edited, await LoadStage("0001"));
         Assert.Equal([NoticeKind.MapsRestored], _services.TakeNotices());
+    }
+
+    // Without their key constraints, as damaged tables can be and still pass the engine's check.
+    private const string LooseStages = """
+        CREATE TABLE loose AS SELECT * FROM stages; DROP TABLE stages; ALTER TABLE loose RENAME TO stages;
+        """;
+
+    [Theory]
+    [InlineData("a number changed", """UPDATE stages SET level = replace(level, '4000.0', '9000.0')""")]
+    [InlineData("a level that cannot be read", "UPDATE stages SET level = level || '}'")]
+    [InlineData("a level of another kind", "UPDATE stages SET level = CAST(level AS BLOB)")]
+    [InlineData("a stage vanished", "DELETE FROM stages")]
+    [InlineData("a stage twice", LooseStages + "INSERT INTO stages SELECT * FROM stages")]
+    [InlineData("a column renamed", "ALTER TABLE stages RENAME COLUMN icon TO goal")]
+    [InlineData("a result changed", "UPDATE results SET report = '{}'")]
+    [InlineData("the file cut to one byte", "")]
+    public async Task DamagedMapsAreToldAndComeBackFromTheLastGoodCopy(string damage, string change)
+    {
+        using var folder = new ScratchFolder();
+        using (_services = folder.Open(Options))
+        {
+            await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64(Edited) });
+            await Ask("set_stage_user_data", new { stage_num = "1" });
+        }
+
+        // The next start renews the good copy.
+        using (_services = folder.Open(Options)) await LoadStage("0001");
+        if (change == "") File.WriteAllBytes(folder["maps.db"], [0]);
+        else Sql(folder["maps.db"], change);
+
+        using (_services = folder.Open(Options))
+        {
+            Assert.True(Edited == await LoadStage("0001"), damage);
+            Assert.Equal([NoticeKind.MapsRestored], _services.TakeNotices());
+        }
+
+        using (_services = folder.Open(Options)) Assert.Empty(_services.TakeNotices());
+    }
+
+    [Fact]
+    public async Task MapsThatADamagedLogLostAreTold()
+    {
+        using var folder = new ScratchFolder();
+        using var killed = new ScratchFolder();
+        using (_services = folder.Open(Options))
+        {
+            await Ask("save_zintoro_map", new { map_name = "first", map_data = Base64("{}") });
+            await Task.Delay(1000, TestContext.Current.CancellationToken);
+
+            // As a kill leaves the files, right after a burst of saves.
+            for (var map = 1; map <= 5; map++)
+            {
+                await Ask("save_zintoro_map", new { map_name = $"map {map}", map_data = Base64(Edited) });
+            }
+
+            foreach (var file in Directory.GetFiles(folder.Root, "maps.*")) File.Copy(file, killed[Path.GetFileName(file)]);
+        }
+
+        var log = File.ReadAllBytes(killed["maps.db-wal"]);
+        log[32 + 24 + 100] ^= 0x5A;
+        File.WriteAllBytes(killed["maps.db-wal"], log);
+
+        using (_services = killed.Open(Options))
+        {
+            Assert.Equal(["first"], (await FindMaps("")).Select(map => (string?)map!["map_name"]));
+            Assert.Equal([NoticeKind.MapsRewound], _services.TakeNotices());
+        }
+    }
+
+    [Fact]
+    public async Task MapsOfTheFirstFormatAreReadAndThenChecked()
+    {
+        using var folder = new ScratchFolder();
+        Sql(folder["maps.db"], """
+            CREATE TABLE stages (number INTEGER PRIMARY KEY, icon TEXT, level TEXT NOT NULL);
+            CREATE TABLE maps (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE, folded TEXT NOT NULL, level TEXT NOT NULL);
+            CREATE TABLE results (id INTEGER PRIMARY KEY, received TEXT NOT NULL, report TEXT NOT NULL);
+            INSERT INTO stages VALUES (1, '417', '{"goal":"417"}');
+            INSERT INTO maps (name, folded, level) VALUES ('Old', 'OLD', '{}');
+            """);
+
+        using (_services = folder.Open(Options))
+        {
+            Assert.Equal("""{"goal":"417"}""", await LoadStage("0001"));
+            Assert.Equal("Old", (string?)Assert.Single(await FindMaps("old"))!["map_name"]);
+            Assert.Empty(_services.TakeNotices());
+        }
+
+        Sql(folder["maps.db"], "UPDATE stages SET level = '{\"goal\":\"418\"}'");
+        using (_services = folder.Open(Options))
+        {
+            Assert.Equal("""{"goal":"417"}""", await LoadStage("0001"));
+            Assert.Equal([NoticeKind.MapsRestored], _services.TakeNotices());
+        }
+    }
+
+    private static void Sql(string file, string statements)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var command = new SqliteCommand(statements, connection);
+        command.ExecuteNonQuery();
     }
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));

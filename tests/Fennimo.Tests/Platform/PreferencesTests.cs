@@ -88,6 +88,20 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(Database + ".damaged-1"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AFileThatCannotBeAWholeDatabaseIsDamage(int length)
+    {
+        PlayAndQuit(coins: 1);
+        PlayAndQuit(coins: 2);
+        var whole = File.ReadAllBytes(Database);
+        File.WriteAllBytes(Database, whole[..(length < 0 ? whole.Length + length : length)]);
+
+        Assert.Equal((2, NoticeKind.ProgressRestored), PlayAndQuit(coins: 3));
+        Assert.Equal((3, null), PlayAndQuit(coins: 4));
+    }
+
     // Without their key constraints, as damaged tables can be and still pass the engine's check.
     private const string LoosePreferences = """
         CREATE TABLE loose AS SELECT * FROM preferences; DROP TABLE preferences;
@@ -214,14 +228,73 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void CommitsThatTheFileLacksAreTold()
+    public void CommitsThatTheFileLacksAreToldAndTheGoodCopyKeptUntilPlayedOn()
     {
+        PlayAndQuit(coins: 3);
+        var older = File.ReadAllBytes(Database);
+        PlayAndQuit(coins: 4);
         PlayAndQuit(coins: 5);
 
-        // As a damaged log that lost its last two commits leaves it.
-        File.WriteAllText(_folder["preferences.commits"], "3\n");
-        Assert.Equal((5, NoticeKind.ProgressRewound), PlayAndQuit(coins: 6));
+        // As a damaged log that lost its last two commits leaves the file, beside a counter that names them.
+        File.WriteAllBytes(Database, older);
+        using (var rewound = _folder.Open())
+        {
+            Assert.Equal(3, rewound.Preferences.GetInt("Coins"));
+            Assert.Equal([NoticeKind.ProgressRewound], rewound.TakeNotices());
+        }
+
+        Assert.Equal(5L, Sql("SELECT value FROM preferences WHERE key = 'Coins'", file: "preferences.good.db"));
+        Assert.Equal((3, null), PlayAndQuit(coins: 6));
+        Assert.Equal(6L, Sql("SELECT value FROM preferences WHERE key = 'Coins'", file: "preferences.good.db"));
+    }
+
+    [Theory]
+    [InlineData("a bare number, as the first format wrote it", "99\n")]
+    [InlineData("a larger bare number", "1000000\n")]
+    public void DamageToTheCounterAloneClaimsNoLostSaves(string damage, string counter)
+    {
+        PlayAndQuit(coins: 5);
+        File.WriteAllText(_folder["preferences.commits"], counter);
+
+        Assert.True((5, null) == PlayAndQuit(coins: 6), damage);
         Assert.Equal((6, null), PlayAndQuit(coins: 7));
+    }
+
+    [Theory]
+    [InlineData("a byte of a page changed")]
+    [InlineData("its header changed")]
+    [InlineData("cut within a page")]
+    public void DamageToTheLogAndTheCounterTogetherIsStillTold(string damage)
+    {
+        using var killed = new ScratchFolder();
+        using (var services = _folder.Open())
+        {
+            PlayOn(services, 1);
+            AwaitTheLogInTheFile(coins: 1);
+
+            // As a kill leaves the files, right after a burst of saves.
+            for (var coins = 2; coins <= 6; coins++) PlayOn(services, coins);
+            foreach (var file in Directory.GetFiles(_folder.Root, "preferences.*"))
+            {
+                File.Copy(file, killed[Path.GetFileName(file)]);
+            }
+        }
+
+        var log = File.ReadAllBytes(killed["preferences.db-wal"]);
+        Assert.True(log.Length > 3 * 4120, "The burst was copied into the file before the kill.");
+        switch (damage)
+        {
+            case "a byte of a page changed": log[32 + 24 + 100] ^= 0x5A; break;
+            case "its header changed": log[20] ^= 0x01; break;
+            default: log = log[..(log.Length - 1000)]; break;
+        }
+
+        File.WriteAllBytes(killed["preferences.db-wal"], log);
+        File.WriteAllText(killed["preferences.commits"], "rubbish");
+
+        using var restarted = killed.Open();
+        var found = (restarted.Preferences.GetInt("Coins"), restarted.TakeNotices());
+        Assert.True(found is ( < 6, [NoticeKind.ProgressRewound]), $"{damage}: {found.Item1} {found.Item2.Count}");
     }
 
     [Fact]
@@ -332,9 +405,9 @@ public sealed class PreferencesTests : IDisposable
         services.Preferences.Save();
     }
 
-    private object? Sql(string statement, bool frozen = false)
+    private object? Sql(string statement, bool frozen = false, string file = "preferences.db")
     {
-        var source = frozen ? new Uri(Database).AbsoluteUri + "?immutable=1" : Database;
+        var source = frozen ? new Uri(_folder[file]).AbsoluteUri + "?immutable=1" : _folder[file];
         using var connection = new SqliteConnection($"Data Source={source};Pooling=False");
         connection.Open();
         using var command = new SqliteCommand(statement, connection);

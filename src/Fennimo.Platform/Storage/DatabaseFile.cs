@@ -36,7 +36,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
 
     private readonly string _path = machine.PathOf($"{name}.db");
     private readonly string _goodCopy = machine.PathOf($"{name}.good.db");
-    private readonly CommitCounter _counter = new(machine.PathOf($"{name}.commits"));
+    private readonly CommitCounter _counter = new(machine.PathOf($"{name}.commits"), machine.Log);
     private SqliteConnection? _connection;
     private long _nextCopyAt;
     private bool _wasUnreadable, _isDamaged, _hasOpened;

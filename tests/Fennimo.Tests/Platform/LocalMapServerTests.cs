@@ -149,6 +149,36 @@ public sealed class LocalMapServerTests
     }
 
     [Fact]
+    public async Task TheSealKeptFromEachSavesChangesCountsWhatARecountWouldAndIdsAreNotReused()
+    {
+        using var folder = new ScratchFolder();
+        string[] ids;
+        using (_services = folder.Open(Options))
+        {
+            await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64(Edited) });
+            await Ask("save_zintoro_stage", new { map_name = "0001", map_data = Base64("{}") });
+            await Ask("save_zintoro_map", new { map_name = "a", map_data = Base64("{}") });
+            await Ask("save_zintoro_map", new { map_name = "b", map_data = Base64("{}") });
+            await Ask("save_zintoro_map", new { map_name = "b", map_data = Base64(Edited) });
+            await Ask("delete_zintoro_map_by_ids", new { map_ids = (string?)(await FindMaps("b"))[0]!["id"] });
+            await Ask("save_zintoro_map", new { map_name = "c", map_data = Base64("{}") });
+            await Ask("set_stage_user_data", new { stage_num = "1" });
+            ids = [.. (await FindMaps("")).Select(map => (string)map!["id"]!)];
+        }
+
+        Assert.Equal(["1", "3"], ids);
+        Assert.Equal(Sql(folder["maps.db"], """
+            SELECT sum(rows) || ' ' || sum(sums) FROM (SELECT count(*) AS rows, sum(checksum) AS sums FROM stages
+            UNION ALL SELECT count(*), sum(checksum) FROM maps UNION ALL SELECT count(*), sum(checksum) FROM results)
+            """), Sql(folder["maps.db"], "SELECT entries || ' ' || checksums FROM seal"));
+        using (_services = folder.Open(Options))
+        {
+            Assert.Equal("{}", await LoadStage("0001"));
+            Assert.Empty(_services.TakeNotices());
+        }
+    }
+
+    [Fact]
     public async Task MapsThatADamagedLogLostAreTold()
     {
         using var folder = new ScratchFolder();
@@ -206,12 +236,12 @@ public sealed class LocalMapServerTests
         }
     }
 
-    private static void Sql(string file, string statements)
+    private static object? Sql(string file, string statements)
     {
         using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
         connection.Open();
         using var command = new SqliteCommand(statements, connection);
-        command.ExecuteNonQuery();
+        return command.ExecuteScalar();
     }
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));

@@ -313,6 +313,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void TheSealKeptFromEachCommitsChangesCountsWhatARecountWould()
+    {
+        using (var services = _folder.Open())
+        {
+            for (var round = 1; round <= 30; round++)
+            {
+                services.Preferences.SetInt($"Level{round % 7}", round);
+                services.Preferences.SetString("Name", new string('n', round * 200));
+                if (round % 5 == 0) services.Preferences.Reject($"Level{round % 7 + 1}");
+                services.Preferences.Save();
+            }
+        }
+
+        Assert.Equal(Sql("SELECT count(*) || ' ' || sum(checksum) FROM preferences"),
+            Sql("SELECT entries || ' ' || checksums FROM seal"));
+        Assert.Equal((0, null), PlayAndQuit(coins: 1));
+    }
+
+    [Fact]
     public void ASaveThatFailsHalfWayChangesNothingIsToldOnceAndIsTriedAgain()
     {
         PlayAndQuit(coins: 1);

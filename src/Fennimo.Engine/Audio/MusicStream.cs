@@ -5,7 +5,7 @@ namespace Fennimo.Engine;
 /// worker writes, and only the voice reads. It is written before the tune's loudness is known, since the samples are
 /// stored in the units of the score, and is heard once it is.
 /// </summary>
-internal sealed class MusicStream(Score score, Task<float> measured) : Feed(new short[2 * RingFrames])
+internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring())
 {
     /// <summary>Enough to ride out a worker that the system keeps waiting for a second or two.</summary>
     public const float AheadSeconds = 3;
@@ -15,6 +15,13 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(new 
 
     private const int AheadFrames = (int)(AheadSeconds * Mixer.SampleRate);
     private const int RingFrames = AheadFrames + PieceFrames;
+
+    /// <summary>
+    /// The ring of the stream that the worker let go last, for the next tune. A ring is half a megabyte, which the
+    /// collector would otherwise sweep only in its slowest, whole collections; as tunes follow one another, one is
+    /// enough.
+    /// </summary>
+    private static short[]? s_spare;
 
     private readonly Performance _performance = new(score);
     private readonly Vector2[] _block = new Vector2[Tone.BlockFrames];
@@ -36,6 +43,9 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(new 
 
     /// <summary>False once the stream is the set time ahead of its voice.</summary>
     public bool NeedsMore => Lead < AheadFrames;
+
+    /// <summary>Once neither its voice nor the worker will touch the ring again, leaves it to the next tune.</summary>
+    public void Forget() => Interlocked.Exchange(ref s_spare, Samples);
 
     /// <summary>Renders until the stream is the set time ahead of its voice.</summary>
     public void TopUp()
@@ -59,4 +69,6 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(new 
             Volatile.Write(ref _written, _written + _block.Length);
         }
     }
+
+    private static short[] Ring() => Interlocked.Exchange(ref s_spare, null) ?? new short[2 * RingFrames];
 }

@@ -4,7 +4,7 @@ namespace Fennimo.Engine;
 
 /// <summary>
 /// One thread that keeps every playing tune a few seconds ahead of its voice. A tune costs only its ring of samples
-/// while it plays, and nothing once its voice has ended or been dropped. It works a piece at a time on the stream
+/// while it plays, which it leaves to the next tune once its voice has ended or been dropped. It works a piece at a time on the stream
 /// that is least far ahead, so that a tune that has just started never keeps the others from being topped up, and
 /// it never waits for a tune to be measured.
 /// </summary>
@@ -54,7 +54,13 @@ internal static class MusicWorker
                 playing.Add(arrival);
             }
 
-            playing.RemoveAll(static entry => entry.HasEnded);
+            for (var i = playing.Count - 1; i >= 0; i--)
+            {
+                if (!playing[i].HasEnded) continue;
+                playing[i].Stream.Forget();
+                playing.RemoveAt(i);
+            }
+
             Playing? neediest = null;
             foreach (var entry in playing)
             {

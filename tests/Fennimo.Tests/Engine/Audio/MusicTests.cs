@@ -56,6 +56,20 @@ public sealed class MusicTests
         Assert.InRange(Settled() - before, long.MinValue, 2_000_000);
     }
 
+    /// <summary>Each ring is half a megabyte, which only the collector's whole collections would sweep.</summary>
+    [Fact]
+    public void TheNextTuneTakesOverTheRingOfAStreamLetGo()
+    {
+        var chords = Chords();
+        var (first, second) = (chords.Stream(), chords.Stream());
+        second.Forget();
+        first.Forget();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        Assert.Same(first.Samples, chords.Stream().Samples);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, first.Samples.Length);
+        Assert.NotSame(second.Samples, chords.Stream().Samples);
+    }
+
     [Fact]
     public void ATuneStartsAndIsToppedUpWhileAnotherWaitsToBeMeasured()
     {

@@ -21,6 +21,7 @@ internal static class Program
             LevelsCommand.Create(),
             MonkeyCommand.Create(),
             PlaytestCommand.Create(),
+            PrecompiledCommand.Create(),
             RoadCommand.Create(),
             ShotsCommand.Create(),
             SoundCommand.Create(),

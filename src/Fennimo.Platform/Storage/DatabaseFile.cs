@@ -212,30 +212,34 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
         try
         {
             connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 20000");
+
+            // The counter is brought up to date before anything is written, so that a crash while the tables are
+            // made or upgraded leaves a counter that names no commit the file lacks.
+            Commits = Seal.CommitsIn(connection);
+            if (!_hasOpened || isRecovered)
+            {
+                if (named > Commits || logLostCommits)
+                {
+                    machine.Log(named is { } count
+                        ? $"{name}.db lost its last {count - Commits} commits of {count}."
+                        : $"{name}.db may have lost commits from its log, which is not sound, and its counter cannot say.");
+                    _holdsCopy = true;
+                    told(Loss.Rewound);
+                }
+
+                _counter.Renew(Commits);
+            }
+
             using var transaction = connection.Begin();
             connection.Execute(format.Schema);
             format.Upgrade?.Invoke(connection);
             transaction.Commit();
-            Commits = Seal.CommitsIn(connection);
+            if (Seal.CommitsIn(connection) is var upgraded && upgraded != Commits) _counter.Renew(Commits = upgraded);
         }
         catch
         {
             connection.Dispose();
             throw;
-        }
-
-        if (!_hasOpened || isRecovered)
-        {
-            if (named > Commits || logLostCommits)
-            {
-                machine.Log(named is { } count
-                    ? $"{name}.db lost its last {count - Commits} commits of {count}."
-                    : $"{name}.db may have lost commits from its log, which is not sound, and its counter cannot say.");
-                _holdsCopy = true;
-                told(Loss.Rewound);
-            }
-
-            _counter.Renew(Commits);
         }
 
         _hasOpened = true;

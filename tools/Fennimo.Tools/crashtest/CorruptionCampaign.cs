@@ -89,32 +89,40 @@ internal sealed class CorruptionCampaign(Tally tally, int seed)
     }
 
     /// <summary>
-    /// Cuts each file of each store, left by a kill after a burst of saves, to every length up to the pages given, a
-    /// length each trial, and opens and reads it. A trial fails as a damaged one does.
+    /// Cuts each file of each store to every length up to the pages given, a length each trial, and opens and reads
+    /// it: the database, its good copy and its counter as a quit leaves them, and the database, its log and its
+    /// counter as a kill after a burst of saves leaves them. A trial fails as a damaged one does.
     /// </summary>
     /// <param name="step">Between the lengths tried, for a shorter run.</param>
     public void RunCuts(int pages, int step, string scratch)
     {
         if (pages <= 0) return;
-        var state = Killed(Path.Combine(scratch, "killed after a burst"), pause: 0, wait: 0);
-        var jobs = Stores.SelectMany(store => (string[])["file", "log", "copy", "counter"], (store, target) =>
+        (State State, string[] Targets)[] states =
+        [
+            (Closed(Path.Combine(scratch, "closed")), ["file", "copy", "counter"]),
+            (Killed(Path.Combine(scratch, "killed after a burst"), pause: 0, wait: 0), ["file", "log", "counter"]),
+        ];
+        var jobs = states
+            .SelectMany(state => Stores.SelectMany(store => state.Targets, (store, target) => (state.State, store, target)))
+            .SelectMany(each =>
             {
-                var file = new FileInfo(Path.Combine(state.Folder, store.File(target)));
+                var file = new FileInfo(Path.Combine(each.State.Folder, each.store.File(each.target)));
                 var longest = file.Exists ? (int)Math.Min(file.Length - 1, pages * 4096L) : -1;
-                return (Store: store, Target: target, Lengths: Enumerable.Range(0, longest + 1).Where(length =>
-                    length % step == 0 || length < 128 || length % 4096 is < 2 or > 4094));
+                return Enumerable.Range(0, longest + 1)
+                    .Where(length => length % step == 0 || length < 128 || length % 4096 is < 2 or > 4094)
+                    .Select(length => (each.State, Store: each.store, Target: each.target, Length: length));
             })
-            .SelectMany(files => files.Lengths, (files, length) => (files.Store, files.Target, Length: length))
-            .Select((job, index) => (job.Store, job.Target, job.Length, Index: index))
+            .Select((job, index) => (job.State, job.Store, job.Target, job.Length, Index: index))
             .ToList();
 
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, job =>
         {
             var folder = Path.Combine(scratch, $"cut {job.Index}");
-            CopyFolder(state.Folder, folder);
+            CopyFolder(job.State.Folder, folder);
             var where = StoreDamage.Cut(Path.Combine(folder, job.Store.File(job.Target)), job.Length);
-            var (failure, detail) = Check(folder, state, job.Store, job.Target, probe: null);
-            tally.Add($"{state.Name}, {job.Store.Name} {job.Target}: cut to every length", failure, $"{where}. {detail}");
+            var (failure, detail) = Check(folder, job.State, job.Store, job.Target, probe: null);
+            tally.Add($"{job.State.Name}, {job.Store.Name} {job.Target}: cut to every length", failure,
+                $"{where}. {detail}");
             Directory.Delete(folder, recursive: true);
         });
     }

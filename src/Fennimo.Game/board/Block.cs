@@ -103,12 +103,18 @@ public sealed partial class Block : BlockObject
         m_isSwap = m_isTouched = false;
         m_hCount = m_vCount = 0;
         m_score = BaseScore;
-        m_firing = FiringState.Ready;
-        m_lives++;
+        BeginLife();
         ClearFall();
         if (!resetObstacle) return;
         m_obstacle.m_isInit = false;
         m_obstacleObjc.IfAlive()?.Destroy();
+    }
+
+    /// <summary>Lets the block go off once more, as the new special that it has just been made.</summary>
+    public void BeginLife()
+    {
+        m_firing = FiringState.Ready;
+        m_lives++;
     }
 
     /// <summary>Lets touches pick the block, or pass through it.</summary>

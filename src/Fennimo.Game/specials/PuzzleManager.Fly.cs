@@ -120,6 +120,7 @@ public sealed partial class PuzzleManager
         target.m_originBlockType = target.m_blockType;
         target.m_blockType = mixed == BlockType.None ? carried : mixed;
         target.m_flyBlockType = carried;
+        target.BeginLife();
     }
 
     private void StrikeFlyTarget(Flight flight)

@@ -68,6 +68,9 @@ public sealed partial class PuzzleManager
     {
         block.m_willBreak = true;
         block.m_useItemOnce |= booster != ItemType.Hammer;
+
+        // A special charged anew is another special, while the hammer only strikes what is there.
+        if (booster != ItemType.Hammer) block.BeginLife();
         switch (booster)
         {
             case ItemType.Hammer when block.m_blockType == BlockType.Star:

@@ -50,4 +50,24 @@ public class FiringOnceTests
         Assert.Equal(0, board.Node.Y);
         Assert.All(range.Blocks, block => Assert.Equal(BlockType.None, block.m_blockType));
     }
+
+    [Theory]
+    [InlineData(ItemType.Line)]
+    [InlineData(ItemType.Bomb)]
+    [InlineData(ItemType.Star)]
+    public void A_booster_makes_a_spent_special_that_stands_a_new_one(ItemType booster)
+    {
+        var range = new FiringRange("Y~+ice stone", "lines");
+        var fly = range[0, 0];
+        range.Fire(0, 0);
+        Assert.Equal((BlockType.Fly, false), (fly.m_blockType, fly.IsOverImage()));
+
+        var lives = new List<int>();
+        PuzzleManager.SpecialFired += (_, _, life) => lives.Add(life);
+        Static.Instance.s_item1Count = Static.Instance.s_item2Count = Static.Instance.s_item3Count = 1;
+        range.Game.UseBooster(booster, (0, 0));
+        range.Game.UntilRest();
+        Assert.Single(lives);
+        Assert.False(fly.IsAlive);
+    }
 }

@@ -13,9 +13,13 @@ public static class Rehearsal
     {
         using var services = new MemoryMachine().Start(GameApp.Options);
         var world = GameApp.Start(services, seed: 0);
-        foreach (var steps in Script())
+        using var script = Script().GetEnumerator();
+
+        // Between two steps the caller may run another game on this thread, so the script reads its own game only
+        // once its world is current again, and never opens, enters or shuts anything of the other.
+        for (world.MakeCurrent(); script.MoveNext(); world.MakeCurrent())
         {
-            for (var i = 0; i < steps; i++)
+            for (var i = 0; i < script.Current; i++)
             {
                 world.Step();
                 yield return world;

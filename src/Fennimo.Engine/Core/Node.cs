@@ -63,6 +63,7 @@ public sealed partial class Node : Entity
     public Node AddChild(Node child)
     {
         if (!child.IsAlive) return child;
+        RefuseStranger(child);
         child.Detach();
         if (_isDying)
         {
@@ -81,6 +82,7 @@ public sealed partial class Node : Entity
 
     public T Add<T>(T component) where T : Component
     {
+        RefuseStranger(component);
         component.Node = this;
         _components.Add(component);
         Offer(HitTest.TargetOf(component));
@@ -175,6 +177,17 @@ public sealed partial class Node : Entity
     public override string ToString() => Parent is null ? Name : $"{Parent}/{Name}";
 
     internal static Node Root(string name) => new(name) { _isRoot = true, IsActiveInTree = true };
+
+    /// <summary>
+    /// What is made takes the world that is current on its thread, and would be stepped by that world wherever it is
+    /// put: a component of another game would then run in this one's steps and reach this one's objects.
+    /// </summary>
+    private void RefuseStranger(Entity entity)
+    {
+        if (entity.World == World) return;
+        var name = entity is Node ? entity.ToString() : entity.GetType().Name;
+        throw new InvalidOperationException($"{name} was made in another world than {this}, and is refused");
+    }
 
     private void Offer(HitTest.Targets targets)
     {

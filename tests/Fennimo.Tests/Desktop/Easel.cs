@@ -44,6 +44,13 @@ internal sealed class Easel : IDisposable
         return this;
     }
 
+    /// <summary>Makes the nodes in this easel's world, the only one whose tree takes them.</summary>
+    public Node[] Make(Func<Node[]> making)
+    {
+        _world.MakeCurrent();
+        return making();
+    }
+
     public Easel Draw(params Node[] added)
     {
         Canvas.Holding(added);

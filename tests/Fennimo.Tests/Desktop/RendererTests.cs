@@ -149,9 +149,9 @@ public sealed class RendererTests : IDisposable
         using var unforeseen = new Easel(Pace.Live);
         Node[] Shown() => [.. stripes.Select(sprite => Picture(sprite, 900, 900))];
 
-        still.Draw(Shown());
-        foreseen.Foresee(Shown()).Draw();
-        unforeseen.Draw(Shown());
+        still.Draw(still.Make(Shown));
+        foreseen.Foresee(foreseen.Make(Shown)).Draw();
+        unforeseen.Draw(unforeseen.Make(Shown));
 
         // A large picture gets a texture of its own size.
         Assert.Equal(still.Renderer.TexturePixels, foreseen.Renderer.TexturePixels);

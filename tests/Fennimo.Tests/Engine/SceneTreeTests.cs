@@ -127,6 +127,27 @@ public sealed class SceneTreeTests : EngineTest
         Assert.Equal(1, local.Value);
     }
 
+    /// <summary>
+    /// A node or component takes the world that was current when it was made; in another world's tree it would start
+    /// and update in its own world's steps, beside a game that does not hold it.
+    /// </summary>
+    [Fact]
+    public void ATreeRefusesWhatWasMadeInAnotherWorld()
+    {
+        var other = new World(seed: 2, TimeProvider.System);
+        var (stranger, probe) = (new Node("Stranger"), new Probe("stranger", Diary));
+        World.MakeCurrent();
+        var home = Place(new Node("Home"));
+
+        Assert.Contains("Stranger", Assert.Throws<InvalidOperationException>(() => home.AddChild(stranger)).Message);
+        Assert.Contains(nameof(Probe), Assert.Throws<InvalidOperationException>(() => home.Add(probe)).Message);
+        other.Step();
+        Step();
+        Assert.Empty(home.Children);
+        Assert.Empty(home.Components);
+        Expect();
+    }
+
     /// <summary>A search of the subtree costs the same however deep the tree, and a yes-or-no one costs nothing.</summary>
     [Fact]
     public void SearchingBelowANodeAllocatesNoMoreForADeeperTree()

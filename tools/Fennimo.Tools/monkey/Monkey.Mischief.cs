@@ -3,6 +3,9 @@ namespace Fennimo.Tools;
 // What a monkey does on a whim. Each action returns a few words for the report of a fault.
 internal sealed partial class Monkey
 {
+    /// <summary>Enough for the rehearsal to reach its levels and popups.</summary>
+    private const int RehearsalSteps = 3000;
+
     private static readonly string[] Texts =
         ["", "0", "1", "2", "3", "4", "9", "40", "-1", "999", "99999999999", "1.5", " ", "map", "지도", "%'\"\\", "🍰"];
 
@@ -129,6 +132,18 @@ internal sealed partial class Monkey
         World.SetPaused(false);
         World.SetFocus(true);
         return "minimise";
+    }
+
+    /// <summary>
+    /// As the desktop does while it warms up, a hidden game is rehearsed beside this one, here on the same thread and
+    /// a step of each in turn.
+    /// </summary>
+    private string RehearseBeside()
+    {
+        var steps = _dice.Between(1, RehearsalSteps);
+        foreach (var _ in Rehearsal.Play().Take(steps)) _game.Step();
+        World.MakeCurrent();
+        return $"rehearse {steps} steps beside";
     }
 
     private string Resize()

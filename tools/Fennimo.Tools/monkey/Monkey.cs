@@ -26,6 +26,7 @@ internal sealed partial class Monkey
         [
             (200, TapWidget), (20, TapAgain), (30, TapAnywhere), (30, DragAnywhere), (8, Hold), (8, LetGo), (8, Roll),
             (6, Type), (40, Back), (16, LookAway), (4, Minimise), (4, Resize), (4, JumpCalendar), (1, Restart),
+            (1, RehearseBeside),
             (3, SwitchNetwork), (10, Dawdle), (60, Pounce),
         ];
         _mischief = [.. mischief.SelectMany(kind => Enumerable.Repeat(kind.Act, kind.Weight))];

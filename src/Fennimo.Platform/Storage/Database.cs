@@ -43,13 +43,7 @@ internal sealed class MemoryDatabase(DatabaseFormat format) : IDatabase
 
     public void Commit(Action<SqliteConnection, long> write)
     {
-        Use(connection =>
-        {
-            using var transaction = connection.Begin();
-            write(connection, _commits + 1);
-            transaction.Commit();
-            return 0;
-        });
+        this.CommitAs(_commits + 1, write);
         _commits++;
     }
 }
@@ -62,6 +56,16 @@ internal static class Sql
 {
     private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> Prepared = new();
     private static readonly ConditionalWeakTable<SqliteConnection, SqliteTransaction> Transactions = new();
+
+    /// <summary>Runs the write in a transaction of its own, all or none, and gives it the commit's number.</summary>
+    public static void CommitAs(this IDatabase database, long number, Action<SqliteConnection, long> write) =>
+        database.Use(connection =>
+        {
+            using var transaction = connection.Begin();
+            write(connection, number);
+            transaction.Commit();
+            return 0;
+        });
 
     /// <summary>Begins a transaction, which the statements run in until it ends.</summary>
     public static SqliteTransaction Begin(this SqliteConnection connection)

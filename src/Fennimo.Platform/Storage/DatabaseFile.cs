@@ -57,13 +57,7 @@ internal sealed class DatabaseFile(Machine machine, string name, DatabaseFormat 
     /// </summary>
     public void Commit(Action<SqliteConnection, long> write)
     {
-        Use(connection =>
-        {
-            using var transaction = connection.Begin();
-            write(connection, Commits + 1);
-            transaction.Commit();
-            return 0;
-        });
+        this.CommitAs(Commits + 1, write);
         Commits++;
         _holdsCopy = false;
         _counter.Update(Commits);

@@ -192,6 +192,46 @@ public sealed class RendererTests : IDisposable
             Picture(Easel.Drawing("""<rect width="20" height="20" fill="white"/>""", side: 900), 900, 900);
     }
 
+    /// <summary>
+    /// Frames of many sizes make the atlas forget shelves and large pages and give their room to others, while the
+    /// pictures that earlier frames ordered come in late. Whatever stands in or comes late, each sprite shows its own.
+    /// </summary>
+    [Fact]
+    public void NoSpriteShowsThePictureOfOneWhoseRoomItTook()
+    {
+        using var easel = new Easel(Pace.Live);
+        var random = new Random(7);
+        List<(Sprite Sprite, SKColor Color)> looks = [.. Enumerable.Range(0, 90).Select(Look)];
+        for (var frame = 0; frame < 300; frame++)
+        {
+            foreach (var shown in easel.Canvas.Children.Skip(1).ToList()) shown.DestroyNow();
+            var boxes = Enumerable.Range(0, random.Next(3, 14)).Select(_ => (
+                Look: looks[random.Next(looks.Count)],
+                At: new Vector2(random.Next(-300, 300), random.Next(-600, 600)),
+                Size: random.Next(5) == 0
+                    ? new Vector2(random.Next(200, 740), random.Next(280, 1300))
+                    : new Vector2(random.Next(8, 300), random.Next(8, 300)))).ToList();
+            easel.Draw([.. boxes.Select(box => Picture(box.Look.Sprite, box.Size.X, box.Size.Y).At(box.At))]);
+
+            // The middle of each picture that no later one covers.
+            foreach (var (box, i) in boxes.Select((box, i) => (box, i)))
+            {
+                bool Covers(Vector2 at, Vector2 size) =>
+                    Vector2.Abs(at - box.At) is var gap && gap.X < size.X / 2 + 2 && gap.Y < size.Y / 2 + 2;
+                if (boxes.Skip(i + 1).Any(above => Covers(above.At, above.Size))) continue;
+                AssertAlike(box.Look.Color, easel.At((int)box.At.X, (int)box.At.Y));
+            }
+        }
+
+        // Each in a size of its own, so that the steps of its pictures differ from those of the others.
+        static (Sprite, SKColor) Look(int i)
+        {
+            var color = new SKColor((byte)(40 + i * 2), (byte)(255 - i * 2), (byte)(i * 37));
+            var fill = $"#{color.Red:X2}{color.Green:X2}{color.Blue:X2}";
+            return (Easel.Drawing($"""<rect width="20" height="20" fill="{fill}"/>""", side: 10 + i * 7), color);
+        }
+    }
+
     [Fact]
     public void ACaptureDecodesToASpriteAndOtherBytesDoNot()
     {

@@ -13,7 +13,9 @@ public abstract class Component : Entity
 
     private readonly Hooks _hooks;
     private bool _isCreated;
-    private List<Routine>? _routines;
+
+    // The routine started last, which leads through the earlier ones that still ran when it started.
+    private Routine? _routines;
 
     protected Component() => _hooks = HooksByType.GetOrAdd(GetType(), FindHooks);
 
@@ -55,9 +57,14 @@ public abstract class Component : Entity
             return routine;
         }
 
-        _routines ??= [];
-        _routines.RemoveAll(static other => !other.IsRunning);
-        _routines.Add(routine);
+        while (_routines is { IsRunning: false }) _routines = _routines.Earlier;
+        for (var kept = _routines; kept is not null; kept = kept.Earlier)
+        {
+            while (kept.Earlier is { IsRunning: false }) kept.Earlier = kept.Earlier.Earlier;
+        }
+
+        routine.Earlier = _routines;
+        _routines = routine;
         World.Start(routine);
         return routine;
     }
@@ -65,13 +72,16 @@ public abstract class Component : Entity
     /// <summary>Stops every routine of this component that was started under the name.</summary>
     public void StopRoutine(string name)
     {
-        for (var i = 0; i < _routines?.Count; i++)
+        for (var routine = _routines; routine is not null; routine = routine.Earlier)
         {
-            if (_routines[i].Name == name) _routines[i].Stop();
+            if (routine.Name == name) routine.Stop();
         }
     }
 
-    public void StopAllRoutines() => _routines?.ForEach(static routine => routine.Stop());
+    public void StopAllRoutines()
+    {
+        for (var routine = _routines; routine is not null; routine = routine.Earlier) routine.Stop();
+    }
 
     /// <summary>
     /// Once, when the node first becomes active in the tree, before any OnEnable of the same subtree.

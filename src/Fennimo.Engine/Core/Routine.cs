@@ -31,8 +31,11 @@ public readonly struct Resume
 /// <summary>A running iterator of a component.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator<Resume>> _bodies = new(2);
     private readonly Clock _clock;
+
+    // The body that runs now, and only when it has waited on inner routines, the ones that wait on it.
+    private IEnumerator<Resume>? _body;
+    private Stack<IEnumerator<Resume>>? _outer;
     private Resume.Moment _moment;
     private double _dueTime;
     private long _yieldFrame;
@@ -40,13 +43,16 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator<Resume> body, string? name)
     {
         _clock = owner.World.Clock;
-        _bodies.Push(body);
+        _body = body;
         Name = name;
     }
 
     public string? Name { get; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>The routine its component started before this one, as far as that one had not yet stopped.</summary>
+    internal Routine? Earlier { get; set; }
 
     public void Stop() => IsRunning = false;
 
@@ -63,9 +69,13 @@ public sealed class Routine
     {
         while (IsRunning)
         {
-            if (!_bodies.TryPeek(out var body)) Stop();
-            else if (!body.MoveNext()) _bodies.Pop();
-            else if (body.Current.Inner is { } inner) _bodies.Push(inner);
+            if (_body is not { } body) Stop();
+            else if (!body.MoveNext()) _body = _outer is { Count: > 0 } ? _outer.Pop() : null;
+            else if (body.Current.Inner is { } inner)
+            {
+                (_outer ??= new Stack<IEnumerator<Resume>>()).Push(body);
+                _body = inner;
+            }
             else
             {
                 _moment = body.Current.When;

@@ -1,78 +1,118 @@
 namespace Fennimo.Engine;
 
-/// <summary>
-/// The ways other than a straight line that a tween can take, as functions of start value and progress.
-/// </summary>
+/// <summary>A way other than a straight line that a tween can take: the value from the start value and progress.</summary>
+internal abstract class Route
+{
+    public abstract Vector2 At(Vector2 start, float progress);
+}
+
+/// <summary>The routes there are. Each is one object that a tween holds, with no function or closure beside it.</summary>
 internal static class Routes
 {
-    private const int SplineResolution = 10;
+    public static Route Through(IReadOnlyList<Vector2> points, PathType type) => new Path(points, type);
 
-    public static Func<Vector2, float, Vector2> Through(IReadOnlyList<Vector2> points, PathType type)
+    public static Route Punch(Vector2 punch, int swings, float elasticity) => new Punching(punch, swings, elasticity);
+
+    public static Route Shake(float strength, int swings, float randomness, Dice dice) =>
+        new Shaking(strength, swings, randomness, dice);
+
+    /// <summary>Through the points, at an even speed, measured once the start is known.</summary>
+    private sealed class Path : Route
     {
-        Vector2[] corners = [default, .. points];
-        float[]? distances = null;
-        return (start, progress) =>
+        private const int SplineResolution = 10;
+
+        private readonly PathType _type;
+        private Vector2[] _corners;
+        private float[]? _distances;
+
+        public Path(IReadOnlyList<Vector2> points, PathType type)
         {
-            if (distances is null)
+            _type = type;
+            _corners = new Vector2[points.Count + 1];
+            for (var i = 0; i < points.Count; i++) _corners[i + 1] = points[i];
+        }
+
+        public override Vector2 At(Vector2 start, float progress)
+        {
+            if (_distances is null)
             {
-                corners[0] = start;
-                if (type == PathType.CatmullRom) corners = Smooth(corners);
-                distances = new float[corners.Length];
-                for (var i = 1; i < corners.Length; i++)
+                _corners[0] = start;
+                if (_type == PathType.CatmullRom) _corners = Smooth(_corners);
+                _distances = new float[_corners.Length];
+                for (var i = 1; i < _corners.Length; i++)
                 {
-                    distances[i] = distances[i - 1] + Vector2.Distance(corners[i - 1], corners[i]);
+                    _distances[i] = _distances[i - 1] + Vector2.Distance(_corners[i - 1], _corners[i]);
                 }
             }
 
-            var wanted = Math.Max(progress, 0) * distances[^1];
+            var wanted = Math.Max(progress, 0) * _distances[^1];
             var next = 1;
-            while (next < distances.Length && distances[next] <= wanted) next++;
-            if (next == distances.Length) return corners[^1];
-            var share = (wanted - distances[next - 1]) / (distances[next] - distances[next - 1]);
-            return Vector2.Lerp(corners[next - 1], corners[next], share);
-        };
-    }
+            while (next < _distances.Length && _distances[next] <= wanted) next++;
+            if (next == _distances.Length) return _corners[^1];
+            var share = (wanted - _distances[next - 1]) / (_distances[next] - _distances[next - 1]);
+            return Vector2.Lerp(_corners[next - 1], _corners[next], share);
+        }
 
-    public static Func<Vector2, float, Vector2> Punch(Vector2 punch, int swings, float elasticity) =>
-        Swinging(swings, i => punch * (i % 2 == 0 ? 1 : -elasticity));
-
-    public static Func<Vector2, float, Vector2> Shake(float strength, int swings, float randomness, Dice dice)
-    {
-        var degrees = dice.Between(0f, 360f);
-        return Swinging(swings, _ =>
+        private static Vector2[] Smooth(Vector2[] points)
         {
-            degrees += 180 + dice.Between(-randomness, randomness);
-            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
-            return new Vector2(cos, sin) * strength;
-        });
+            Vector2 At(int index) => points[Math.Clamp(index, 0, points.Length - 1)];
+
+            var curve = new Vector2[(points.Length - 1) * SplineResolution + 1];
+            for (var i = 0; i < curve.Length; i++)
+            {
+                var (k, t) = (i / SplineResolution, i % SplineResolution / (float)SplineResolution);
+                var (a, b, c, d) = (At(k - 1), At(k), At(k + 1), At(k + 2));
+                curve[i] = b + t / 2 * (c - a + t * (2 * a - 5 * b + 4 * c - d + t * (3 * (b - c) + d - a)));
+            }
+
+            return curve;
+        }
     }
 
     /// <summary>From the start through ever weaker offsets and back to the start.</summary>
-    private static Func<Vector2, float, Vector2> Swinging(int swings, Func<int, Vector2> offset)
+    private abstract class Swinging(int swings) : Route
     {
-        swings = Math.Max(swings, 2);
-        var stops = new Vector2[swings + 1];
-        for (var i = 1; i < swings; i++) stops[i] = offset(i - 1) * (1 - (i - 1f) / swings);
-        return (start, progress) =>
-        {
-            var position = Math.Clamp(progress, 0, 1) * swings;
-            var swing = Math.Min((int)position, swings - 1);
-            return start + Vector2.Lerp(stops[swing], stops[swing + 1], Ease.OutQuad.At(position - swing));
-        };
-    }
+        protected int Swings { get; } = Math.Max(swings, 2);
 
-    private static Vector2[] Smooth(Vector2[] points)
-    {
-        Vector2 At(int index) => points[Math.Clamp(index, 0, points.Length - 1)];
-
-        var curve = new Vector2[(points.Length - 1) * SplineResolution + 1];
-        for (var i = 0; i < curve.Length; i++)
+        public sealed override Vector2 At(Vector2 start, float progress)
         {
-            var (k, t) = (i / SplineResolution, i % SplineResolution / (float)SplineResolution);
-            var (a, b, c, d) = (At(k - 1), At(k), At(k + 1), At(k + 2));
-            curve[i] = b + t / 2 * (c - a + t * (2 * a - 5 * b + 4 * c - d + t * (3 * (b - c) + d - a)));
+            var position = Math.Clamp(progress, 0, 1) * Swings;
+            var swing = Math.Min((int)position, Swings - 1);
+            return start + Vector2.Lerp(Stop(swing), Stop(swing + 1), Ease.OutQuad.At(position - swing));
         }
 
-        return curve;
+        /// <summary>The offset at the end of the swing before this one: none at the start and the end.</summary>
+        protected abstract Vector2 Stop(int index);
+
+        protected float Weakening(int index) => 1 - (index - 1f) / Swings;
+    }
+
+    /// <summary>Out and back past the start by the elasticity in turn; each stop is worked out when it is needed.</summary>
+    private sealed class Punching(Vector2 punch, int swings, float elasticity) : Swinging(swings)
+    {
+        protected override Vector2 Stop(int index) =>
+            index <= 0 || index >= Swings
+                ? default
+                : punch * ((index - 1) % 2 == 0 ? 1 : -elasticity) * Weakening(index);
+    }
+
+    /// <summary>Each way drawn at random, roughly back from the last, all of them drawn at once.</summary>
+    private sealed class Shaking : Swinging
+    {
+        private readonly Vector2[] _stops;
+
+        public Shaking(float strength, int swings, float randomness, Dice dice) : base(swings)
+        {
+            _stops = new Vector2[Swings + 1];
+            var degrees = dice.Between(0f, 360f);
+            for (var i = 1; i < Swings; i++)
+            {
+                degrees += 180 + dice.Between(-randomness, randomness);
+                var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+                _stops[i] = new Vector2(cos, sin) * strength * Weakening(i);
+            }
+        }
+
+        protected override Vector2 Stop(int index) => _stops[index];
     }
 }

@@ -152,12 +152,12 @@ internal sealed class ValueTween<T>(T target, Func<T, Vector2> get, Action<T, Ve
     private Vector2 _start;
 
     /// <summary>The value from the start value and the progress.</summary>
-    public Func<Vector2, float, Vector2>? Route { get; init; }
+    public Route? Route { get; init; }
 
     private protected override void Begin() => _start = get(target);
 
     private protected override void Show(float progress, int loop) =>
-        set(target, Route?.Invoke(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + end : end, progress));
+        set(target, Route?.At(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + end : end, progress));
 }
 
 /// <summary>Moves one number of the target, as a value tween moves two, with nothing between it and its calls.</summary>

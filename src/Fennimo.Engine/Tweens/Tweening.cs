@@ -70,10 +70,10 @@ public static class Tweening
         new NumberTween<T>(target, get, set, end, duration);
 
     private static ValueTween<Node> Move(
-        Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>
+        Node node, Vector2 end, float duration, Route? route = null) =>
         new(node, n => n.Position, (n, v) => n.Position = v, end, duration) { Route = route };
 
     private static ValueTween<Node> Scale(
-        Node node, Vector2 end, float duration, Func<Vector2, float, Vector2>? route = null) =>
+        Node node, Vector2 end, float duration, Route? route = null) =>
         new(node, n => n.Scale, (n, v) => n.Scale = v, end, duration) { Route = route };
 }

@@ -70,6 +70,43 @@ public sealed class SceneTreeTests : EngineTest
         Assert.Equal(0, World.RoutineCount);
     }
 
+    /// <summary>
+    /// A routine costs its own object and nothing beside it, and its component lets go of the stopped ones while it
+    /// still reaches all that run.
+    /// </summary>
+    [Fact]
+    public void ARoutineAllocatesOnlyItselfAndItsComponentStillStopsTheRunningOnes()
+    {
+        var owner = Place(new Node()).Add(new Probe("", []));
+        foreach (var name in new[] { "a", "b", "a", "c" }) owner.StartRoutine(Forever(), name);
+        owner.StopRoutine("b");
+        owner.StartRoutine(Forever(), "d");
+        owner.StopRoutine("a");
+        Assert.Equal(2, World.RoutineCount);
+        owner.StopAllRoutines();
+        Assert.Equal(0, World.RoutineCount);
+
+        Assert.All(
+            [
+                Allocation.Of(() =>
+                {
+                    var (fresh, body) = (Place(new Node()).Add(new Probe("", [])), Forever());
+                    return () => fresh.StartRoutine(body);
+                }),
+                Allocation.Of(() =>
+                {
+                    var body = Forever();
+                    return () => owner.StartRoutine(body);
+                }),
+            ],
+            bytes => Assert.InRange(bytes, 1, 80));
+
+        static IEnumerator<Resume> Forever()
+        {
+            while (true) yield return Resume.NextFrame;
+        }
+    }
+
     [Fact]
     public void FixedStepsFollowScaledTime()
     {

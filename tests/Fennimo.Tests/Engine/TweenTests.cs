@@ -56,6 +56,28 @@ public sealed class TweenTests : EngineTest
         Assert.InRange(Allocation.Of(() => () => _node.RotateTo(90, 1)), 1, moving);
     }
 
+    /// <summary>
+    /// A route costs one small object beside its tween: a punch works its stops out as it goes, a shake keeps the ones
+    /// it drew at random, and a path its corners.
+    /// </summary>
+    [Theory]
+    [InlineData("punch", 32)]
+    [InlineData("shake", 32 + 24 + 8 * 11)]
+    [InlineData("path", 40 + 24 + 8 * 4)]
+    public void ARouteAllocatesOneSmallObjectBesideItsTween(string route, int most)
+    {
+        Vector2[] points = [new(1, 0), new(1, 3), new(2, 3)];
+        Action take = route switch
+        {
+            "punch" => () => _node.PunchScale(new Vector2(0.5f), 1),
+            "shake" => () => _node.ShakePosition(1, 0.1f),
+            _ => () => _node.MoveAlong(points, 1),
+        };
+
+        var straight = Allocation.Of(() => () => _node.MoveTo(Vector2.One, 1));
+        Assert.InRange(Allocation.Of(() => take) - straight, 1, most);
+    }
+
     [Fact]
     public void KillingEndsTweensWithOrWithoutCompletion()
     {

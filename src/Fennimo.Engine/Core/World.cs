@@ -86,6 +86,13 @@ public sealed class World
 
     public void MakeCurrent() => t_current = this;
 
+    /// <summary>
+    /// Borrows the thread until the loan is disposed, when it has back the world that was current, or none. Work that
+    /// runs a world on a thread that is not that world's own so leaves nothing behind for what the thread runs next,
+    /// which would otherwise read, open and build in a game that is not its own, rather than be refused by name.
+    /// </summary>
+    public static Loan Borrow() => new(t_current);
+
     /// <summary>Advances the world by exactly one sixtieth of a second.</summary>
     public void Step()
     {
@@ -194,5 +201,11 @@ public sealed class World
         {
             if (component.IsRunning) Guard(component, call);
         }
+    }
+
+    /// <summary>What the thread had before it was borrowed.</summary>
+    public readonly struct Loan(World? owner) : IDisposable
+    {
+        public void Dispose() => t_current = owner;
     }
 }

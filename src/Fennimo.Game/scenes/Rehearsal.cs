@@ -8,9 +8,15 @@ public static class Rehearsal
 {
     private const int StepsOfOpening = 240, StepsOfPopup = 30;
 
-    /// <summary>Yields the world after each of its steps.</summary>
+    /// <summary>
+    /// Yields the world after each of its steps, current on the thread. At the end the thread has back the world it
+    /// had, or none.
+    /// </summary>
     public static IEnumerable<World> Play()
     {
+        // The thread is lent to the rehearsal: once it ends or is dropped, nothing that the thread runs next may reach
+        // the hidden game, whose services are closed by then.
+        using var loan = World.Borrow();
         using var services = new MemoryMachine().Start(GameApp.Options);
         var world = GameApp.Start(services, seed: 0);
         using var script = Script().GetEnumerator();

@@ -78,9 +78,11 @@ public sealed class Host
         _window.Show();
         _window.Describe(_world.Screen);
 
-        // A worker takes the first step and has its pictures painted while the textures are made for the rest.
+        // A worker takes the first step and has its pictures painted while the textures are made for the rest. The
+        // worker is the pool's, so it is given back without the player's world for whatever the pool runs there next.
         var firstPictures = Task.Run(() =>
         {
+            using var loan = World.Borrow();
             _world.Step();
             return _renderer.Foresee(_list.Fill(_world));
         });

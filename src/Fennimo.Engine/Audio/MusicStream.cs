@@ -23,7 +23,13 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring
     /// </summary>
     private static short[]? s_spare;
 
-    private readonly Performance _performance = new(score);
+    /// <summary>
+    /// The performance of that stream, whose tones, echoes and room the next tune plays on: echoes alone take a
+    /// sixth of a megabyte.
+    /// </summary>
+    private static Performance? s_sparePerformance;
+
+    private Performance? _performance = Restart(score);
     private readonly Vector2[] _block = new Vector2[Tone.BlockFrames];
     private long _written;
     private long _heard;
@@ -44,8 +50,18 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring
     /// <summary>False once the stream is the set time ahead of its voice.</summary>
     public bool NeedsMore => Lead < AheadFrames;
 
-    /// <summary>Once neither its voice nor the worker will touch the ring again, leaves it to the next tune.</summary>
-    public void Forget() => Interlocked.Exchange(ref s_spare, Samples);
+    /// <summary>
+    /// Once neither its voice nor the worker will touch the ring again, leaves it and the performance to the next
+    /// tune. The stream cannot be rendered again.
+    /// </summary>
+    public void Forget()
+    {
+        if (Interlocked.Exchange(ref _performance, null) is { } performance)
+        {
+            Interlocked.Exchange(ref s_sparePerformance, performance);
+            Interlocked.Exchange(ref s_spare, Samples);
+        }
+    }
 
     /// <summary>Renders until the stream is the set time ahead of its voice.</summary>
     public void TopUp()
@@ -58,7 +74,7 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring
     {
         for (var end = _written + PieceFrames; _written < end;)
         {
-            _performance.Play(_block);
+            _performance!.Play(_block);
             var index = (int)(_written % RingFrames);
             foreach (var sound in _block)
             {
@@ -68,6 +84,13 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring
 
             Volatile.Write(ref _written, _written + _block.Length);
         }
+    }
+
+    private static Performance Restart(Score score)
+    {
+        if (Interlocked.Exchange(ref s_sparePerformance, null) is not { } performance) return new Performance(score);
+        performance.Restart(score);
+        return performance;
     }
 
     private static short[] Ring() => Interlocked.Exchange(ref s_spare, null) ?? new short[2 * RingFrames];

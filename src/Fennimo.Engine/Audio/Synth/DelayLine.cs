@@ -3,7 +3,8 @@ namespace Fennimo.Engine;
 /// <summary>Samples in, the same samples out a set number of frames later.</summary>
 internal sealed class DelayLine(int frames)
 {
-    private readonly float[] _samples = new float[frames];
+    private float[] _samples = new float[frames];
+    private int _frames = frames;
     private int _position;
 
     public float Oldest => _samples[_position];
@@ -11,6 +12,17 @@ internal sealed class DelayLine(int frames)
     public void Push(float sample)
     {
         _samples[_position] = sample;
-        _position = _position + 1 == _samples.Length ? 0 : _position + 1;
+        _position = _position + 1 == _frames ? 0 : _position + 1;
+    }
+
+    /// <summary>Silent again.</summary>
+    public void Clear() => Clear(_frames);
+
+    /// <summary>Silent again, and as long as asked: in the room it has, if that is enough.</summary>
+    public void Clear(int frames)
+    {
+        if (_samples.Length < frames) _samples = new float[frames];
+        else Array.Clear(_samples, 0, frames);
+        (_frames, _position) = (frames, 0);
     }
 }

@@ -21,6 +21,18 @@ internal sealed class Room
     private Vector4 _damped;
     private Vector2 _bass;
 
+    /// <summary>Silent again, as a new room is.</summary>
+    public void Clear()
+    {
+        foreach (var line in _leftDiffusers) line.Clear();
+        foreach (var line in _rightDiffusers) line.Clear();
+        _a.Clear();
+        _b.Clear();
+        _c.Clear();
+        _d.Clear();
+        (_damped, _bass) = (Vector4.Zero, Vector2.Zero);
+    }
+
     public void AddEchoes(Span<Vector2> block, float amount)
     {
         foreach (ref var frame in block)

@@ -1,7 +1,10 @@
 namespace Fennimo.Engine;
 
-/// <summary>A note while it sounds. Pitch and envelope are worked out once a block, and ramped within it.</summary>
-internal sealed class Tone(Note note, uint seed)
+/// <summary>
+/// A note while it sounds. Pitch and envelope are worked out once a block, and ramped within it. A performance plays
+/// its next notes on the tones of those that have ended, which keep their room for layers and overtones.
+/// </summary>
+internal sealed class Tone
 {
     public const int BlockFrames = 64;
 
@@ -19,13 +22,34 @@ internal sealed class Tone(Note note, uint seed)
     private static readonly float[] Sine =
         [.. Enumerable.Range(0, 1 << SineBits).Select(i => MathF.Sin(MathF.Tau * i / (1 << SineBits)))];
 
-    private readonly Instrument _instrument = note.Instrument;
-    private readonly float _rings = note.Instrument.Rings(note.Length);
-    private readonly Layer[] _layers = Layer.Spread(note, seed);
-    private readonly Vector2 _sides = Sides(note.Volume, note.Pan);
+    private Note _note;
+    private Instrument _instrument = null!;
+    private float _rings;
+    private Layer[] _layers = [];
+    private int _layerCount;
+
+    /// <summary>The phase and level of each overtone of each layer, a layer's after another's.</summary>
+    private (uint Phase, float Level)[] _overtones = [];
+
+    private Vector2 _sides;
     private (float Level, float Band, float Low, float Soft) _noise;
-    private uint _random = seed;
+    private uint _random;
     private int _blocks;
+
+    public Tone(Note note, uint seed) => Start(note, seed);
+
+    /// <summary>Sounds the note from its start, as a new tone would.</summary>
+    public void Start(Note note, uint seed)
+    {
+        _note = note;
+        _instrument = note.Instrument;
+        _rings = note.Instrument.Rings(note.Length);
+        Spread(note, seed);
+        _sides = Sides(note.Volume, note.Pan);
+        _noise = default;
+        _random = seed;
+        _blocks = 0;
+    }
 
     public bool HasEnded => _blocks * BlockSeconds >= _rings;
 
@@ -49,12 +73,14 @@ internal sealed class Tone(Note note, uint seed)
         }
 
         Span<float> block = stackalloc float[BlockFrames];
-        foreach (var layer in _layers)
+        for (var k = 0; k < _layerCount; k++)
         {
+            var layer = _layers[k];
+            var phases = _overtones.AsSpan(k * levels.Length, levels.Length);
             block.Clear();
             for (var i = 0; i < levels.Length; i++)
             {
-                AddSine(block, ref layer.Overtones[i], frequency * overtones[i].Ratio * layer.Tuning, levels[i]);
+                AddSine(block, ref phases[i], frequency * overtones[i].Ratio * layer.Tuning, levels[i]);
             }
 
             for (var i = 0; i < block.Length; i++) mix[i] += layer.Sides * block[i];
@@ -84,7 +110,7 @@ internal sealed class Tone(Note note, uint seed)
 
     private float Frequency(float time)
     {
-        var pitch = float.Lerp(note.From, note.To, Math.Min(1, time / note.Length))
+        var pitch = float.Lerp(_note.From, _note.To, Math.Min(1, time / _note.Length))
             + _instrument.Bend.Semitones * MathF.Exp(-time / _instrument.Bend.Time)
             + _instrument.Vibrato.Semitones * Ease(time / _instrument.VibratoDelay)
             * MathF.Sin(MathF.Tau * _instrument.Vibrato.Hertz * time);
@@ -130,39 +156,33 @@ internal sealed class Tone(Note note, uint seed)
         _noise = (target, band, low, soft);
     }
 
-    /// <summary>One voice of a layered note: its tuning, its place and the phases of its overtones.</summary>
-    private sealed class Layer(float tuning, Vector2 sides, (uint Phase, float Level)[] overtones)
+    /// <summary>
+    /// The voices side by side, evenly tuned and placed, each a little quieter so that together they are as loud as
+    /// one. All but the first start their overtones at a random phase, or they would add up as one voice.
+    /// </summary>
+    private void Spread(Note note, uint seed)
     {
-        public float Tuning { get; } = tuning;
-
-        public Vector2 Sides { get; } = sides;
-
-        public (uint Phase, float Level)[] Overtones { get; } = overtones;
-
-        /// <summary>
-        /// The voices side by side, evenly tuned and placed, each a little quieter so that together they are as loud
-        /// as one. All but the first start their overtones at a random phase, or they would add up as one voice.
-        /// </summary>
-        public static Layer[] Spread(Note note, uint seed)
+        var (count, cents, width) = note.Instrument.Layers;
+        var voices = Math.Max(count, 1);
+        var overtones = note.Instrument.Overtones.Count;
+        if (_layers.Length < voices) _layers = new Layer[voices];
+        if (_overtones.Length < voices * overtones) _overtones = new (uint, float)[voices * overtones];
+        _layerCount = voices;
+        Array.Clear(_overtones, 0, voices * overtones);
+        for (var k = 0; k < voices; k++)
         {
-            var (count, cents, width) = note.Instrument.Layers;
-            var voices = Math.Max(count, 1);
-            return
-            [
-                .. Enumerable.Range(0, voices).Select(k =>
-                {
-                    var offset = voices > 1 ? 2f * k / (voices - 1) - 1 : 0;
-                    var pan = Math.Clamp(note.Pan + offset * width, -1, 1);
-                    var overtones = new (uint Phase, float Level)[note.Instrument.Overtones.Count];
-                    for (var i = 0; k > 0 && i < overtones.Length; i++)
-                    {
-                        overtones[i].Phase = seed = seed * 1664525 + 1013904223;
-                    }
+            var offset = voices > 1 ? 2f * k / (voices - 1) - 1 : 0;
+            var pan = Math.Clamp(note.Pan + offset * width, -1, 1);
+            for (var i = 0; k > 0 && i < overtones; i++)
+            {
+                _overtones[k * overtones + i].Phase = seed = seed * 1664525 + 1013904223;
+            }
 
-                    var sides = Sides(note.Volume / MathF.Sqrt(voices), pan);
-                    return new Layer(MathF.Pow(2, offset * cents / 1200), sides, overtones);
-                }),
-            ];
+            var sides = Sides(note.Volume / MathF.Sqrt(voices), pan);
+            _layers[k] = new Layer(MathF.Pow(2, offset * cents / 1200), sides);
         }
     }
+
+    /// <summary>One voice of a layered note: its tuning and its place.</summary>
+    private readonly record struct Layer(float Tuning, Vector2 Sides);
 }

@@ -70,6 +70,65 @@ public sealed class MusicTests
         Assert.NotSame(second.Samples, chords.Stream().Samples);
     }
 
+    /// <summary>A quicker tune, whose echoes come sooner, of pads, a flute and a shaker: three layers, two, and noise.</summary>
+    private static AudioClip Breeze() => Synth.Tune(-20, beatsPerMinute: 140, swing: 0.2f,
+    [
+        [
+            Instruments.Pad.Accompany("C F G C", "1+3+5 - - - - - - -", "C4"),
+            Instruments.Flute.Play("E5 - G5 A5 G5 - E5 D5 C5 - - - D5 E5 - - G5 - - - A5 G5 E5 - C5 - - - - - - -"),
+            Instruments.Shaker.Accompany("C F G C", "1 1 1 1 1 1 1 1", "C4"),
+        ],
+    ]);
+
+    /// <summary>
+    /// A tune plays on the tones, echoes and room of the stream the worker let go last, whose notes may still have been
+    /// ringing and whose echoes came at another pace, and sounds, sample for sample, as it does on its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ATuneOnTheRoomOfOneLetGoSoundsAsItDoesAlone(bool firstIsChords, bool nextIsChords)
+    {
+        var (first, next) = (firstIsChords ? Chords() : Breeze(), nextIsChords ? Chords() : Breeze());
+        const int Pieces = 3 * Mixer.SampleRate / MusicStream.PieceFrames;
+        var alone = Rendered(next.Stream(), Pieces);
+        var letGo = first.Stream();
+        Render(letGo, 2 * Pieces);
+        letGo.Forget();
+
+        var following = next.Stream();
+        Assert.Same(letGo.Samples, following.Samples);
+        Assert.Equal(alone, Rendered(following, Pieces));
+    }
+
+    /// <summary>The worker renders every playing tune, note after note, for as long as the game runs.</summary>
+    [Fact]
+    public void RenderingATuneAllocatesNothingOnceItHasGoneRound()
+    {
+        var chords = Chords();
+        var stream = chords.Stream();
+        var lap = chords.Frames / MusicStream.PieceFrames;
+        Render(stream, lap + 2 * Mixer.SampleRate / MusicStream.PieceFrames);
+        Assert.Equal(0, Allocation.Of(() => () => Render(stream, lap / 10)));
+    }
+
+    /// <summary>A stream's echoes alone take a sixth of a megabyte, which the next tune plays on.</summary>
+    [Fact]
+    public void ATuneThatTakesOverAStreamLetGoAllocatesLittleMore()
+    {
+        var chords = Chords();
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                var letGo = chords.Stream();
+                Render(letGo, 2 * Mixer.SampleRate / MusicStream.PieceFrames);
+                letGo.Forget();
+                return () => chords.Stream().RenderPiece();
+            }),
+            1, 1024);
+    }
+
     [Fact]
     public void ATuneStartsAndIsToppedUpWhileAnotherWaitsToBeMeasured()
     {
@@ -90,6 +149,18 @@ public sealed class MusicTests
         playing.Stop();
         waiting.Stop();
         _mixer.Render(heard);
+    }
+
+    /// <summary>Renders the pieces, and what they leave in the ring from its start.</summary>
+    private static short[] Rendered(MusicStream stream, int pieces)
+    {
+        Render(stream, pieces);
+        return stream.Samples[..(2 * pieces * MusicStream.PieceFrames)];
+    }
+
+    private static void Render(MusicStream stream, int pieces)
+    {
+        for (var i = 0; i < pieces; i++) stream.RenderPiece();
     }
 
     private static long Settled() => GC.GetTotalMemory(forceFullCollection: true);

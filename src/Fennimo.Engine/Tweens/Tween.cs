@@ -1,6 +1,6 @@
 namespace Fennimo.Engine;
 
-public enum LoopType
+public enum LoopType : byte
 {
     Restart,
 
@@ -21,10 +21,12 @@ public abstract class Tween
 
     private Ease _ease;
     private Action? _onStart, _onComplete;
-    private LoopType _loopType;
     private int _loops = 1;
     private float _delay;
-    private bool _hasBegun;
+    private LoopType _loopType;
+
+    // One byte for every switch, since a level makes tens of thousands of tweens.
+    private Flags _flags;
 
     private protected Tween(Entity target, float duration, Ease ease)
     {
@@ -37,10 +39,18 @@ public abstract class Tween
 
     internal Entity Target { get; }
 
-    internal bool IsUnscaled { get; private set; }
+    internal bool IsUnscaled
+    {
+        get => Has(Flags.Unscaled);
+        private set => Set(Flags.Unscaled, value);
+    }
 
     /// <summary>Driven by a sequence, not by the runner.</summary>
-    internal bool IsNested { get; set; }
+    internal bool IsNested
+    {
+        get => Has(Flags.Nested);
+        set => Set(Flags.Nested, value);
+    }
 
     internal double Elapsed { get; set; }
 
@@ -48,9 +58,17 @@ public abstract class Tween
 
     private protected float Duration { get; set; }
 
-    private protected bool IsRelative { get; private set; }
+    private protected bool IsRelative
+    {
+        get => Has(Flags.Relative);
+        private set => Set(Flags.Relative, value);
+    }
 
-    private protected bool IsOver { get; set; }
+    private protected bool IsOver
+    {
+        get => Has(Flags.Over);
+        set => Set(Flags.Over, value);
+    }
 
     public Tween Delay(float seconds)
     {
@@ -110,9 +128,9 @@ public abstract class Tween
     internal bool Seek(double time)
     {
         if (IsWaiting(time)) return false;
-        if (!_hasBegun)
+        if (!Has(Flags.Begun))
         {
-            _hasBegun = true;
+            Set(Flags.Begun, true);
             _onStart?.Invoke();
             if (!IsActive) return false;
             Begin();
@@ -141,33 +159,70 @@ public abstract class Tween
     private protected virtual void Begin() { }
 
     private protected virtual void Show(float progress, int loop) { }
+
+    private bool Has(Flags flag) => (_flags & flag) != 0;
+
+    private void Set(Flags flag, bool isOn) => _flags = isOn ? _flags | flag : _flags & ~flag;
+
+    [System.Flags]
+    private enum Flags : byte { None = 0, Begun = 1, Unscaled = 2, Nested = 4, Relative = 8, Over = 16 }
 }
 
 internal sealed class DelayedCall(Entity owner) : Tween(owner, 0, Ease.Linear);
 
-/// <summary>Moves any value of up to two numbers along a route, which is a straight line unless one is given.</summary>
-internal sealed class ValueTween<T>(T target, Func<T, Vector2> get, Action<T, Vector2> set, Vector2 end, float duration)
-    : Tween(target, duration, Ease.OutQuad) where T : Entity
+/// <summary>Moves a value of two numbers of a node along a route, which is a straight line unless one is given.</summary>
+internal abstract class VectorTween(Node target, Vector2 end, float duration, Route? route)
+    : Tween(target, duration, Ease.OutQuad)
 {
     private Vector2 _start;
 
-    /// <summary>The value from the start value and the progress.</summary>
-    public Route? Route { get; init; }
-
-    private protected override void Begin() => _start = get(target);
+    private protected override void Begin() => _start = Read((Node)Target);
 
     private protected override void Show(float progress, int loop) =>
-        set(target, Route?.At(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + end : end, progress));
+        Write(
+            (Node)Target,
+            route?.At(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + end : end, progress));
+
+    private protected abstract Vector2 Read(Node node);
+
+    private protected abstract void Write(Node node, Vector2 value);
+}
+
+internal sealed class PositionTween(Node target, Vector2 end, float duration, Route? route = null)
+    : VectorTween(target, end, duration, route)
+{
+    private protected override Vector2 Read(Node node) => node.Position;
+
+    private protected override void Write(Node node, Vector2 value) => node.Position = value;
+}
+
+internal sealed class WorldPositionTween(Node target, Vector2 end, float duration)
+    : VectorTween(target, end, duration, null)
+{
+    private protected override Vector2 Read(Node node) => node.WorldPosition;
+
+    private protected override void Write(Node node, Vector2 value) => node.WorldPosition = value;
+}
+
+internal sealed class ScaleTween(Node target, Vector2 end, float duration, Route? route = null)
+    : VectorTween(target, end, duration, route)
+{
+    private protected override Vector2 Read(Node node) => node.Scale;
+
+    private protected override void Write(Node node, Vector2 value) => node.Scale = value;
 }
 
 /// <summary>Moves one number of the target, as a value tween moves two, with nothing between it and its calls.</summary>
 internal sealed class NumberTween<T>(T target, Func<T, float> get, Action<T, float> set, float end, float duration)
     : Tween(target, duration, Ease.OutQuad) where T : Entity
 {
-    private Vector2 _start;
+    private float _start;
 
-    private protected override void Begin() => _start = new Vector2(get(target));
+    private protected override void Begin() => _start = get((T)Target);
 
-    private protected override void Show(float progress, int loop) =>
-        set(target, Vector2.Lerp(_start, IsRelative ? _start + new Vector2(end) : new Vector2(end), progress).X);
+    private protected override void Show(float progress, int loop)
+    {
+        var (from, to) = (new Vector2(_start), new Vector2(end));
+        set((T)Target, Vector2.Lerp(from, IsRelative ? from + to : to, progress).X);
+    }
 }

@@ -7,22 +7,21 @@ public static class Tweening
 {
     extension(Node node)
     {
-        public Tween MoveTo(Vector2 position, float duration) => Move(node, position, duration);
+        public Tween MoveTo(Vector2 position, float duration) => new PositionTween(node, position, duration);
 
         public Tween MoveXTo(float x, float duration) => node.ValueTo(n => n.X, (n, v) => n.X = v, x, duration);
 
         public Tween MoveYTo(float y, float duration) => node.ValueTo(n => n.Y, (n, v) => n.Y = v, y, duration);
 
-        public Tween WorldMoveTo(Vector2 position, float duration) =>
-            new ValueTween<Node>(node, n => n.WorldPosition, (n, v) => n.WorldPosition = v, position, duration);
+        public Tween WorldMoveTo(Vector2 position, float duration) => new WorldPositionTween(node, position, duration);
 
         /// <summary>From where the node stands through the local points, at an even speed before easing.</summary>
         public Tween MoveAlong(IReadOnlyList<Vector2> points, float duration, PathType type = PathType.Linear) =>
-            Move(node, default, duration, Routes.Through(points, type));
+            new PositionTween(node, default, duration, Routes.Through(points, type));
 
-        public Tween ScaleTo(Vector2 scale, float duration) => Scale(node, scale, duration);
+        public Tween ScaleTo(Vector2 scale, float duration) => new ScaleTween(node, scale, duration);
 
-        public Tween ScaleTo(float scale, float duration) => Scale(node, new Vector2(scale), duration);
+        public Tween ScaleTo(float scale, float duration) => new ScaleTween(node, new Vector2(scale), duration);
 
         public Tween RotateTo(float degrees, float duration) =>
             node.ValueTo(n => n.Rotation, (n, v) => n.Rotation = v, degrees, duration);
@@ -36,7 +35,7 @@ public static class Tweening
         /// a second, swinging back past the start by the share <paramref name="elasticity"/>.
         /// </summary>
         public Tween PunchScale(Vector2 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-            Scale(node, default, duration, Routes.Punch(punch, (int)(vibrato * duration), elasticity))
+            new ScaleTween(node, default, duration, Routes.Punch(punch, (int)(vibrato * duration), elasticity))
                 .Eased(Ease.Linear);
 
         /// <summary>
@@ -44,7 +43,7 @@ public static class Tweening
         /// <paramref name="randomness"/> degrees, and fades out on the start position.
         /// </summary>
         public Tween ShakePosition(float duration, float strength, int vibrato = 10, float randomness = 90) =>
-            Move(node, default, duration, Routes.Shake(strength, (int)(vibrato * duration), randomness, Dice.Decor))
+            new PositionTween(node, default, duration, Routes.Shake(strength, (int)(vibrato * duration), randomness, Dice.Decor))
                 .Eased(Ease.Linear);
     }
 
@@ -68,12 +67,4 @@ public static class Tweening
     public static Tween ValueTo<T>(this T target, Func<T, float> get, Action<T, float> set, float end, float duration)
         where T : Entity =>
         new NumberTween<T>(target, get, set, end, duration);
-
-    private static ValueTween<Node> Move(
-        Node node, Vector2 end, float duration, Route? route = null) =>
-        new(node, n => n.Position, (n, v) => n.Position = v, end, duration) { Route = route };
-
-    private static ValueTween<Node> Scale(
-        Node node, Vector2 end, float duration, Route? route = null) =>
-        new(node, n => n.Scale, (n, v) => n.Scale = v, end, duration) { Route = route };
 }

@@ -57,6 +57,33 @@ public sealed class TweenTests : EngineTest
     }
 
     /// <summary>
+    /// A tween is the handle by which it is killed, so it is never pooled; it holds only what it needs, packed small.
+    /// </summary>
+    [Theory]
+    [InlineData("move", 96)]
+    [InlineData("move in the world", 96)]
+    [InlineData("scale", 96)]
+    [InlineData("rotate", 96)]
+    [InlineData("fade", 96)]
+    [InlineData("delayed call", 72)]
+    public void ATweenAllocatesOnlyItselfPackedSmall(string kind, int most)
+    {
+        var sprite = _node.Add(new SpriteRenderer());
+        Action done = () => { };
+        Action take = kind switch
+        {
+            "move" => () => _node.MoveTo(Vector2.One, 1),
+            "move in the world" => () => _node.WorldMoveTo(Vector2.One, 1),
+            "scale" => () => _node.ScaleTo(2, 1),
+            "rotate" => () => _node.RotateTo(90, 1),
+            "fade" => () => sprite.FadeTo(0, 1),
+            _ => () => _node.After(1, done),
+        };
+
+        Assert.InRange(Allocation.Of(() => take), 1, most);
+    }
+
+    /// <summary>
     /// A route costs one small object beside its tween: a punch works its stops out as it goes, a shake keeps the ones
     /// it drew at random, and a path its corners.
     /// </summary>

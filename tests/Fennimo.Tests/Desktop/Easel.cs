@@ -51,6 +51,9 @@ internal sealed class Easel : IDisposable
         return making();
     }
 
+    /// <summary>What the next drawing will show, for the renderer alone to draw.</summary>
+    public DrawList Fill() => _list.Fill(_world);
+
     public Easel Draw(params Node[] added)
     {
         Canvas.Holding(added);

@@ -77,6 +77,29 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void AFrameAllocatesNothingOnceAsLargeAFrameWasDrawnHoweverItsPolygonsFallIntoBatches()
+    {
+        // Each layer gets a batch of its own, the first with the ground, and the crowd above them all the next; one layer
+        // fewer moves the crowd to another batch.
+        var layers = Enumerable.Range(0, 8)
+            .Select(i => i % 2 == 0 ? Kit.Box(200, 200).With(Image.Solid(Color.White)) : Picture(Red, 200, 200))
+            .ToArray();
+        var crowd = Enumerable.Range(0, 400).Select(i => Kit.Box(8, 8)
+            .With(new Image { Color = new Color(0, 0, 1), IsSolid = true, Blend = Blend.Additive })
+            .At(i % 20 * 10 - 95, i / 20 * 10 - 95));
+        _easel.Draw([.. layers, .. crowd]);
+        Assert.Equal(layers.Length + 1, _easel.Renderer.DrawCalls);
+
+        var shown = layers.Length;
+        Assert.Equal(0, Allocation.Of(() =>
+        {
+            layers[--shown].IsActive = false;
+            var list = _easel.Fill();
+            return () => _easel.Renderer.Draw(list);
+        }));
+    }
+
+    [Fact]
     public void SceneryLooksTheSameWhetherOnlyItsMiddleIsPaintedOrAllOfIt()
     {
         var scenery = new Sprite("wide", new Vector2(2400, 1334))

@@ -21,7 +21,7 @@ internal class WindowStage : IStage
         Host.Play(dataFolder, pacer: pacer, onFrame: frame =>
         {
             LastFrame = frame;
-            playing ??= Task.Factory.StartNew(() => Play(frame.World, script), TaskCreationOptions.LongRunning);
+            playing ??= Start(frame.World, script);
             _scriptsTurn.Release();
             _windowsTurn.Wait();
         });
@@ -43,6 +43,10 @@ internal class WindowStage : IStage
     public virtual void PointerMove(Vector2 point) => LastFrame.World.Input.PointerMove(point);
 
     public virtual void PointerUp(Vector2 point) => LastFrame.World.Input.PointerUp(point);
+
+    /// <summary>Out of the frame's callback, so that only the first frame pays for what the script's start holds.</summary>
+    private Task Start(World world, Action<GameDriver> script) =>
+        Task.Factory.StartNew(() => Play(world, script), TaskCreationOptions.LongRunning);
 
     private void Play(World world, Action<GameDriver> script)
     {

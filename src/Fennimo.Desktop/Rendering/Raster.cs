@@ -13,13 +13,19 @@ internal sealed class Raster : IDisposable
     private readonly SKBitmap _bitmap;
 
     public Raster(int width, int height, Action<SKCanvas> paint)
-    {
+        : this(width, height) => Paint(paint, static (SKCanvas canvas, in Action<SKCanvas> paint) => paint(canvas));
+
+    private Raster(int width, int height) =>
         _bitmap = new SKBitmap(width + 2 * Border, height + 2 * Border, SKColorType.Bgra8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(_bitmap);
-        canvas.Clear();
-        canvas.Translate(Border, Border);
-        paint(canvas);
-        RepeatEdges();
+
+    public delegate void Painting<TState>(SKCanvas canvas, in TState state);
+
+    /// <summary>Pixels of that size, painted from what the state holds, so that the painting need capture nothing.</summary>
+    public static Raster Of<TState>(int width, int height, in TState state, Painting<TState> paint)
+    {
+        var raster = new Raster(width, height);
+        raster.Paint(state, paint);
+        return raster;
     }
 
     /// <summary>With the border, like the height.</summary>
@@ -30,6 +36,15 @@ internal sealed class Raster : IDisposable
     public unsafe Span<uint> Pixels => new((void*)_bitmap.GetPixels(), Width * Height);
 
     public void Dispose() => _bitmap.Dispose();
+
+    private void Paint<TState>(in TState state, Painting<TState> paint)
+    {
+        using var canvas = new SKCanvas(_bitmap);
+        canvas.Clear();
+        canvas.Translate(Border, Border);
+        paint(canvas, state);
+        RepeatEdges();
+    }
 
     private void RepeatEdges()
     {

@@ -14,6 +14,10 @@ internal sealed class Face
 {
     private const int UnitsPerSize = 2048;
 
+    /// <summary>Each thread shapes in a buffer of its own, cleared for every run of text.</summary>
+    [ThreadStatic]
+    private static Buffer? t_buffer;
+
     private readonly Font _shaper;
 
     public Face(SKTypeface typeface)
@@ -31,22 +35,27 @@ internal sealed class Face
 
     public void Shape(string text, int start, int length, List<Glyph> glyphs)
     {
-        using var buffer = new Buffer();
+        var buffer = t_buffer ??= new Buffer();
+        buffer.ClearContents();
         buffer.AddUtf16(text, start, length);
         buffer.GuessSegmentProperties();
         _shaper.Shape(buffer);
-        foreach (var (info, place) in buffer.GlyphInfos.Zip(buffer.GlyphPositions))
+        var infos = buffer.GetGlyphInfoSpan();
+        var places = buffer.GetGlyphPositionSpan();
+        for (var i = 0; i < infos.Length; i++)
         {
+            var (info, place) = (infos[i], places[i]);
             var offset = new Vector2(place.XOffset, -place.YOffset) / UnitsPerSize;
             var advance = (float)place.XAdvance / UnitsPerSize;
             glyphs.Add(new Glyph(this, (ushort)info.Codepoint, (int)info.Cluster, advance, offset));
         }
     }
 
-    public SKFont At(float pixels) => new(Typeface, pixels)
+    /// <summary>Sets a font to this face at that size, as every text is painted, and returns it.</summary>
+    public SKFont Set(SKFont font, float pixels)
     {
-        Subpixel = true,
-        Hinting = SKFontHinting.None,
-        Embolden = !Typeface.IsBold,
-    };
+        (font.Typeface, font.Size, font.Subpixel) = (Typeface, pixels, true);
+        (font.Hinting, font.Embolden) = (SKFontHinting.None, !Typeface.IsBold);
+        return font;
+    }
 }

@@ -18,24 +18,37 @@ internal sealed class TextLayout
     private const string NeverLast = "（「『【(เแโใไ";
 
     private readonly TextBlock _block;
-    private readonly List<Glyph> _glyphs = [];
+    private readonly List<Glyph> _glyphs;
     private readonly List<(int Start, int End)> _lines = [];
 
     public TextLayout(in TextBlock block)
     {
         (_block, Text) = (block, ColoredText.Of(block));
+        _glyphs = new List<Glyph>(Text.Characters.Length);
         Shape();
         var room = block.Wraps ? block.Box.X : float.PositiveInfinity;
         Break(room / block.FontSize, cutsWords: false);
-        var cutsWords = _lines.Max(WidthOf) * block.FontSize > room * LongestWord;
+        var cutsWords = WidestLine() * block.FontSize > room * LongestWord;
         for (FontSize = block.FontSize; ; FontSize *= ShrinkStep)
         {
             Break(room / FontSize, cutsWords);
-            var extent = new Vector2(_lines.Max(WidthOf), (_lines.Count - 1) * LineStep + LineHeight);
+            var extent = new Vector2(WidestLine(), (_lines.Count - 1) * LineStep + LineHeight);
             var fitting = MathF.Min(block.Box.X / extent.X, block.Box.Y / extent.Y);
             if (block.Wraps && fitting < FontSize * ShrinkStep) continue;
             FontSize = MathF.Min(FontSize, fitting);
             break;
+        }
+
+        Placed = new List<(Glyph, Vector2)>(_glyphs.Count);
+        for (var line = 0; line < _lines.Count; line++)
+        {
+            var pen = StartOf(line);
+            for (var i = _lines[line].Start; i < _lines[line].End; i++)
+            {
+                var glyph = _glyphs[i];
+                Placed.Add((glyph, pen + glyph.Offset * FontSize));
+                pen.X += glyph.Advance * FontSize;
+            }
         }
     }
 
@@ -44,25 +57,13 @@ internal sealed class TextLayout
     public float FontSize { get; }
 
     /// <summary>Each glyph with the start of its baseline, from the top left corner of the box.</summary>
-    public IEnumerable<(Glyph Glyph, Vector2 Position)> Placed()
-    {
-        for (var line = 0; line < _lines.Count; line++)
-        {
-            var pen = StartOf(line);
-            for (var i = _lines[line].Start; i < _lines[line].End; i++)
-            {
-                var glyph = _glyphs[i];
-                yield return (glyph, pen + glyph.Offset * FontSize);
-                pen.X += glyph.Advance * FontSize;
-            }
-        }
-    }
+    public List<(Glyph Glyph, Vector2 Position)> Placed { get; }
 
     /// <summary>The point of the baseline before the character with that index.</summary>
     public Vector2 Before(int index)
     {
         var point = StartOf(0);
-        foreach (var (glyph, position) in Placed())
+        foreach (var (glyph, position) in Placed)
         {
             if (glyph.Index < index) point = position + new Vector2(glyph.Advance * FontSize, 0);
         }
@@ -133,6 +134,17 @@ internal sealed class TextLayout
     private bool StartsCluster(int glyph) => _glyphs[glyph].Index != _glyphs[glyph - 1].Index;
 
     private char CharacterOf(int glyph) => Text.Characters[_glyphs[glyph].Index];
+
+    private float WidestLine()
+    {
+        var widest = WidthOf(_lines[0]);
+        for (var i = 1; i < _lines.Count; i++)
+        {
+            if (WidthOf(_lines[i]) is var width && width > widest) widest = width;
+        }
+
+        return widest;
+    }
 
     private float WidthOf((int Start, int End) line)
     {

@@ -14,23 +14,27 @@ internal static class TextPainter
     private static readonly SKRect Ink = new(-0.12f, -1.15f, 0.12f, 0.38f);
     private static readonly SKRect Caret = new(-0.04f, -0.86f, 0.04f, 0.16f);
 
+    // What each thread paints letters with, set afresh for every text.
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    [ThreadStatic]
+    private static SKFont? t_font;
+
+    [ThreadStatic]
+    private static SKTextBlobBuilder? t_builder;
+
     /// <returns>The pixels, and the part of the box that they cover in fractions of its size.</returns>
     public static (Raster Raster, Rect Part) Paint(TextBlock block, float density)
     {
         var layout = new TextLayout(block);
         var outline = block.Outline.A > 0 ? block.OutlineWidth * layout.FontSize / block.FontSize : 0;
-        var placed = layout.Placed().ToList();
-        var ink = InkOf(layout, placed, outline);
+        var ink = InkOf(layout, outline);
         density = MathF.Min(density, LongestSide / MathF.Max(ink.Width, ink.Height));
 
         var size = Vector2.Round(ink.Size * density + Vector2.One);
-        var raster = new Raster((int)size.X, (int)size.Y, canvas =>
-        {
-            var pixels = placed.ConvertAll(each => (each.Glyph, (each.Position - ink.Min) * density));
-            PaintGlyphs(canvas, pixels, layout.Text, layout.FontSize * density, block.Outline, outline * density);
-            if (block.Caret < 0) return;
-            PaintCaret(canvas, (layout.Before(block.Caret) - ink.Min) * density, layout.FontSize * density, block.Fill);
-        });
+        var sheet = new Sheet(block, layout, ink.Min, density, outline);
+        var raster = Raster.Of((int)size.X, (int)size.Y, sheet, static (SKCanvas canvas, in Sheet sheet) => sheet.Paint(canvas));
         return (raster, Rect.At(ink.Min / block.Box, size / density / block.Box));
     }
 
@@ -42,11 +46,11 @@ internal static class TextPainter
         Paint(sample, 1).Raster.Dispose();
     }
 
-    private static Rect InkOf(TextLayout layout, List<(Glyph Glyph, Vector2 Position)> placed, float outline)
+    private static Rect InkOf(TextLayout layout, float outline)
     {
         var max = layout.Before(0);
         var min = max;
-        foreach (var (glyph, position) in placed)
+        foreach (var (glyph, position) in layout.Placed)
         {
             min = Vector2.Min(min, position);
             max = Vector2.Max(max, position + new Vector2(glyph.Advance * layout.FontSize, 0));
@@ -57,19 +61,23 @@ internal static class TextPainter
             max + new Vector2(Ink.Right, Ink.Bottom) * layout.FontSize + new Vector2(outline, outline * (1 + Drop)));
     }
 
+    /// <param name="origin">The point of the box at the top left corner of the pixels.</param>
+    /// <param name="density">Pixels to a unit of the box.</param>
     private static void PaintGlyphs(
-        SKCanvas canvas, List<(Glyph Glyph, Vector2 Position)> glyphs, ColoredText text, float size, Color outline,
-        float outlineWidth)
+        SKCanvas canvas, List<(Glyph Glyph, Vector2 Position)> glyphs, Vector2 origin, float density, ColoredText text,
+        float size, Color outline, float outlineWidth)
     {
         // A run for each face and colour, in the order in which they first come; most texts have one.
         List<(SKTextBlob Blob, Color Color)> runs = [];
         for (var first = 0; first < glyphs.Count; first++)
         {
-            var (face, color) = (glyphs[first].Glyph.Face, text.Colors[glyphs[first].Glyph.Index]);
+            var (face, color) = (glyphs[first].Glyph.Face, text[glyphs[first].Glyph.Index]);
             if (FirstOf(face, color) == first) runs.Add((Blob(face, color, first), color));
         }
 
-        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+        var paint = t_paint ??= new SKPaint();
+        paint.Reset();
+        (paint.IsAntialias, paint.StrokeJoin) = (true, SKStrokeJoin.Round);
         if (outlineWidth > 0)
         {
             paint.Style = SKPaintStyle.StrokeAndFill;
@@ -89,7 +97,7 @@ internal static class TextPainter
         }
 
         bool IsOf(int each, Face face, Color color) =>
-            glyphs[each].Glyph.Face == face && text.Colors[glyphs[each].Glyph.Index] == color;
+            glyphs[each].Glyph.Face == face && text[glyphs[each].Glyph.Index] == color;
 
         int FirstOf(Face face, Color color)
         {
@@ -102,16 +110,16 @@ internal static class TextPainter
         {
             var count = 0;
             for (var each = first; each < glyphs.Count; each++) count += IsOf(each, face, color) ? 1 : 0;
-            using var font = face.At(size);
-            using var builder = new SKTextBlobBuilder();
-            var run = builder.AllocatePositionedRun(font, count);
+            var builder = t_builder ??= new SKTextBlobBuilder();
+            var run = builder.AllocatePositionedRun(face.Set(t_font ??= new SKFont(), size), count);
             Span<ushort> ids = run.Glyphs;
             Span<SKPoint> points = run.Positions;
             for (int each = first, i = 0; i < count; each++)
             {
                 if (!IsOf(each, face, color)) continue;
                 ids[i] = glyphs[each].Glyph.Id;
-                points[i++] = new SKPoint(glyphs[each].Position.X, glyphs[each].Position.Y);
+                var at = (glyphs[each].Position - origin) * density;
+                points[i++] = new SKPoint(at.X, at.Y);
             }
 
             return builder.Build()!;
@@ -127,4 +135,16 @@ internal static class TextPainter
     }
 
     private static SKColorF Of(Color color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>A text set out for its pixels, from the point of its box at their top left corner.</summary>
+    private readonly record struct Sheet(TextBlock Block, TextLayout Layout, Vector2 Origin, float Density, float Outline)
+    {
+        public void Paint(SKCanvas canvas)
+        {
+            var (fontSize, outline) = (Layout.FontSize * Density, Outline * Density);
+            PaintGlyphs(canvas, Layout.Placed, Origin, Density, Layout.Text, fontSize, Block.Outline, outline);
+            if (Block.Caret < 0) return;
+            PaintCaret(canvas, (Layout.Before(Block.Caret) - Origin) * Density, fontSize, Block.Fill);
+        }
+    }
 }

@@ -107,6 +107,18 @@ public sealed class LetteringTests : IDisposable
         Assert.InRange(Allocation.Of(() => () => TextPainter.Paint(block, 2).Raster.Dispose()), 1, 6 << 10);
     }
 
+    /// <summary>Beyond the pixels and the painter's own, a text needs little more than a place for each glyph.</summary>
+    [Theory]
+    [InlineData("Score 12345", false, 2 << 10)]
+    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 6 << 10)]
+    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 8 << 10)]
+    public void PaintingATextAllocatesLittleMoreThanAPlaceForEachGlyph(string text, bool wraps, int most)
+    {
+        var block = new TextBlock(
+            text, new Vector2(300, 160), 40, Color.White, Color.Black, 3, TextAlign.Center, wraps, true, null, -1);
+        Assert.InRange(Allocation.Of(() => () => TextPainter.Paint(block, 2).Raster.Dispose()), 1, most);
+    }
+
     public void Dispose() => _easel.Dispose();
 
     private static bool IsLit(SKColor color) => color.Red > 127;

@@ -63,7 +63,7 @@ internal sealed class LocalRemoteConfig(Machine machine) : IRemoteConfig
 
     private Task ReadFile()
     {
-        if (!machine.TryReadJson(FileName, out Dictionary<string, JsonElement>? values))
+        if (!machine.TryReadObject(FileName, out var values))
         {
             LastFetch = new FetchInfo(FetchStatus.Failure, machine.Now, FetchFailure.Error);
             return Task.FromException(new InvalidDataException($"{FileName} could not be read."));

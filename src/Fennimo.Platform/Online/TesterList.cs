@@ -16,7 +16,7 @@ public static class TesterList
     {
         var machine = new DesktopMachine(dataFolder, new DesktopBridge());
         var path = machine.PathOf(LocalRemoteConfig.FileName);
-        if (!machine.TryReadJson(path, out Dictionary<string, JsonElement>? values))
+        if (!machine.TryReadObject(path, out var values))
         {
             throw new IOException($"{path} is not a readable JSON object; mend or remove it first.");
         }

@@ -11,9 +11,9 @@ public sealed class BuildSettings
 
     internal BuildSettings(string shipped, Machine machine)
     {
-        _values = JsonFile.Parse<Dictionary<string, JsonElement>>(shipped)
+        _values = JsonFile.ParseObject(shipped)
             .ToDictionary(setting => setting.Key, string? (setting) => setting.Value.ToString());
-        machine.TryReadJson(FileName, out Dictionary<string, JsonElement>? overrides);
+        machine.TryReadObject(FileName, out var overrides);
         foreach (var (key, value) in overrides ?? [])
         {
             // Each setting is a text, and null unsets it. A key of another kind costs only itself.

@@ -50,6 +50,25 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(text, File.ReadAllText(_folder["remote-config.json"]));
     }
 
+    /// <summary>The settings are read without the serializer, and must read as the serializer reads them.</summary>
+    [Theory]
+    [InlineData("""{"A":"x","B":null,"A":"last"}""")]
+    [InlineData("""{ "Nested": {"b": [1, 2.50, true]}, "N": -0.5e3, "T": true, } // after""")]
+    [InlineData("""{"Escaped\u0041": "tab\t, quote \" and \u00e9", "": "empty name"}""")]
+    [InlineData("""/* before */ {"Korean":"한글","Emoji":"\ud83d\ude00"}""")]
+    public void SettingsReadAsTheSerializerReadsThem(string json)
+    {
+        var serializer = new JsonSerializerOptions
+        {
+            AllowTrailingCommas = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+        };
+        var expected = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, serializer)!;
+        using var services = _folder.Open(new ServiceOptions { BuildSettings = json });
+
+        Assert.All(expected, pair => Assert.Equal(pair.Value.ToString(), services.Settings[pair.Key]));
+    }
+
     [Fact]
     public async Task AValueOfTheWrongKindCostsOnlyItsOwnKeyAndIsLoggedOnce()
     {

@@ -74,13 +74,16 @@ public sealed class AudioClip
     internal void StartUnpacking(Voice voice)
     {
         if (_packed!.IsValueCreated) voice.Receive(Unpack());
-        else Task.Run(() => voice.Receive(Unpack()));
+        else UnpackOnceRendered(voice);
     }
 
     public override string ToString() => Name;
 
+    /// <summary>Apart, since what the worker is handed would otherwise be made for every voice.</summary>
+    private void UnpackOnceRendered(Voice voice) => Task.Run(() => voice.Receive(Unpack()));
+
     /// <summary>An unpacking of the effect from its start, which waits for the effect to be rendered.</summary>
-    private Unpacking Unpack() => new(_packed!.Value);
+    private Unpacking Unpack() => Unpacking.Of(_packed!.Value);
 
     /// <summary>
     /// A tune is rendered as it plays. The worker is started, and playing the tune's first block readies the code

@@ -7,18 +7,22 @@ namespace Fennimo.Engine;
 /// unpacked on the voice's own thread whenever the voice has caught up, so it is never late, and each voice that
 /// plays the effect has one of its own. A voice that loops goes on into the effect's next lap.
 /// </summary>
-internal sealed class Unpacking(PackedRecording packed) : Feed(Ring())
+internal sealed class Unpacking(PackedRecording packed) : Feed(new short[2 * RingFrames])
 {
     /// <summary>A fortieth of a second, which a voice reads in a few pieces at most.</summary>
     private const int RingFrames = PackedRecording.BlockFrames;
 
-    /// <summary>The rings of voices that the mixer has let go, for the next: a level plays hundreds of effects.</summary>
-    private static readonly ConcurrentQueue<short[]> Spare = new();
+    /// <summary>
+    /// The unpackings, with their rings, of voices that the mixer has let go, for the next: a level plays hundreds of
+    /// effects.
+    /// </summary>
+    private static readonly ConcurrentQueue<Unpacking> Spare = new();
 
+    private PackedRecording _packed = packed;
     private PackedRecording.Reader _reader = new(packed);
     private long _written;
 
-    public override float Scale => packed.Scale;
+    public override float Scale => _packed.Scale;
 
     public override long Ready => _written;
 
@@ -27,14 +31,20 @@ internal sealed class Unpacking(PackedRecording packed) : Feed(Ring())
     {
         for (var index = (int)(_written % RingFrames); _written < frames + RingFrames; _written++)
         {
-            if (_reader.HasEnded) _reader = new PackedRecording.Reader(packed);
+            if (_reader.HasEnded) _reader = new PackedRecording.Reader(_packed);
             _reader.Read(Samples.AsSpan(2 * index, 2));
             index = index + 1 == RingFrames ? 0 : index + 1;
         }
     }
 
-    /// <summary>Its voice has ended, and nothing reads or writes the ring again.</summary>
-    public override void Release() => Spare.Enqueue(Samples);
+    /// <summary>An unpacking of the effect from its start: one that a voice has let go, if there is one.</summary>
+    public static Unpacking Of(PackedRecording packed)
+    {
+        if (!Spare.TryDequeue(out var unpacking)) return new Unpacking(packed);
+        (unpacking._packed, unpacking._reader, unpacking._written) = (packed, new PackedRecording.Reader(packed), 0);
+        return unpacking;
+    }
 
-    private static short[] Ring() => Spare.TryDequeue(out var ring) ? ring : new short[2 * RingFrames];
+    /// <summary>Its voice has ended and let it go, and nothing reads or writes it again.</summary>
+    public override void Release() => Spare.Enqueue(this);
 }

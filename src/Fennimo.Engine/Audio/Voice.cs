@@ -57,8 +57,11 @@ public sealed class Voice
     /// <summary>Hands the voice the samples of a stream or an unpacking of its own.</summary>
     internal void Receive(Feed feed) => _feed = feed;
 
-    /// <summary>Once the mixer has let the voice go, its feed is let go too.</summary>
-    internal void Release() => _feed?.Release();
+    /// <summary>
+    /// Once the mixer has let the voice go, its feed is let go too, and forgotten: a voice is kept by whoever played
+    /// it, while an effect's feed goes on to the next voice.
+    /// </summary>
+    internal void Release() => Interlocked.Exchange(ref _feed, null)?.Release();
 
     /// <summary>Adds the next stretch of sound to the mix. False once the voice has ended.</summary>
     internal bool AddTo(Span<float> mix)

@@ -149,6 +149,38 @@ public sealed class MixerTests
             1, 1024);
     }
 
+    /// <summary>The voice is kept by whoever played it, while what it unpacked into goes on to the next effect.</summary>
+    [Fact]
+    public void AnEffectPlayedOnceAnotherHasEndedAllocatesOnlyItsVoice()
+    {
+        var buffer = new float[2 * Mixer.SampleRate];
+        // A voice is some seventy bytes.
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                _mixer.Play(Hum);
+                _mixer.Render(buffer);
+                return () => _mixer.Play(Hum);
+            }),
+            1, 80);
+    }
+
+    /// <summary>An effect takes over what one that has ended unpacked into, and is heard as it was rendered.</summary>
+    [Fact]
+    public void AnEffectOnTheUnpackingOfOneEndedIsHeardWhole()
+    {
+        var bells = Synth.Effect(-12, [Instruments.Bell.Play("C5 E5 G5", step: 0.1f)]);
+        float[] alone = bells.ReadSamples();
+        const int Delay = 136;
+        _mixer.Play(Hum, 0.5f);
+        _mixer.Render(new float[2 * (Hum.Frames + Delay)]);
+
+        var heard = new float[2 * (bells.Frames + Delay)];
+        _mixer.Play(bells, 0.3f);
+        _mixer.Render(heard);
+        Assert.Equal([.. new float[2 * Delay], .. alone.Select(sample => sample * 0.3f)], heard);
+    }
+
     /// <summary>A feed of a steady level, whose frames are ready only as far as the test lets them be.</summary>
     private sealed class Trickle() : Feed([.. Enumerable.Repeat((short)(short.MaxValue / 2), 2 * Stretch)])
     {

@@ -91,6 +91,7 @@ public sealed partial class Node
 
     public Node With(params ReadOnlySpan<Component> components)
     {
+        Reserve(components.Length);
         foreach (var component in components) Add(component);
         return this;
     }

@@ -7,7 +7,9 @@ public sealed partial class Node : Entity
 {
     private static readonly List<Node> NoChildren = [];
 
-    private readonly List<Component> _components = [];
+    // Sized to what the node is built with; most nodes hold one to four components and never lose any.
+    private Component[] _components = [];
+    private int _componentCount;
     private List<Node> _children = NoChildren;
     private bool _isRoot;
     private bool _isDying;
@@ -32,7 +34,7 @@ public sealed partial class Node : Entity
 
     public IReadOnlyList<Node> Children => _children;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(_components, _componentCount);
 
     /// <summary>The node's own switch. Switching it runs the callbacks of the whole subtree at once.</summary>
     public bool IsActive
@@ -54,7 +56,7 @@ public sealed partial class Node : Entity
 
     internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
 
-    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
+    internal ReadOnlySpan<Component> ComponentSpan => _components.AsSpan(0, _componentCount);
 
     /// <summary>What has ever been put in the subtree, so that a hit test can pass over the rest.</summary>
     internal HitTest.Targets Targets { get; private set; }
@@ -84,7 +86,8 @@ public sealed partial class Node : Entity
     {
         RefuseStranger(component);
         component.Node = this;
-        _components.Add(component);
+        if (_componentCount == _components.Length) Reserve(Math.Max(_componentCount, 4));
+        _components[_componentCount++] = component;
         Offer(HitTest.TargetOf(component));
         component.Attach();
         component.Create();
@@ -94,7 +97,7 @@ public sealed partial class Node : Entity
 
     public T? Get<T>() where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in ComponentSpan)
         {
             if (component is T match) return match;
         }
@@ -110,9 +113,9 @@ public sealed partial class Node : Entity
     {
         foreach (var node in Subtree())
         {
-            foreach (var component in node._components)
+            for (var i = 0; i < node._componentCount; i++)
             {
-                if (component is T match) yield return match;
+                if (node._components[i] is T match) yield return match;
             }
         }
     }
@@ -120,7 +123,7 @@ public sealed partial class Node : Entity
     /// <summary>Whether any such component on this node or below it, active or not, matches; without allocating.</summary>
     public bool HasBelow<T>(Func<T, bool> matches)
     {
-        foreach (var component in _components)
+        foreach (var component in ComponentSpan)
         {
             if (component is T match && matches(match)) return true;
         }
@@ -189,6 +192,12 @@ public sealed partial class Node : Entity
         throw new InvalidOperationException($"{name} was made in another world than {this}, and is refused");
     }
 
+    /// <summary>Makes room for this many more components at once, so that a node built with them holds them exactly.</summary>
+    internal void Reserve(int more)
+    {
+        if (_componentCount + more > _components.Length) Array.Resize(ref _components, _componentCount + more);
+    }
+
     private void Offer(HitTest.Targets targets)
     {
         for (var node = this; node is not null && (targets & ~node.Targets) != 0; node = node.Parent)
@@ -235,7 +244,7 @@ public sealed partial class Node : Entity
         var isActive = IsActive && !_isDying && (_isRoot || Parent is { IsActiveInTree: true });
         if (isActive == IsActiveInTree) return;
         IsActiveInTree = isActive;
-        foreach (var component in _components) affected.Add(component);
+        foreach (var component in ComponentSpan) affected.Add(component);
         foreach (var child in _children) child.Propagate(affected);
     }
 
@@ -247,14 +256,14 @@ public sealed partial class Node : Entity
 
     private void NotifyDestroyed()
     {
-        for (var i = 0; i < _components.Count; i++) _components[i].NotifyDestroyed();
+        for (var i = 0; i < _componentCount; i++) _components[i].NotifyDestroyed();
         for (var i = 0; i < _children.Count; i++) _children[i].NotifyDestroyed();
     }
 
     private void MarkDead()
     {
         IsAlive = false;
-        foreach (var component in _components) component.MarkDead();
+        foreach (var component in ComponentSpan) component.MarkDead();
         foreach (var child in _children) child.MarkDead();
     }
 }

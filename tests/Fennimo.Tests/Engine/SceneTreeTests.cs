@@ -185,6 +185,26 @@ public sealed class SceneTreeTests : EngineTest
         Expect();
     }
 
+    /// <summary>
+    /// A node holds its components in one array sized to what it is built with, and no list beside it; added one by
+    /// one past that, they keep their order.
+    /// </summary>
+    [Fact]
+    public void ANodeHoldsItsComponentsInOneArrayOfTheirNumber()
+    {
+        var (one, two) = (new Probe("", []), new Probe("", []));
+        var bare = Allocation.Of(() => () => new Node());
+        Assert.InRange(Allocation.Of(() => () => new Node().With(one)) - bare, 1, 24 + 8);
+        Assert.InRange(Allocation.Of(() => () => new Node().With(one, two)) - bare, 1, 24 + 2 * 8);
+
+        var node = Place(new Node());
+        Probe[] probes = [.. Enumerable.Range(0, 6).Select(i => new Probe($"{i}", []))];
+        foreach (var probe in probes) node.Add(probe);
+        Assert.Equal(probes, node.Components);
+        Assert.Equal(probes, [.. node.GetBelow<Probe>()]);
+        Assert.Same(probes[0], node.Get<Probe>());
+    }
+
     /// <summary>A search of the subtree costs the same however deep the tree, and a yes-or-no one costs nothing.</summary>
     [Fact]
     public void SearchingBelowANodeAllocatesNoMoreForADeeperTree()

@@ -30,7 +30,6 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring
     private static Performance? s_sparePerformance;
 
     private Performance? _performance = Restart(score);
-    private readonly Vector2[] _block = new Vector2[Tone.BlockFrames];
     private long _written;
     private long _heard;
 
@@ -72,17 +71,18 @@ internal sealed class MusicStream(Score score, Task<float> measured) : Feed(Ring
     /// <summary>Renders the next <see cref="PieceFrames"/>, which the ring has room for while the stream needs more.</summary>
     public void RenderPiece()
     {
+        Span<Vector2> block = stackalloc Vector2[Tone.BlockFrames];
         for (var end = _written + PieceFrames; _written < end;)
         {
-            _performance!.Play(_block);
+            _performance!.Play(block);
             var index = (int)(_written % RingFrames);
-            foreach (var sound in _block)
+            foreach (var sound in block)
             {
                 Score.Store(sound, Samples.AsSpan(2 * index, 2));
                 index = index + 1 == RingFrames ? 0 : index + 1;
             }
 
-            Volatile.Write(ref _written, _written + _block.Length);
+            Volatile.Write(ref _written, _written + block.Length);
         }
     }
 

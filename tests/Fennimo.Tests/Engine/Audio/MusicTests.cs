@@ -113,7 +113,10 @@ public sealed class MusicTests
         Assert.Equal(0, Allocation.Of(() => () => Render(stream, lap / 10)));
     }
 
-    /// <summary>A stream's echoes alone take a sixth of a megabyte, which the next tune plays on.</summary>
+    /// <summary>
+    /// A stream's echoes alone take a sixth of a megabyte, which the next tune plays on; its blocks are rendered on the
+    /// stack.
+    /// </summary>
     [Fact]
     public void ATuneThatTakesOverAStreamLetGoAllocatesLittleMore()
     {
@@ -126,7 +129,7 @@ public sealed class MusicTests
                 letGo.Forget();
                 return () => chords.Stream().RenderPiece();
             }),
-            1, 1024);
+            1, 256);
     }
 
     [Fact]

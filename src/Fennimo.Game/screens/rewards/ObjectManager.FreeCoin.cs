@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Fennimo.Game;
 
 // A gold-pig coin found on the board waits on a button for a while: a video turns it into coins, else the pig gets it.
@@ -100,6 +102,13 @@ public sealed partial class ObjectManager
         m_animatorGoldPigFreeCoin?.Play(clipName, done);
     }
 
-    private void ShowFreeCoinTime(float seconds) =>
-        m_textGoldPigTimer?.Text = FormattableString.Invariant($"{seconds:0.0}s");
+    /// <summary>Shows the seconds to a tenth, making a new text only when the one shown changes.</summary>
+    private void ShowFreeCoinTime(float seconds)
+    {
+        if (m_textGoldPigTimer is not { } label) return;
+        Span<char> shown = stackalloc char[64];
+        if (!seconds.TryFormat(shown, out var length, "0.0", CultureInfo.InvariantCulture)) return;
+        shown[length++] = 's';
+        if (!label.Text.AsSpan().SequenceEqual(shown[..length])) label.Text = new string(shown[..length]);
+    }
 }

@@ -25,6 +25,9 @@ public sealed class PopupMissionGoal : PopupCommon
 
     private double m_leavesAt;
 
+    /// <summary>The seconds that the countdown shows, so that its text is made anew only when they change.</summary>
+    private int m_shownSeconds;
+
     public void SetMission(int id, Sprite? sprite, int count) =>
         m_missionObjc.Spawn(m_missionParent).Get<MissionObject>()?.SetMission(id, sprite, count, 0);
 
@@ -63,6 +66,7 @@ public sealed class PopupMissionGoal : PopupCommon
             .OnComplete(() => EnableButtons(true));
         Leave(delay: OfferDelay + SlideTime + OfferStay);
         m_leavesAt = World.Clock.Time + OfferDelay + SlideTime + OfferStay;
+        m_shownSeconds = 0;
         ShowCountdown();
     }
 
@@ -86,7 +90,9 @@ public sealed class PopupMissionGoal : PopupCommon
     private void ShowCountdown()
     {
         var seconds = (int)Math.Ceiling(m_leavesAt - World.Clock.Time);
-        if (seconds > 0) m_textCountdown?.Text = Term.Format("Ui_Goal_Countdown", seconds);
+        if (seconds <= 0 || seconds == m_shownSeconds) return;
+        m_shownSeconds = seconds;
+        m_textCountdown?.Text = Term.Format("Ui_Goal_Countdown", seconds);
     }
 
     private void EnableButtons(bool isEnabled) => Get<Button>()!.Enabled = m_buttonWatchAd.Enabled = isEnabled;

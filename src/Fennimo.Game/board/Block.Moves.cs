@@ -8,7 +8,24 @@ public sealed partial class Block
     private Sequence? m_fall;
     private Tween? m_bounce;
 
-    public void SetMovePath(IEnumerable<VectorGravity> path) => m_movePath = [.. path];
+    // Made once for the block's life, since they capture nothing that changes.
+    private Action? m_endPunch, m_wakeAnimator, m_landAtEnd, m_endBounce;
+
+    /// <summary>The fall that lands by <see cref="m_landing"/>; while it plays, a later fall carries its own.</summary>
+    private Sequence? m_landingFall;
+
+    private (Vector2 Place, Vector2 Bounce, Ease EndCurve, float EndMoveTime, Vector2 PunchScale) m_landing;
+
+    /// <summary>Where the bounce under way ends. A landing kills the bounce before it, so only one uses it.</summary>
+    private Vector2 m_bouncePlace;
+
+    /// <summary>Takes the steps into the block's own list, which keeps its room from one fall to the next.</summary>
+    public void SetMovePath(IEnumerable<VectorGravity> path)
+    {
+        if (ReferenceEquals(path, m_movePath)) return;
+        m_movePath.Clear();
+        m_movePath.AddRange(path);
+    }
 
     /// <summary>Plays the path. Returns the seconds of moving, without a new block's wait and the landing.</summary>
     public float MoveNext(
@@ -36,7 +53,17 @@ public sealed partial class Block
 
         var last = m_movePath[^1];
         var bounce = BounceAgainst(last.m_gravityType, endMovePos, viewSize);
-        fall.Eased(animCurve).OnComplete(() => Land(last.m_pos, bounce, endCurve, endMoveTime, punchScale));
+        fall.Eased(animCurve);
+        if (m_landingFall is { IsActive: true })
+        {
+            // The earlier fall still lands by the fields, so this one carries its landing with it.
+            fall.OnComplete(LandingOn(last.m_pos, bounce, endCurve, endMoveTime, punchScale));
+            return total;
+        }
+
+        m_landingFall = fall;
+        m_landing = (last.m_pos, bounce, endCurve, endMoveTime, punchScale);
+        fall.OnComplete(m_landAtEnd ??= LandAtEnd);
         return total;
     }
 
@@ -48,12 +75,15 @@ public sealed partial class Block
         // A sway ends where it began, which in the middle of a bounce is off the cell.
         if (m_isPunching || m_isItemBreak || m_isMoving || m_bounce is { IsActive: true }) return;
         SetPunching(true);
-        Node.MoveTo(pos, duration).Relative().Loops(2, LoopType.Yoyo).Eased(Ease.OutSine).OnComplete(() =>
-        {
-            SetPunching(false);
-            if (!m_isMoving) Node.Position = Board.ExchangePos(m_curPos);
-        });
+        Node.MoveTo(pos, duration).Relative().Loops(2, LoopType.Yoyo).Eased(Ease.OutSine)
+            .OnComplete(m_endPunch ??= EndPunch);
     });
+
+    private void EndPunch()
+    {
+        SetPunching(false);
+        if (!m_isMoving) Node.Position = Board.ExchangePos(m_curPos);
+    }
 
     private static Vector2 BounceAgainst(GravityType gravity, Vector2 endMovePos, float viewSize) => gravity switch
     {
@@ -77,17 +107,34 @@ public sealed partial class Block
         Node.Scale = Vector2.One;
         Node.Position = place;
         SetPunching(false);
-        m_bounce = Node.MoveTo(bounce, endMoveTime).Relative().Loops(2, LoopType.Yoyo).Eased(endCurve).OnComplete(() =>
-        {
-            if (!m_isMoving) Node.Position = place;
-        });
+
+        // The killing above has ended any earlier bounce, which would otherwise come back to this place.
+        m_bouncePlace = place;
+        m_bounce = Node.MoveTo(bounce, endMoveTime).Relative().Loops(2, LoopType.Yoyo).Eased(endCurve)
+            .OnComplete(m_endBounce ??= EndBounce);
 
         m_animator?.Enabled = false;
-        Node.PunchScale(punchScale, endMoveTime).OnComplete(() => m_animator?.Enabled = true);
+        Node.PunchScale(punchScale, endMoveTime).OnComplete(m_wakeAnimator ??= WakeAnimator);
         ClearFall();
         m_movePath.Clear();
         FxManager.Instance.PlayFx(FxManager.Instance.m_endMoveBlock, 0.2f, 0);
     }
+
+    private Action LandingOn(Vector2 place, Vector2 bounce, Ease endCurve, float endMoveTime, Vector2 punchScale) =>
+        () => Land(place, bounce, endCurve, endMoveTime, punchScale);
+
+    private void LandAtEnd()
+    {
+        var (place, bounce, endCurve, endMoveTime, punchScale) = m_landing;
+        Land(place, bounce, endCurve, endMoveTime, punchScale);
+    }
+
+    private void EndBounce()
+    {
+        if (!m_isMoving) Node.Position = m_bouncePlace;
+    }
+
+    private void WakeAnimator() => m_animator?.Enabled = true;
 
     private void ClearFall()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Fennimo.Game;
@@ -7,6 +8,9 @@ public sealed partial class Block
 {
     /// <summary>Between a call of <see cref="DeleteBlock"/> and its outcome; further calls do nothing.</summary>
     public bool m_isBreaking;
+
+    /// <summary>The pop effects' names by the pattern and the colour, so that a pop names its effect only once.</summary>
+    private static readonly ConcurrentDictionary<(string Format, int Color), string> s_breakEffectNames = new();
 
     /// <summary>The wait for the end of the pop animation.</summary>
     public Tween? tweenId;
@@ -72,8 +76,10 @@ public sealed partial class Block
         done?.Invoke();
     }
 
-    private Template? BreakEffectOf(int color) =>
-        EffectNamed(string.Format(CultureInfo.InvariantCulture, m_prefabBreakParticleName, color));
+    internal Template? BreakEffectOf(int color) => EffectNamed(
+        s_breakEffectNames.GetOrAdd(
+            (m_prefabBreakParticleName, color),
+            static key => string.Format(CultureInfo.InvariantCulture, key.Format, key.Color)));
 
     private bool Withstands(int color, bool checkStar)
     {

@@ -21,7 +21,7 @@ public abstract class BlockObject : Component
     public bool m_isFixed;
 
     /// <summary>The coming fall, one step for each cell.</summary>
-    public List<VectorGravity> m_movePath = [];
+    public readonly List<VectorGravity> m_movePath = [];
 
     /// <summary>The kind that the block takes at its next change.</summary>
     public BlockType m_willBlockType;

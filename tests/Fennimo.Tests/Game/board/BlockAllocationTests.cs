@@ -1,0 +1,48 @@
+namespace Fennimo.Tests;
+
+public sealed class BlockAllocationTests
+{
+    /// <summary>The bytes are those of the tweens, the delayed call and the sound that the work needs.</summary>
+    public static TheoryData<string, long> Repeats => new()
+    {
+        { "takes a path", 0 },
+        { "names its pop effect", 0 },
+        { "falls and lands", 1544 },
+        { "sways", 312 },
+    };
+
+    /// <summary>What a block does again and again takes no new room beyond its tweens.</summary>
+    [Theory]
+    [MemberData(nameof(Repeats))]
+    public void ABlockDoesAgainWithoutNewRoom(string work, long most)
+    {
+        var bare = BareBoard.Of("R G B");
+        var (board, block) = (bare.Board, bare.Board.BlockAt((0, 0)));
+        List<VectorGravity> path = [new(board.ExchangePos((0, 0)), (0, 0), GravityType.Down)];
+        block.SetMovePath(path);
+
+        void Sway()
+        {
+            block.PunchPosition(new Vector2(0.05f, 0), 0.1f, 0);
+            bare.Game.Wait(0.5f);
+        }
+
+        void FallAndLand()
+        {
+            block.SetMovePath(path);
+            block.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
+            bare.Game.Wait(1);
+        }
+
+        Action act = work switch
+        {
+            "takes a path" => () => block.SetMovePath(path),
+            "names its pop effect" => () => block.BreakEffectOf(2),
+            "sways" => Sway,
+            _ => FallAndLand,
+        };
+        act();
+        var bytes = Allocation.Of(() => act);
+        Assert.InRange(bytes, 0, most);
+    }
+}

@@ -98,6 +98,7 @@ public sealed partial class Node
 
     public Node Holding(params ReadOnlySpan<Node> children)
     {
+        ReserveChildren(children.Length);
         foreach (var child in children) AddChild(child);
         return this;
     }
@@ -114,7 +115,7 @@ public sealed partial class Node
     /// <summary>Hands the first such component of the subtree to a field in the middle of a layout.</summary>
     public Node As<T>(out T component) where T : Component?
     {
-        component = GetBelow<T>().First();
+        component = FirstBelow<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} below {this}");
         return this;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class Node : Entity
     public Node(string name = "", params ReadOnlySpan<Node> children)
     {
         Name = name;
+        ReserveChildren(children.Length);
         foreach (var child in children) AddChild(child);
     }
 
@@ -111,14 +112,19 @@ public sealed partial class Node : Entity
     /// <summary>Every such component on this node and below it, active or not, in tree order.</summary>
     public IEnumerable<T> GetBelow<T>()
     {
-        foreach (var node in Subtree())
+        var pending = new Stack<Node>();
+        pending.Push(this);
+        while (pending.TryPop(out var node))
         {
             for (var i = 0; i < node._componentCount; i++)
             {
                 if (node._components[i] is T match) yield return match;
             }
+
+            for (var i = node._children.Count - 1; i >= 0; i--) pending.Push(node._children[i]);
         }
     }
+
 
     /// <summary>Whether any such component on this node or below it, active or not, matches; without allocating.</summary>
     public bool HasBelow<T>(Func<T, bool> matches)
@@ -137,12 +143,22 @@ public sealed partial class Node : Entity
     }
 
     /// <summary>The first node of that name in the subtree, active or not.</summary>
-    public Node? Find(string name) => Subtree().FirstOrDefault(node => node.Name == name);
+    public Node? Find(string name)
+    {
+        if (Name == name) return this;
+        foreach (var child in ChildSpan)
+        {
+            if (child.Find(name) is { } found) return found;
+        }
+
+        return null;
+    }
 
     /// <summary>This node and everything below it, parents before children.</summary>
     public IEnumerable<Node> Subtree()
     {
-        var pending = new Stack<Node>([this]);
+        var pending = new Stack<Node>();
+        pending.Push(this);
         while (pending.TryPop(out var node))
         {
             yield return node;
@@ -196,6 +212,30 @@ public sealed partial class Node : Entity
     internal void Reserve(int more)
     {
         if (_componentCount + more > _components.Length) Array.Resize(ref _components, _componentCount + more);
+    }
+
+    /// <summary>The first such component on this node or below it, in tree order; without allocating.</summary>
+    private T? FirstBelow<T>() where T : class?
+    {
+        foreach (var component in ComponentSpan)
+        {
+            if (component is T match) return match;
+        }
+
+        foreach (var child in ChildSpan)
+        {
+            if (child.FirstBelow<T>() is { } below) return below;
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes room for this many more children at once, so that a node built with them holds them exactly.</summary>
+    internal void ReserveChildren(int more)
+    {
+        if (more <= 0) return;
+        if (_children == NoChildren) _children = new List<Node>(more);
+        else _children.EnsureCapacity(_children.Count + more);
     }
 
     private void Offer(HitTest.Targets targets)

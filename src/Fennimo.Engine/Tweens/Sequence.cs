@@ -6,7 +6,9 @@ namespace Fennimo.Engine;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<(float Start, Tween Tween)> _members = [];
+    // An array of its own rather than a list beside it, since every fall of a block is a sequence.
+    private (float Start, Tween Tween)[] _members = [];
+    private int _count;
     private float _lastStart;
     private int _loop;
 
@@ -23,7 +25,8 @@ public sealed class Sequence : Tween
     public Sequence Join(Tween tween)
     {
         tween.IsNested = true;
-        _members.Add((_lastStart, tween));
+        if (_count == _members.Length) Array.Resize(ref _members, Math.Max(2 * _count, 4));
+        _members[_count++] = (_lastStart, tween);
         Duration = Math.Max(Duration, _lastStart + (float)tween.EndTime);
         return this;
     }
@@ -42,7 +45,7 @@ public sealed class Sequence : Tween
         for (; _loop < loop; _loop++)
         {
             PlayTo(Duration);
-            foreach (var member in _members) member.Tween.Rewind();
+            for (var i = 0; i < _count; i++) _members[i].Tween.Rewind();
         }
 
         PlayTo(Math.Clamp(progress, 0, 1) * Duration);
@@ -50,8 +53,9 @@ public sealed class Sequence : Tween
 
     private void PlayTo(float time)
     {
-        foreach (var (start, tween) in _members)
+        for (var i = 0; i < _count; i++)
         {
+            var (start, tween) = _members[i];
             IsOver |= !tween.Target.IsAlive;
             if (!IsActive) return;
             if (tween.IsActive && !tween.IsWaiting(time - start) && tween.Seek(time - start)) tween.Complete();

@@ -186,16 +186,18 @@ public sealed class SceneTreeTests : EngineTest
     }
 
     /// <summary>
-    /// A node holds its components in one array sized to what it is built with, and no list beside it; added one by
-    /// one past that, they keep their order.
+    /// A node holds its components in one array sized to what it is built with, with no list beside it, and its
+    /// children in a list as long as they are; added one by one past that, components keep their order.
     /// </summary>
     [Fact]
-    public void ANodeHoldsItsComponentsInOneArrayOfTheirNumber()
+    public void ANodeHoldsWhatItIsBuiltWithInArraysOfTheirNumber()
     {
-        var (one, two) = (new Probe("", []), new Probe("", []));
+        var (one, two, child) = (new Probe("", []), new Probe("", []), new Node());
         var bare = Allocation.Of(() => () => new Node());
         Assert.InRange(Allocation.Of(() => () => new Node().With(one)) - bare, 1, 24 + 8);
         Assert.InRange(Allocation.Of(() => () => new Node().With(one, two)) - bare, 1, 24 + 2 * 8);
+        Assert.InRange(Allocation.Of(() => () => new Node().Holding(child)) - bare, 1, 32 + 24 + 8);
+        Assert.InRange(Allocation.Of(() => () => new Node("", child)) - bare, 1, 32 + 24 + 8);
 
         var node = Place(new Node());
         Probe[] probes = [.. Enumerable.Range(0, 6).Select(i => new Probe($"{i}", []))];
@@ -203,6 +205,26 @@ public sealed class SceneTreeTests : EngineTest
         Assert.Equal(probes, node.Components);
         Assert.Equal(probes, [.. node.GetBelow<Probe>()]);
         Assert.Same(probes[0], node.Get<Probe>());
+    }
+
+    /// <summary>
+    /// The first component or node of a kind or name below a node is found in tree order without allocating, and a
+    /// search of them all costs one iterator with one stack.
+    /// </summary>
+    [Fact]
+    public void FindingTheFirstBelowANodeAllocatesNothing()
+    {
+        var (first, second) = (new Probe("first", []), new Probe("second", []));
+        var root = new Node("root", new Node("a", new Node("b").With(first)), new Node("c").With(second));
+        root.As(out Probe found);
+        Assert.Same(first, found);
+        Assert.Equal("c", root.Find("c")?.Name);
+        Assert.Null(root.Find("d"));
+        Assert.Throws<InvalidOperationException>(() => root.As(out SpriteRenderer _));
+
+        Assert.Equal(0, Allocation.Of(() => () => root.As(out Probe _)));
+        Assert.Equal(0, Allocation.Of(() => () => root.Find("c")));
+        Assert.InRange(Allocation.Of(() => () => root.GetBelow<Probe>().Count()), 1, 64 + 32 + 24 + 4 * 8);
     }
 
     /// <summary>A search of the subtree costs the same however deep the tree, and a yes-or-no one costs nothing.</summary>

@@ -66,6 +66,7 @@ public sealed class TweenTests : EngineTest
     [InlineData("rotate", 96)]
     [InlineData("fade", 96)]
     [InlineData("delayed call", 72)]
+    [InlineData("sequence", 96)]
     public void ATweenAllocatesOnlyItselfPackedSmall(string kind, int most)
     {
         var sprite = _node.Add(new SpriteRenderer());
@@ -77,7 +78,8 @@ public sealed class TweenTests : EngineTest
             "scale" => () => _node.ScaleTo(2, 1),
             "rotate" => () => _node.RotateTo(90, 1),
             "fade" => () => sprite.FadeTo(0, 1),
-            _ => () => _node.After(1, done),
+            "delayed call" => () => _node.After(1, done),
+            _ => () => _node.Sequence(),
         };
 
         Assert.InRange(Allocation.Of(() => take), 1, most);

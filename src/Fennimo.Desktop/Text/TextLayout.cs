@@ -39,14 +39,14 @@ internal sealed class TextLayout
             break;
         }
 
-        Placed = new List<(Glyph, Vector2)>(_glyphs.Count);
+        Placed = new List<(int, Vector2)>(_glyphs.Count);
         for (var line = 0; line < _lines.Count; line++)
         {
             var pen = StartOf(line);
             for (var i = _lines[line].Start; i < _lines[line].End; i++)
             {
                 var glyph = _glyphs[i];
-                Placed.Add((glyph, pen + glyph.Offset * FontSize));
+                Placed.Add((i, pen + glyph.Offset * FontSize));
                 pen.X += glyph.Advance * FontSize;
             }
         }
@@ -56,15 +56,22 @@ internal sealed class TextLayout
 
     public float FontSize { get; }
 
-    /// <summary>Each glyph with the start of its baseline, from the top left corner of the box.</summary>
-    public List<(Glyph Glyph, Vector2 Position)> Placed { get; }
+    /// <summary>
+    /// Each glyph that is shown, by its index among those shaped, with the start of its baseline from the top left
+    /// corner of the box.
+    /// </summary>
+    public List<(int Glyph, Vector2 Position)> Placed { get; }
+
+    /// <summary>The glyph with that index among those shaped.</summary>
+    public Glyph Shaped(int index) => _glyphs[index];
 
     /// <summary>The point of the baseline before the character with that index.</summary>
     public Vector2 Before(int index)
     {
         var point = StartOf(0);
-        foreach (var (glyph, position) in Placed)
+        foreach (var (each, position) in Placed)
         {
+            var glyph = _glyphs[each];
             if (glyph.Index < index) point = position + new Vector2(glyph.Advance * FontSize, 0);
         }
 

@@ -50,8 +50,9 @@ internal static class TextPainter
     {
         var max = layout.Before(0);
         var min = max;
-        foreach (var (glyph, position) in layout.Placed)
+        foreach (var (each, position) in layout.Placed)
         {
+            var glyph = layout.Shaped(each);
             min = Vector2.Min(min, position);
             max = Vector2.Max(max, position + new Vector2(glyph.Advance * layout.FontSize, 0));
         }
@@ -64,14 +65,15 @@ internal static class TextPainter
     /// <param name="origin">The point of the box at the top left corner of the pixels.</param>
     /// <param name="density">Pixels to a unit of the box.</param>
     private static void PaintGlyphs(
-        SKCanvas canvas, List<(Glyph Glyph, Vector2 Position)> glyphs, Vector2 origin, float density, ColoredText text,
-        float size, Color outline, float outlineWidth)
+        SKCanvas canvas, TextLayout layout, Vector2 origin, float density, float size, Color outline,
+        float outlineWidth)
     {
+        var (glyphs, text) = (layout.Placed, layout.Text);
         // A run for each face and colour, in the order in which they first come; most texts have one.
         List<(SKTextBlob Blob, Color Color)> runs = [];
         for (var first = 0; first < glyphs.Count; first++)
         {
-            var (face, color) = (glyphs[first].Glyph.Face, text[glyphs[first].Glyph.Index]);
+            var (face, color) = (GlyphOf(first).Face, text[GlyphOf(first).Index]);
             if (FirstOf(face, color) == first) runs.Add((Blob(face, color, first), color));
         }
 
@@ -97,7 +99,9 @@ internal static class TextPainter
         }
 
         bool IsOf(int each, Face face, Color color) =>
-            glyphs[each].Glyph.Face == face && text[glyphs[each].Glyph.Index] == color;
+            GlyphOf(each).Face == face && text[GlyphOf(each).Index] == color;
+
+        Glyph GlyphOf(int each) => layout.Shaped(glyphs[each].Glyph);
 
         int FirstOf(Face face, Color color)
         {
@@ -117,7 +121,7 @@ internal static class TextPainter
             for (int each = first, i = 0; i < count; each++)
             {
                 if (!IsOf(each, face, color)) continue;
-                ids[i] = glyphs[each].Glyph.Id;
+                ids[i] = GlyphOf(each).Id;
                 var at = (glyphs[each].Position - origin) * density;
                 points[i++] = new SKPoint(at.X, at.Y);
             }
@@ -142,7 +146,7 @@ internal static class TextPainter
         public void Paint(SKCanvas canvas)
         {
             var (fontSize, outline) = (Layout.FontSize * Density, Outline * Density);
-            PaintGlyphs(canvas, Layout.Placed, Origin, Density, Layout.Text, fontSize, Block.Outline, outline);
+            PaintGlyphs(canvas, Layout, Origin, Density, fontSize, Block.Outline, outline);
             if (Block.Caret < 0) return;
             PaintCaret(canvas, (Layout.Before(Block.Caret) - Origin) * Density, fontSize, Block.Fill);
         }

@@ -110,8 +110,8 @@ public sealed class LetteringTests : IDisposable
     /// <summary>Beyond the pixels and the painter's own, a text needs little more than a place for each glyph.</summary>
     [Theory]
     [InlineData("Score 12345", false, 2 << 10)]
-    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 6 << 10)]
-    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 8 << 10)]
+    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 5 << 10)]
+    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 7 << 10)]
     public void PaintingATextAllocatesLittleMoreThanAPlaceForEachGlyph(string text, bool wraps, int most)
     {
         var block = new TextBlock(

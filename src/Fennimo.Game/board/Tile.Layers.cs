@@ -103,12 +103,13 @@ public sealed partial class Tile
     }
 
     /// <summary>Deals the top layer one hit and returns the hit points left.</summary>
-    public int BreakTileObstacle(Node particleParent, Action<int> checkMission)
+    /// <param name="checkMission">Counts one unit of the goal with this id at <paramref name="cell"/>.</param>
+    public int BreakTileObstacle(Node particleParent, Cell cell, Action<Cell, int> checkMission)
     {
         if (m_obstacle is not { m_isInit: true, m_isBreakable: true }) return 0;
         var hp = m_obstacle.m_obstacleHp = Math.Max(m_obstacle.m_obstacleHp - 1, 0);
         FxManager.Instance.PlayFx(m_obstacle.m_audioClip, 1, 0);
-        if (hp < m_obstacle.m_missionCount) checkMission(m_obstacle.m_obstacleId);
+        if (hp < m_obstacle.m_missionCount) checkMission(cell, m_obstacle.m_obstacleId);
         m_obstacle.BreakEffectAt(hp)?.Spawn(particleParent, Node.Position);
         Show(m_obstacleObjc, Obstacle.LookAt(m_obstacle.m_sprites, hp));
         if (hp == 0 && m_obstacleObjc.Exists()) Empty(m_obstacle, m_obstacleObjc);

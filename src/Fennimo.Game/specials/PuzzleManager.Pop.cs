@@ -29,7 +29,7 @@ public sealed partial class PuzzleManager
         int comboCount)
     {
         if (m_blocks[pos] is not { } struck) return;
-        var pop = HitOn(struck) with { CheckStar = checkStar, ComboCount = comboCount };
+        var pop = HitOn(struck, checkStar, comboCount);
         var (block, cell) = (pop.Block, pop.Cell);
         if (block != struck) struck.After(delayTime, () => ReleaseBigBlockPiece(struck));
 
@@ -55,12 +55,16 @@ public sealed partial class PuzzleManager
     public bool IsShouldBreakMatch(Cell pos) => m_blocks[pos]?.IsShouldBreakMatch() == true;
 
     /// <summary>A big block is always hit at its anchor, the leftmost cell of its lowest row.</summary>
-    private Hit HitOn(Block block)
+    private Hit HitOn(Block block, bool checkStar = true, int comboCount = 0)
     {
-        if (block.m_obstacle is not { m_isInit: true, m_isBigBlock: true }) return new Hit(block, []);
+        if (block.m_obstacle is not { m_isInit: true, m_isBigBlock: true })
+        {
+            return new Hit(block, []) { CheckStar = checkStar, ComboCount = comboCount };
+        }
+
         var pieces = m_bigBlockChecker.Where(piece => piece.m_baseNum == block.m_bigBlockNum);
         Cell[] cells = [.. pieces.Select(piece => piece.m_pos)];
-        return new Hit(m_blocks[cells[0]]!, cells);
+        return new Hit(m_blocks[cells[0]]!, cells) { CheckStar = checkStar, ComboCount = comboCount };
     }
 
     /// <summary>The hit frees only the anchor; the piece that was aimed at would stay busy for good.</summary>

@@ -3,6 +3,9 @@ namespace Fennimo.Game;
 // What happens to the layers of a cell when the block on it is used up.
 public sealed partial class PuzzleManager
 {
+    /// <summary>Made once, since every hit on a floor counts its goal through it.</summary>
+    private Action<Cell, int>? m_countTileGoal;
+
     /// <summary>Damages what lies under a block that goes without a pop: a new special or one of its members.</summary>
     public void BreakBlock(Cell pos)
     {
@@ -15,7 +18,7 @@ public sealed partial class PuzzleManager
     private void HitFloor(Cell cell, Sprite? findGroupIcon)
     {
         var tile = m_tiles[cell];
-        var hitPointsLeft = tile.BreakTileObstacle(m_particleParent, id => OnTileObstacleMission(cell, id));
+        var hitPointsLeft = tile.BreakTileObstacle(m_particleParent, cell, m_countTileGoal ??= OnTileObstacleMission);
         if (hitPointsLeft == 0 && tile.IsBaseTile()) UncoverFindPiece(cell, findGroupIcon);
     }
 

@@ -2,13 +2,14 @@ namespace Fennimo.Tests;
 
 public sealed class BlockAllocationTests
 {
-    /// <summary>The bytes are those of the tweens, the delayed call and the sound that the work needs.</summary>
+    /// <summary>The bytes are those of the tweens, delayed calls, effects and sounds that the work needs.</summary>
     public static TheoryData<string, long> Repeats => new()
     {
         { "takes a path", 0 },
         { "names its pop effect", 0 },
-        { "falls and lands", 1544 },
-        { "sways", 312 },
+        { "falls and lands", 1040 },
+        { "sways", 272 },
+        { "is popped", 2248 },
     };
 
     /// <summary>What a block does again and again takes no new room beyond its tweens.</summary>
@@ -16,10 +17,11 @@ public sealed class BlockAllocationTests
     [MemberData(nameof(Repeats))]
     public void ABlockDoesAgainWithoutNewRoom(string work, long most)
     {
-        var bare = BareBoard.Of("R G B");
+        var bare = BareBoard.Of("R G B Y P");
         var (board, block) = (bare.Board, bare.Board.BlockAt((0, 0)));
         List<VectorGravity> path = [new(board.ExchangePos((0, 0)), (0, 0), GravityType.Down)];
         block.SetMovePath(path);
+        var popped = 0;
 
         void Sway()
         {
@@ -34,11 +36,18 @@ public sealed class BlockAllocationTests
             bare.Game.Wait(1);
         }
 
+        void Pop()
+        {
+            board.DeleteItemBlockFunc(-1, (popped++, 0), checkStar: true, 0.1f, isItemBreak: true, false, 0);
+            bare.Game.Wait(1);
+        }
+
         Action act = work switch
         {
             "takes a path" => () => block.SetMovePath(path),
             "names its pop effect" => () => block.BreakEffectOf(2),
             "sways" => Sway,
+            "is popped" => Pop,
             _ => FallAndLand,
         };
         act();

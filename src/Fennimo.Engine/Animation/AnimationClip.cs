@@ -37,6 +37,9 @@ public sealed class AnimationClip(string name, float length)
 
     internal IReadOnlyList<(float Time, Action<Node> Action)> Events => _events;
 
+    /// <summary>The clip as the only one of an animator, made once, since animators only read their clips.</summary>
+    internal AnimationClip[] Alone => field ??= [this];
+
     public AnimationClip Looping()
     {
         Loops = true;

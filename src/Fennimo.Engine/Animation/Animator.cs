@@ -23,7 +23,7 @@ public sealed class Animator(params AnimationClip[] clips) : Component
 
     /// <summary>An animator that plays its one clip from the moment it is enabled.</summary>
     public static Animator Playing(AnimationClip clip, bool isUnscaled = false) =>
-        new(clip) { Initial = clip.Name, IsUnscaled = isUnscaled };
+        new(clip.Alone) { Initial = clip.Name, IsUnscaled = isUnscaled };
 
     public AnimationClip? Find(string? state)
     {

@@ -35,6 +35,14 @@ public sealed class DrawingTests : EngineTest
         Assert.All(Draw(), quad => Near(new Vector2(x, y), (quad.TopLeft + quad.BottomRight) / 2));
     }
 
+    /// <summary>An animator that plays one clip shares that clip's list of one rather than making its own.</summary>
+    [Fact]
+    public void AnAnimatorOfOneClipAllocatesOnlyItself()
+    {
+        var clip = new AnimationClip("Spin", 1).Looping();
+        Assert.Equal(Allocation.Of(() => () => new Animator()), Allocation.Of(() => () => Animator.Playing(clip)));
+    }
+
     [Fact]
     public void AnAnimatorChangesOnlyTheDrawingAndRaisesItsEvents()
     {

@@ -34,7 +34,15 @@ public sealed partial class Block
         }
 
         m_isBreaking = true;
-        After(delay, () =>
+        After(delay, StrikeOf(blockIndex, checkStar, particleParent, done, checkMission, itemTween));
+    }
+
+    /// <summary>
+    /// The strike itself, in a method of its own, so that a call that is ignored or withstood captures nothing.
+    /// </summary>
+    private Action StrikeOf(
+        int blockIndex, bool checkStar, Node particleParent, Action done, Action<int> checkMission,
+        ItemTween? itemTween) => () =>
         {
             if (m_obstacle.m_isInit)
             {
@@ -55,8 +63,7 @@ public sealed partial class Block
                 m_isBreaking = false;
                 done();
             });
-        });
-    }
+        };
 
     /// <summary>The pop of a block without obstacle.</summary>
     public void BreakBlock(Node particleParent, ItemTween? itemTween, Action? done)

@@ -10,6 +10,7 @@ public sealed class BlockAllocationTests
         { "falls and lands", 1040 },
         { "sways", 272 },
         { "is popped", 2248 },
+        { "is struck while it breaks", 0 },
     };
 
     /// <summary>What a block does again and again takes no new room beyond its tweens.</summary>
@@ -42,12 +43,17 @@ public sealed class BlockAllocationTests
             bare.Game.Wait(1);
         }
 
+        Action done = () => { }, noBreak = () => { };
+        Action<int> count = _ => { };
+        void Strike() => block.DeleteBlock(1, 0.1f, true, board.m_particleParent, done, count, null, noBreak);
+
         Action act = work switch
         {
             "takes a path" => () => block.SetMovePath(path),
             "names its pop effect" => () => block.BreakEffectOf(2),
             "sways" => Sway,
             "is popped" => Pop,
+            "is struck while it breaks" => Strike,
             _ => FallAndLand,
         };
         act();

@@ -17,11 +17,17 @@ public sealed partial class PuzzleManager
         {
             var side = pos + direction;
             if (!TakesSideHit(side) || IsCoveredByOwnEffect(source, direction)) continue;
-            var hit = HitOn(m_blocks[side]!);
-            hit.Block.DeleteBlock(
-                source.m_blockIndex, delay, checkStar: true, m_particleParent, () => OnSideHitDone(hit),
-                id => OnSideHitMission(hit, id), itemTween: null, forNoBreak: null);
+            HitSide(m_blocks[side]!, source.m_blockIndex, delay);
         }
+    }
+
+    /// <summary>A method of its own, so that a side that takes no hit captures nothing.</summary>
+    private void HitSide(Block side, int color, float delay)
+    {
+        var hit = HitOn(side);
+        hit.Block.DeleteBlock(
+            color, delay, checkStar: true, m_particleParent, () => OnSideHitDone(hit),
+            id => OnSideHitMission(hit, id), itemTween: null, forNoBreak: null);
     }
 
     /// <summary>Nudges the block at <c>pos + checkPos</c> away from pos; half as far from two cells off.</summary>

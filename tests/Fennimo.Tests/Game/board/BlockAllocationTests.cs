@@ -11,6 +11,7 @@ public sealed class BlockAllocationTests
         { "sways", 272 },
         { "is popped", 2248 },
         { "is struck while it breaks", 0 },
+        { "pops beside nothing that breaks from the side", 0 },
     };
 
     /// <summary>What a block does again and again takes no new room beyond its tweens.</summary>
@@ -54,6 +55,7 @@ public sealed class BlockAllocationTests
             "sways" => Sway,
             "is popped" => Pop,
             "is struck while it breaks" => Strike,
+            "pops beside nothing that breaks from the side" => () => board.BreakSideBlock((1, 0), 0.1f, false),
             _ => FallAndLand,
         };
         act();

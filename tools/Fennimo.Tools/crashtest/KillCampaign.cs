@@ -117,9 +117,7 @@ internal sealed class KillCampaign(Tally tally, int seed)
     {
         var command = Progress.ToolsCommand(
             "crashtest", CrashTestCommand.PlayOption, folder, "--rounds", $"{SaverRounds}", "--pause", "0");
-        command.ArgumentList.Insert(0, command.FileName);
-        for (var i = tracer.Length - 1; i >= 0; i--) command.ArgumentList.Insert(0, tracer[i].Replace("DATA", folder));
-        command.FileName = "strace";
+        RunUnder(tracer, folder, command);
         command.RedirectStandardError = true;
         using var player = Process.Start(command)!;
         player.BeginErrorReadLine();
@@ -155,6 +153,14 @@ internal sealed class KillCampaign(Tally tally, int seed)
         }
     }
 
+    /// <summary>Has the tracer start the command, with DATA in its arguments standing for the trial's folder.</summary>
+    private static void RunUnder(string[] tracer, string folder, ProcessStartInfo command)
+    {
+        command.ArgumentList.Insert(0, command.FileName);
+        for (var i = tracer.Length - 1; i >= 0; i--) command.ArgumentList.Insert(0, tracer[i].Replace("DATA", folder));
+        command.FileName = "strace";
+    }
+
     public void PrintOutcomes(TextWriter output)
     {
         foreach (var (outcome, count) in _outcomes) output.WriteLine($"{outcome}: {count}");
@@ -176,12 +182,7 @@ internal sealed class KillCampaign(Tally tally, int seed)
     private static List<string> RunGame(string folder, string[] tracer, int? killAfter)
     {
         var command = Progress.ToolsCommand("crashtest", CrashTestCommand.WinOption, folder);
-        if (tracer.Length > 0)
-        {
-            command.ArgumentList.Insert(0, command.FileName);
-            for (var i = tracer.Length - 1; i >= 0; i--) command.ArgumentList.Insert(0, tracer[i].Replace("DATA", folder));
-            command.FileName = "strace";
-        }
+        if (tracer.Length > 0) RunUnder(tracer, folder, command);
 
         // What the killed game had to say is the tracer's business.
         command.RedirectStandardError = true;

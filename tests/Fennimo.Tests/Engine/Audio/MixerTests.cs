@@ -134,22 +134,10 @@ public sealed class MixerTests
         }));
     }
 
-    /// <summary>A level plays hundreds of effects, each through a ring of samples of its own while it is heard.</summary>
-    [Fact]
-    public void AnEffectHeardToItsEndLeavesItsRingToTheNext()
-    {
-        var buffer = new float[2 * Mixer.SampleRate];
-        Assert.InRange(
-            Allocation.Of(() =>
-            {
-                _mixer.Play(Hum);
-                _mixer.Render(buffer);
-                return () => _mixer.Play(Hum);
-            }),
-            1, 1024);
-    }
-
-    /// <summary>The voice is kept by whoever played it, while what it unpacked into goes on to the next effect.</summary>
+    /// <summary>
+    /// A level plays hundreds of effects. The voice is kept by whoever played it, while the ring that it unpacked into
+    /// goes on to the next effect.
+    /// </summary>
     [Fact]
     public void AnEffectPlayedOnceAnotherHasEndedAllocatesOnlyItsVoice()
     {

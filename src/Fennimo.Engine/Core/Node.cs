@@ -63,25 +63,10 @@ public sealed partial class Node : Entity
     internal HitTest.Targets Targets { get; private set; }
 
     /// <summary>Adds a child, or moves one here from its old parent. Its local position stays as it is.</summary>
-    public Node AddChild(Node child)
-    {
-        if (!child.IsAlive) return child;
-        RefuseStranger(child);
-        child.Detach();
-        if (_isDying)
-        {
-            child.DestroyNow();
-            return child;
-        }
+    public Node AddChild(Node child) => Adopt(child, first: false);
 
-        if (_children == NoChildren) _children = [];
-        _children.Add(child);
-        child.Parent = this;
-        Offer(child.Targets);
-        Layout?.Invalidate();
-        child.Refresh();
-        return child;
-    }
+    /// <summary>Like <see cref="AddChild"/>, but before the other children, so that it is drawn as if built first.</summary>
+    public Node AddFirstChild(Node child) => Adopt(child, first: true);
 
     public T Add<T>(T component) where T : Component
     {
@@ -244,6 +229,27 @@ public sealed partial class Node : Entity
         {
             node.Targets |= targets;
         }
+    }
+
+    private Node Adopt(Node child, bool first)
+    {
+        if (!child.IsAlive) return child;
+        RefuseStranger(child);
+        child.Detach();
+        if (_isDying)
+        {
+            child.DestroyNow();
+            return child;
+        }
+
+        if (_children == NoChildren) _children = [];
+        if (first) _children.Insert(0, child);
+        else _children.Add(child);
+        child.Parent = this;
+        Offer(child.Targets);
+        Layout?.Invalidate();
+        child.Refresh();
+        return child;
     }
 
     private void Detach()

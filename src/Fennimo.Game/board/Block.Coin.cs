@@ -4,13 +4,21 @@ namespace Fennimo.Game;
 public sealed partial class Block
 {
     public bool m_isIncludeCoin;
-    public SpriteRenderer m_imageCoin = null!;
+
+    /// <summary>The coin's picture, hidden while it is not carried; null until it is first shown or faded.</summary>
+    public SpriteRenderer? m_imageCoin;
+
+    /// <summary>What the coin's picture is built from, as the block's first child.</summary>
+    public Template? m_prefabCoin;
     public bool m_doNotCheckGoldPig;
 
     /// <summary>A copy carries the coin on, so this block's end gives none.</summary>
     public bool m_isFadeOutAndDestroy;
 
-    public void SetCoin() => m_imageCoin.Node.IsActive = m_isIncludeCoin = true;
+    /// <summary>Whether the coin's picture is drawn while it shows, kept for a coin that is built later.</summary>
+    private bool m_isCoinVisible = true;
+
+    public void SetCoin() => Coin().Node.IsActive = m_isIncludeCoin = true;
 
     public void DoNotCheckGoldPigCoin() => m_doNotCheckGoldPig = true;
 
@@ -24,7 +32,28 @@ public sealed partial class Block
         if (scene.m_canvaSwitch is { IsActive: true }) return;
         if (GameData.Instance.IsFirstGoldPigCoin) ExplainFirstCoin(scene.ShowFreeGoldPigCoin);
         else scene.ShowFreeGoldPigCoin();
-        m_imageCoin.Node.IsActive = m_isIncludeCoin = false;
+        Coin().Node.IsActive = m_isIncludeCoin = false;
+    }
+
+    /// <summary>
+    /// The coin's picture, built on first need as the template once built it: hidden, and before any other child, so
+    /// that it is drawn in the same order.
+    /// </summary>
+    private SpriteRenderer Coin()
+    {
+        if (m_imageCoin is { } coin) return coin;
+        var picture = (m_prefabCoin ?? throw new InvalidOperationException($"{Node} has no coin to show")).Build();
+        coin = picture.Get<SpriteRenderer>()!;
+        coin.Enabled = m_isCoinVisible;
+        Node.AddFirstChild(picture);
+        return m_imageCoin = coin;
+    }
+
+    /// <summary>Shows or hides the coin's picture with its block's.</summary>
+    private void SetCoinVisible(bool isVisible)
+    {
+        m_isCoinVisible = isVisible;
+        m_imageCoin?.Enabled = isVisible;
     }
 
     protected override void OnDestroy() => CheckGoldPigCoin();

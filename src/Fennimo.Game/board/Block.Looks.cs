@@ -65,7 +65,8 @@ public sealed partial class Block
     /// <summary>Either way the sprite is left transparent: the caller fades it in.</summary>
     public void SetVisible(bool isVisible)
     {
-        m_renderer.Enabled = m_imageCoin.Enabled = isVisible;
+        SetCoinVisible(isVisible);
+        m_renderer.Enabled = isVisible;
         m_renderer.Color = Color.White.WithAlpha(0);
     }
 
@@ -75,15 +76,16 @@ public sealed partial class Block
     public void FadeOutBlock()
     {
         m_renderer.FadeTo(0, FadeTime);
-        m_imageCoin.FadeTo(0, FadeTime);
+        Coin().FadeTo(0, FadeTime);
         m_isFadeOutAndDestroy = true;
     }
 
     public void FadeInBlock()
     {
-        m_renderer.Color = m_imageCoin.Color = Color.White.WithAlpha(0);
+        var coin = Coin();
+        m_renderer.Color = coin.Color = Color.White.WithAlpha(0);
         m_renderer.FadeTo(1, FadeTime);
-        m_imageCoin.FadeTo(1, FadeTime);
+        coin.FadeTo(1, FadeTime);
         m_isFadeOutAndDestroy = false;
     }
 

@@ -22,13 +22,17 @@ public static class Pieces
             .Holding(Picture(DrawOrder.Direction).Named("Direction").Hidden().As(out tile.m_direction));
     });
 
+    /// <summary>Built on its block the first time that it is shown or faded, since most blocks never carry one.</summary>
+    public static readonly Template CoinTemplate = new("Coin", () =>
+        Picture(DrawOrder.Coin, Art.Get("block_coin")).At(CoinPlace, -CoinPlace).Scaled(CoinScale)
+            .With(Animator.Playing(Motion.Wiggle)).Hidden());
+
     public static readonly Template BlockTemplate = new("Block", () =>
     {
-        var block = BlockEffects.Equip(new Block());
-        return Picture(DrawOrder.Block).Tagged(Block.Tag)
-            .With(block, BlockMotion.Animator(), new Collider(new Vector2(CellSize)) { Order = 1 })
-            .Holding(Picture(DrawOrder.Coin, Art.Get("block_coin")).Named("Coin").At(CoinPlace, -CoinPlace)
-                .Scaled(CoinScale).With(Animator.Playing(Motion.Wiggle)).Hidden().As(out block.m_imageCoin));
+        var block = BlockEffects.Equip(new Block { m_prefabCoin = CoinTemplate });
+        return new Node().Tagged(Block.Tag).With(
+            new SpriteRenderer { SortingOrder = DrawOrder.Block }, block, BlockMotion.Animator(),
+            new Collider(new Vector2(CellSize)) { Order = 1 });
     });
 
     public static readonly Template PieSlices = new("Pie", () =>

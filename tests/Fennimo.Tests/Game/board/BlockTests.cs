@@ -86,6 +86,38 @@ public sealed class BlockTests
         Assert.Equal((board.ExchangePos((0, 0)), Vector2.One), (block.Node.Position, block.Node.Scale));
     }
 
+    /// <summary>
+    /// A coin's picture is built when the coin is first given, yet it shows as one built with its block: first among
+    /// the block's children, so drawn beneath the glints of a special, and hidden with a block that has not appeared.
+    /// </summary>
+    [Theory]
+    [InlineData("on the board")]
+    [InlineData("entering")]
+    [InlineData("special")]
+    public void ALateCoinShowsAsOneBuiltWithItsBlock(string block)
+    {
+        var bare = BareBoard.Of("R G B Y P");
+        var board = bare.Board;
+        var carrier = block == "entering"
+            ? board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true)
+            : board.BlockAt((0, 0));
+        if (block == "special")
+        {
+            carrier.m_willBlockType = BlockType.LineH;
+            carrier.ChangeToItem(0.1f, () => { }, changeImmediate: true);
+        }
+
+        carrier.SetCoin();
+        bare.Game.Wait(0.5f);
+
+        var coin = carrier.m_imageCoin!;
+        Assert.Same(coin.Node, carrier.Node.Children[0]);
+        Assert.Equal(("Coin", true, "Wiggle"), (coin.Node.Name, coin.Node.IsActiveInTree, coin.Get<Animator>()!.State));
+        Assert.Equal(block != "entering", coin.Enabled);
+        carrier.SetVisible(true);
+        Assert.True(coin.Enabled);
+    }
+
     [Fact]
     public void TheFirstCoinStopsTheClockButAResetPaysNothing()
     {

@@ -70,7 +70,7 @@ public sealed class StageLibraryTests
         }
 
         void AssertNoCoin() =>
-            Assert.DoesNotContain(game.Board.Blocks, block => block.m_isIncludeCoin || block.m_imageCoin.Node.IsActive);
+            Assert.DoesNotContain(game.Board.Blocks, block => block.m_isIncludeCoin || block.m_imageCoin?.Node.IsActive == true);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Fennimo.Game;
 // as a picture over it.
 public sealed partial class Block
 {
-    public readonly BlockObstacle m_obstacle = new();
+    public readonly BlockObstacle m_obstacle = BlockObstacle.Held();
 
     /// <summary>The hit points left; the record keeps those of its definition.</summary>
     public int m_obstacleHp;

@@ -46,8 +46,12 @@ public sealed partial class Block : BlockObject
     /// <summary>Seconds that an entering block waits before its first fall.</summary>
     public float m_addDelay;
 
-    /// <summary>The blocks that merge into this new special.</summary>
-    public List<Block> m_makeItems = [];
+    /// <summary>The blocks that merge into this new special; made on first need, since most blocks form none.</summary>
+    public List<Block> m_makeItems
+    {
+        get => m_mergers ??= [];
+        set => m_mergers = value;
+    }
 
     /// <summary>Seconds after which the end bonus fires this special.</summary>
     public float m_deleteDelay;
@@ -70,6 +74,8 @@ public sealed partial class Block : BlockObject
     public BlockType m_originBlockType;
     public bool m_isChangedBlockType;
 
+    private List<Block>? m_mergers;
+
     private static PuzzleManager Board => PuzzleManager.Instance!;
 
     public void Init(Cell pos)
@@ -88,7 +94,7 @@ public sealed partial class Block : BlockObject
         m_isFixed = false;
         ResetData(resetObstacle: true);
         m_movePath.Clear();
-        m_makeItems.Clear();
+        m_mergers?.Clear();
         foreach (var tween in m_seqIds) tween.Kill();
         m_seqIds.Clear();
         Node.Scale = Vector2.One;
@@ -181,12 +187,13 @@ public sealed partial class Block : BlockObject
 
     public void ClearChangeBlocks()
     {
-        foreach (var member in m_makeItems)
+        if (m_mergers is null) return;
+        foreach (var member in m_mergers)
         {
             if (member != this) member.m_isItemBreak = member.m_isMoving = false;
         }
 
-        m_makeItems.Clear();
+        m_mergers.Clear();
     }
 
     /// <summary>Notes a tween for <see cref="Reset"/> to kill.</summary>

@@ -7,6 +7,20 @@ namespace Fennimo.Game;
 /// </summary>
 public sealed class BlockObstacle : Obstacle
 {
+    /// <summary>A definition, with lists of its own to fill.</summary>
+    public BlockObstacle()
+        : this(isDefinition: true)
+    {
+    }
+
+    private BlockObstacle(bool isDefinition)
+        : base(isDefinition)
+    {
+        (m_blockPos, m_movablePos, m_overSprites) = isDefinition
+            ? ([], [], [])
+            : (None<Cell>.List, None<Cell>.List, None<Sprite>.List);
+    }
+
     /// <summary>The only colour that can hit a colour block; -1 while any can.</summary>
     public int m_blockIndex = -1;
     public bool m_isMovingObstacle;
@@ -36,12 +50,15 @@ public sealed class BlockObstacle : Obstacle
     public bool m_isBigBlock;
 
     /// <summary>A big block's cells as offsets from its main block, which comes first.</summary>
-    public List<Cell> m_blockPos = [];
+    public List<Cell> m_blockPos;
 
     /// <summary>The directions in which the block may be swapped although it is fixed.</summary>
-    public List<Cell> m_movablePos = [];
+    public List<Cell> m_movablePos;
     public Cell m_movingPos;
-    public List<Sprite> m_overSprites = [];
+    public List<Sprite> m_overSprites;
+
+    /// <summary>The copy that a block holds, which shares the lists of whatever definition it copies.</summary>
+    public static BlockObstacle Held() => new(isDefinition: false);
 
     /// <summary>Leaves m_isInit, m_isOpenBreakable, m_isEscapeAnyWhere and m_isRandomMoving as they are.</summary>
     public void Copy(BlockObstacle obstacle)

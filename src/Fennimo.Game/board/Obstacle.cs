@@ -6,6 +6,19 @@ namespace Fennimo.Game;
 /// </summary>
 public abstract class Obstacle
 {
+    /// <summary>A definition, with lists of its own to fill.</summary>
+    protected Obstacle()
+        : this(isDefinition: true)
+    {
+    }
+
+    /// <param name="isDefinition">
+    /// False for a holder's copy, whose lists stay the empty ones of <see cref="None{T}"/> until it copies a
+    /// definition's.
+    /// </param>
+    protected Obstacle(bool isDefinition) =>
+        (m_sprites, m_parBreaks) = isDefinition ? ([], []) : (None<Sprite>.List, None<Template>.List);
+
     public string m_name = "";
 
     /// <summary>Also the id of the goal that it counts toward.</summary>
@@ -31,10 +44,10 @@ public abstract class Obstacle
     public bool m_isInit;
 
     /// <summary>The look at 1, 2, ... hit points.</summary>
-    public List<Sprite> m_sprites = [];
+    public List<Sprite> m_sprites;
 
     /// <summary>The effect of a hit that leaves 0, 1, ... hit points.</summary>
-    public List<Template> m_parBreaks = [];
+    public List<Template> m_parBreaks;
 
     public Sprite? GoalIcon => m_missionSprite2 ?? m_missionSprite;
 
@@ -44,6 +57,15 @@ public abstract class Obstacle
 
     public Template? BreakEffectAt(int hp) =>
         m_parBreaks.Count == 0 ? null : m_parBreaks[Math.Min(hp, m_parBreaks.Count - 1)];
+
+    /// <summary>
+    /// An empty list that every copy shares until it takes a definition's. Nothing ever fills it: a copy only reads
+    /// its lists, and replaces them whole.
+    /// </summary>
+    protected static class None<T>
+    {
+        public static readonly List<T> List = [];
+    }
 
     protected void CopyCommon(Obstacle obstacle)
     {

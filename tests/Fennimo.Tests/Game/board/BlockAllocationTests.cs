@@ -12,9 +12,13 @@ public sealed class BlockAllocationTests
         { "is popped", 2248 },
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
+        { "is built to enter the board", 1248 },
     };
 
-    /// <summary>What a block does again and again takes no new room beyond its tweens.</summary>
+    /// <summary>
+    /// What a block does again and again takes no new room beyond its tweens, and a new block is built without the
+    /// coin, merge list and obstacle lists that most blocks never use.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Repeats))]
     public void ABlockDoesAgainWithoutNewRoom(string work, long most)
@@ -56,6 +60,7 @@ public sealed class BlockAllocationTests
             "is popped" => Pop,
             "is struck while it breaks" => Strike,
             "pops beside nothing that breaks from the side" => () => board.BreakSideBlock((1, 0), 0.1f, false),
+            "is built to enter the board" => () => board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true),
             _ => FallAndLand,
         };
         act();

@@ -57,6 +57,12 @@ internal static class Sql
     private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> Prepared = new();
     private static readonly ConditionalWeakTable<SqliteConnection, SqliteTransaction> Transactions = new();
 
+    /// <summary>
+    /// Left to itself, the first connection looks the engine's bundle up by reflection and sets it up that way, which
+    /// held the services up by some 40 ms at every start. Set up by its own call first, that takes a few.
+    /// </summary>
+    static Sql() => SQLitePCL.Batteries_V2.Init();
+
     /// <summary>Runs the write in a transaction of its own, all or none, and gives it the commit's number.</summary>
     public static void CommitAs(this IDatabase database, long number, Action<SqliteConnection, long> write) =>
         database.Use(connection =>

@@ -58,10 +58,16 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// Before anything is added: makes pages just high enough for the kept pictures to come, given with their
     /// borders, and for the passing ones beside them.
     /// </summary>
-    public void Reserve(IEnumerable<Vector2> kept)
+    public void Reserve(ReadOnlySpan<Vector2> kept)
     {
         if (_pages.Count > 0) return;
-        var area = kept.Where(size => !IsLarge((int)size.X, (int)size.Y)).Sum(size => size.X * RoundUp((int)size.Y));
+        var sum = 0d;
+        foreach (var size in kept)
+        {
+            if (!IsLarge((int)size.X, (int)size.Y)) sum += size.X * RoundUp((int)size.Y);
+        }
+
+        var area = (float)sum;
         for (var rows = RoundUp((int)(area / (PageWidth * ShelfFill)) + LeastPassingArea / PageWidth); rows > 0;)
         {
             var height = Math.Min(rows, PageHeight);

@@ -34,14 +34,27 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     public Task Stocked => _stockingStarted.Task.Unwrap();
 
     /// <summary>The workers begin once a frame has been drawn, which then has the cores to itself.</summary>
+    /// <remarks>
+    /// It is sized on the way to the first frame, so it keeps to code that comes compiled ahead: the libraries' generic
+    /// code over a structure, such as a sort by a number or a sum of sizes, would be compiled there and then.
+    /// </remarks>
     public void Stock(IEnumerable<Sprite> sprites, float density)
     {
-        // Pictures of one height pack well.
-        var jobs = sprites.Select(SizesOf).Select(sizes => sizes.Middle ?? sizes)
-            .Select(sizes => new Job(sizes, sizes.StockStep(density), IsStock: true))
-            .OrderByDescending(job => job.Sizes.SizeAt(job.Step).Y).Where(job => job.Sizes.Order(job.Step)).ToList();
+        List<Job> jobs = [];
+        foreach (var sprite in sprites)
+        {
+            var sizes = SizesOf(sprite);
+            sizes = sizes.Middle ?? sizes;
+            jobs.Add(new Job(sizes, sizes.StockStep(density), IsStock: true, Place: jobs.Count));
+        }
+
+        // Pictures of one height pack well. Those of one height stay in the order they were given.
+        jobs.Sort(static (a, b) => a.Height != b.Height ? b.Height.CompareTo(a.Height) : a.Place.CompareTo(b.Place));
+        jobs.RemoveAll(static job => !job.Sizes.Order(job.Step));
         _stockCount += jobs.Count;
-        atlas.Reserve(jobs.Select(job => job.Sizes.SizeAt(job.Step) + new Vector2(2 * Raster.Border)));
+        var kept = new Vector2[jobs.Count];
+        for (var i = 0; i < kept.Length; i++) kept[i] = jobs[i].Sizes.SizeAt(jobs[i].Step) + new Vector2(2 * Raster.Border);
+        atlas.Reserve(kept);
         (_waitingStock, _stockedBefore) = ([.. _waitingStock ?? [], .. jobs], atlas.Frame + 1);
     }
 
@@ -140,5 +153,9 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
     /// A class rather than a structure: the libraries' generic code comes compiled ahead for classes only, and the stock
     /// is sized on the way to the first frame.
     /// </summary>
-    private sealed record Job(SpriteSizes Sizes, int Step, bool IsStock = false);
+    /// <param name="Place">Of a stock's job, where its sprite came among those given.</param>
+    private sealed record Job(SpriteSizes Sizes, int Step, bool IsStock = false, int Place = 0)
+    {
+        public float Height => Sizes.SizeAt(Step).Y;
+    }
 }

@@ -15,6 +15,9 @@ public abstract class Entity
     /// <summary>Starts an empty sequence that belongs to this.</summary>
     public Sequence Sequence() => new(this);
 
+    /// <summary>Starts a walk of the node, with no legs yet and room for so many, that belongs to this.</summary>
+    public Walk Walk(Node node, int legs) => new(this, node, legs);
+
     /// <summary>Ends the tweens, sequences and delayed calls that belong to this very node or component.</summary>
     public void KillTweens(bool complete = false) => World.Tweens.Kill(this, complete);
 }

@@ -5,14 +5,14 @@ public sealed partial class Block
 {
     public bool m_isPunching;
 
-    private Sequence? m_fall;
+    private Walk? m_fall;
     private Tween? m_bounce;
 
     // Made once for the block's life, since they capture nothing that changes.
     private Action? m_endPunch, m_wakeAnimator, m_landAtEnd, m_endBounce;
 
     /// <summary>The fall that lands by <see cref="m_landing"/>; while it plays, a later fall carries its own.</summary>
-    private Sequence? m_landingFall;
+    private Walk? m_landingFall;
 
     private (Vector2 Place, Vector2 Bounce, Ease EndCurve, float EndMoveTime, Vector2 PunchScale) m_landing;
 
@@ -39,15 +39,15 @@ public sealed partial class Block
         }
 
         m_isMoving = true;
-        var fall = m_fall = Sequence();
+        var fall = m_fall = Walk(Node, m_movePath.Count);
         Track(fall);
-        if (!m_renderer.Enabled) fall.AppendInterval(m_addDelay).AppendCallback(Appear);
+        if (!m_renderer.Enabled) fall.StandFirst(m_addDelay, static block => ((Block)block).Appear());
 
         var total = 0f;
         for (var step = 0; step < m_movePath.Count; step++)
         {
             var seconds = m_movePath.Count == 1 ? 0.25f : MathF.Max(0.17f - 0.03f * step, 0.1f);
-            fall.Append(Node.MoveTo(m_movePath[step].m_pos, seconds).Eased(Ease.Linear));
+            fall.To(m_movePath[step].m_pos, seconds);
             total += seconds;
         }
 

@@ -7,7 +7,8 @@ public sealed class BlockAllocationTests
     {
         { "takes a path", 0 },
         { "names its pop effect", 0 },
-        { "falls and lands", 1040 },
+        { "falls and lands", 904 },
+        { "enters, falls three cells and lands", 1056 },
         { "sways", 272 },
         { "is popped", 2248 },
         { "is struck while it breaks", 0 },
@@ -26,6 +27,8 @@ public sealed class BlockAllocationTests
         var bare = BareBoard.Of("R G B Y P");
         var (board, block) = (bare.Board, bare.Board.BlockAt((0, 0)));
         List<VectorGravity> path = [new(board.ExchangePos((0, 0)), (0, 0), GravityType.Down)];
+        List<VectorGravity> drop =
+            [.. Enumerable.Range(0, 3).Select(y => new VectorGravity(board.ExchangePos((0, y)), (0, y), GravityType.Down))];
         block.SetMovePath(path);
         var popped = 0;
 
@@ -40,6 +43,15 @@ public sealed class BlockAllocationTests
             block.SetMovePath(path);
             block.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
             bare.Game.Wait(1);
+        }
+
+        void EnterAndFall()
+        {
+            block.SetVisible(false);
+            block.m_addDelay = 0.2f;
+            block.SetMovePath(drop);
+            block.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
+            bare.Game.Wait(1.5f);
         }
 
         void Pop()
@@ -57,6 +69,7 @@ public sealed class BlockAllocationTests
             "takes a path" => () => block.SetMovePath(path),
             "names its pop effect" => () => block.BreakEffectOf(2),
             "sways" => Sway,
+            "enters, falls three cells and lands" => EnterAndFall,
             "is popped" => Pop,
             "is struck while it breaks" => Strike,
             "pops beside nothing that breaks from the side" => () => board.BreakSideBlock((1, 0), 0.1f, false),

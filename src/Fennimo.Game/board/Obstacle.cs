@@ -87,6 +87,15 @@ public abstract class Obstacle
 /// <summary>An obstacle of a tile's base or top layer.</summary>
 public sealed class TileObstacle : Obstacle
 {
+    /// <summary>A definition, with lists of its own to fill.</summary>
+    public TileObstacle()
+        : this(isDefinition: true)
+    {
+    }
+
+    private TileObstacle(bool isDefinition)
+        : base(isDefinition) => m_findPos = isDefinition ? [] : None<Cell>.List;
+
     /// <summary>Carries its block by <see cref="m_beltMovePos"/> once a move.</summary>
     public bool m_isBelt;
 
@@ -103,7 +112,10 @@ public sealed class TileObstacle : Obstacle
     public Template? m_arrow;
 
     /// <summary>The group's cells as offsets from its main tile, which comes first.</summary>
-    public List<Cell> m_findPos = [];
+    public List<Cell> m_findPos;
+
+    /// <summary>The copy that a tile's layer holds, which shares the lists of whatever definition it copies.</summary>
+    public static TileObstacle Held() => new(isDefinition: false);
 
     public void Copy(TileObstacle obstacle)
     {
@@ -124,6 +136,17 @@ public sealed class TileObstacle : Obstacle
 /// </summary>
 public sealed class MidTileObstacle : Obstacle
 {
+    /// <summary>A definition, with lists of its own to fill.</summary>
+    public MidTileObstacle()
+        : this(isDefinition: true)
+    {
+    }
+
+    private MidTileObstacle(bool isDefinition)
+        : base(isDefinition)
+    {
+    }
+
     public bool m_isPortalStart;
     public bool m_isPortalEnd;
 
@@ -140,6 +163,9 @@ public sealed class MidTileObstacle : Obstacle
     public bool m_isBubbleStart;
     public bool m_isBubbleEnd;
     public Cell m_ExpandPos;
+
+    /// <summary>The copy that a tile's middle layer holds, which shares the lists of whatever definition it copies.</summary>
+    public static MidTileObstacle Held() => new(isDefinition: false);
 
     public void Copy(MidTileObstacle obstacle)
     {

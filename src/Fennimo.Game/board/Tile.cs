@@ -21,9 +21,9 @@ public sealed partial class Tile : Component
     public Node? m_baseObstacleObjc;
     public Node? m_obstacleObjc;
     public Node? m_midObstacleObjc;
-    public readonly MidTileObstacle m_midObstacle = new();
-    public readonly TileObstacle m_obstacle = new();
-    public readonly TileObstacle m_baseObstacle = new();
+    public readonly MidTileObstacle m_midObstacle = MidTileObstacle.Held();
+    public readonly TileObstacle m_obstacle = TileObstacle.Held();
+    public readonly TileObstacle m_baseObstacle = TileObstacle.Held();
     public bool m_isEmpty;
 
     /// <summary>The start mark, the end mark and the arrow, all pointing down.</summary>

@@ -18,7 +18,8 @@ public static class Pieces
                 m_spriteDriection = [Art.Get("mark_start"), Art.Get("mark_end"), Art.Get("gravity_arrow")],
                 m_spriteFlow = Art.Get("gravity_flow"),
             };
-        return Picture(DrawOrder.Tile, Art.Get("tile")).Tagged(Tile.Tag).With(tile, new Collider(new Vector2(CellSize)))
+        var picture = new SpriteRenderer(Art.Get("tile")) { SortingOrder = DrawOrder.Tile };
+        return new Node().Tagged(Tile.Tag).With(picture, tile, new Collider(new Vector2(CellSize)))
             .Holding(Picture(DrawOrder.Direction).Named("Direction").Hidden().As(out tile.m_direction));
     });
 

@@ -14,11 +14,12 @@ public sealed class BlockAllocationTests
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
         { "is built to enter the board", 1248 },
+        { "is a tile built for a level", 1320 },
     };
 
     /// <summary>
     /// What a block does again and again takes no new room beyond its tweens, and a new block is built without the
-    /// coin, merge list and obstacle lists that most blocks never use.
+    /// coin, merge list and obstacle lists that most blocks never use, and a tile without obstacle lists of its own.
     /// </summary>
     [Theory]
     [MemberData(nameof(Repeats))]
@@ -74,6 +75,7 @@ public sealed class BlockAllocationTests
             "is struck while it breaks" => Strike,
             "pops beside nothing that breaks from the side" => () => board.BreakSideBlock((1, 0), 0.1f, false),
             "is built to enter the board" => () => board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true),
+            "is a tile built for a level" => () => board.m_prefabTile.Spawn(board.m_tileParent),
             _ => FallAndLand,
         };
         act();

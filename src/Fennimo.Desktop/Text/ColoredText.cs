@@ -5,9 +5,21 @@ using System.Text.RegularExpressions;
 
 namespace Fennimo.Desktop;
 
-/// <summary>The characters of a text block without its tags, and the colour of each.</summary>
-internal sealed partial class ColoredText
+/// <summary>
+/// The characters of a text block without its tags, and the colour of each. The colours of a tagged text lie in room
+/// that its thread keeps for the next, so they hold until the thread reads another.
+/// </summary>
+internal readonly partial struct ColoredText
 {
+    [ThreadStatic]
+    private static StringBuilder? t_characters;
+
+    [ThreadStatic]
+    private static Stack<Color>? t_open;
+
+    [ThreadStatic]
+    private static Color[]? t_colors;
+
     /// <summary>Of each character, unless they all have the fill.</summary>
     private readonly Color[]? _colors;
 
@@ -30,7 +42,11 @@ internal sealed partial class ColoredText
 
         // Taking the tags away leaves no more characters than the text has, so that is room for their colours.
         var text = block.Text;
-        var (characters, colors, open) = (new StringBuilder(text.Length), new Color[text.Length], new Stack<Color>());
+        var (characters, open) = (t_characters ??= new StringBuilder(), t_open ??= new Stack<Color>());
+        if ((t_colors?.Length ?? 0) < text.Length) t_colors = new Color[text.Length];
+        var colors = t_colors!;
+        characters.Clear();
+        open.Clear();
         open.Push(block.Fill);
         var end = 0;
         foreach (var tag in Tag().EnumerateMatches(text))

@@ -3,9 +3,16 @@ using System.Text;
 
 namespace Fennimo.Desktop;
 
-/// <summary>A text set in its box: shaped, broken into lines and shrunk until it fits.</summary>
+/// <summary>
+/// A text set in its box: shaped, broken into lines and shrunk until it fits. Each thread sets its texts in one
+/// layout of its own, whose lists keep their room from one text to the next, since a counter is set anew at every
+/// change.
+/// </summary>
 internal sealed class TextLayout
 {
+    [ThreadStatic]
+    private static TextLayout? t_layout;
+
     // In font sizes.
     private const float LineStep = 1.26f, LineHeight = 1.1f, MiddleAboveBaseline = 0.36f;
 
@@ -17,14 +24,28 @@ internal sealed class TextLayout
     private const string NeverFirst = "、。，．！？：；）」』】ー々ゃゅょっャュョッ…ๆะาำ.,!?:;)";
     private const string NeverLast = "（「『【(เแโใไ";
 
-    private readonly TextBlock _block;
-    private readonly List<Glyph> _glyphs;
+    private readonly List<Glyph> _glyphs = [];
     private readonly List<(int Start, int End)> _lines = [];
+    private readonly List<(int Glyph, Vector2 Position)> _placed = [];
+    private TextBlock _block;
 
-    public TextLayout(in TextBlock block)
+    private TextLayout()
+    {
+    }
+
+    /// <summary>The thread's layout, set to the block until the thread's next call.</summary>
+    public static TextLayout Of(in TextBlock block)
+    {
+        var layout = t_layout ??= new TextLayout();
+        layout.Set(block);
+        return layout;
+    }
+
+    private void Set(in TextBlock block)
     {
         (_block, Text) = (block, ColoredText.Of(block));
-        _glyphs = new List<Glyph>(Text.Characters.Length);
+        _glyphs.Clear();
+        _placed.Clear();
         Shape();
         var room = block.Wraps ? block.Box.X : float.PositiveInfinity;
         Break(room / block.FontSize, cutsWords: false);
@@ -39,28 +60,27 @@ internal sealed class TextLayout
             break;
         }
 
-        Placed = new List<(int, Vector2)>(_glyphs.Count);
         for (var line = 0; line < _lines.Count; line++)
         {
             var pen = StartOf(line);
             for (var i = _lines[line].Start; i < _lines[line].End; i++)
             {
                 var glyph = _glyphs[i];
-                Placed.Add((i, pen + glyph.Offset * FontSize));
+                _placed.Add((i, pen + glyph.Offset * FontSize));
                 pen.X += glyph.Advance * FontSize;
             }
         }
     }
 
-    public ColoredText Text { get; }
+    public ColoredText Text { get; private set; }
 
-    public float FontSize { get; }
+    public float FontSize { get; private set; }
 
     /// <summary>
     /// Each glyph that is shown, by its index among those shaped, with the start of its baseline from the top left
     /// corner of the box.
     /// </summary>
-    public List<(int Glyph, Vector2 Position)> Placed { get; }
+    public List<(int Glyph, Vector2 Position)> Placed => _placed;
 
     /// <summary>The glyph with that index among those shaped.</summary>
     public Glyph Shaped(int index) => _glyphs[index];

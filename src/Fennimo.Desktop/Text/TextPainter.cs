@@ -24,10 +24,13 @@ internal static class TextPainter
     [ThreadStatic]
     private static SKTextBlobBuilder? t_builder;
 
+    [ThreadStatic]
+    private static List<(SKTextBlob Blob, Color Color)>? t_runs;
+
     /// <returns>The pixels, and the part of the box that they cover in fractions of its size.</returns>
     public static (Raster Raster, Rect Part) Paint(TextBlock block, float density)
     {
-        var layout = new TextLayout(block);
+        var layout = TextLayout.Of(block);
         var outline = block.Outline.A > 0 ? block.OutlineWidth * layout.FontSize / block.FontSize : 0;
         var ink = InkOf(layout, outline);
         density = MathF.Min(density, LongestSide / MathF.Max(ink.Width, ink.Height));
@@ -70,7 +73,8 @@ internal static class TextPainter
     {
         var (glyphs, text) = (layout.Placed, layout.Text);
         // A run for each face and colour, in the order in which they first come; most texts have one.
-        List<(SKTextBlob Blob, Color Color)> runs = [];
+        var runs = t_runs ??= [];
+        runs.Clear();
         for (var first = 0; first < glyphs.Count; first++)
         {
             var (face, color) = (GlyphOf(first).Face, text[GlyphOf(first).Index]);

@@ -119,6 +119,27 @@ public sealed class LetteringTests : IDisposable
         Assert.InRange(Allocation.Of(() => () => TextPainter.Paint(block, 2).Raster.Dispose()), 1, most);
     }
 
+    /// <summary>
+    /// A counter is painted anew at every change, so the thread sets each reading out in the room of the last, and what
+    /// is left is the picture and the runs of letters handed to the painter, however many glyphs there are.
+    /// </summary>
+    [Theory]
+    [InlineData("Score 12345", false, 512)]
+    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 512)]
+    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 1280)]
+    public void AReadingPaintedAfterTheLastAllocatesLittleMoreThanItsPicture(string text, bool wraps, int most)
+    {
+        var (reading, last) = (Block(text), Block(text.Replace('1', '2')));
+        Assert.InRange(Allocation.Of(() =>
+        {
+            TextPainter.Paint(last, 2).Raster.Dispose();
+            return () => TextPainter.Paint(reading, 2).Raster.Dispose();
+        }), 1, most);
+
+        TextBlock Block(string shown) => new(
+            shown, new Vector2(300, 160), 40, Color.White, Color.Black, 3, TextAlign.Center, wraps, true, null, -1);
+    }
+
     public void Dispose() => _easel.Dispose();
 
     private static bool IsLit(SKColor color) => color.Red > 127;

@@ -29,8 +29,6 @@ public sealed class Host
     {
         (_window, _renderer, _speaker, _world, _pacer) = (window, renderer, speaker, world, pacer);
         _controls = new Controls(window, world.Input);
-        world.Mixer = speaker?.Mixer;
-        world.Screen.Display = new Display(renderer);
     }
 
     /// <param name="onFrame">Called after each frame has been shown.</param>
@@ -44,26 +42,37 @@ public sealed class Host
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndInOrder);
 
-        // The window, the services and the painters each take a while to wake, so they do it side by side.
+        // The window, the services and the painters each take a while to wake, so they do it side by side. Once the
+        // window is there, the game takes its first step and has its pictures painted while the window's renderer is
+        // made, which takes longest.
         using var warmUp = new WarmUp();
         var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), Rect.Unit, new Vector2(IconSide)));
         var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
+        var (renderer, mixer) = (new Renderer(Pace.Live), new Mixer());
+        (Window? window, Speaker? speaker, FirstStep? first) = (null, null, null);
         try
         {
-            using var window = new Window();
+            window = new Window(opened: opened => first = new FirstStep(opening, opened.Measure(), mixer, renderer));
+
+            // A second copy is refused before it wakes the sound, whose drivers may say a lot on the way.
             using var services = opening.GetAwaiter().GetResult();
-            using var renderer = window.CreateRenderer();
-            using var speaker = Speaker.Open();
+            speaker = Speaker.Open(mixer);
+            var world = first!.Started.GetAwaiter().GetResult();
+            renderer.Open(window);
             var sound = speaker is null ? "without" : "with";
             services.WriteLog(Severity.Info, $"Drawing with {window.Driver}, {sound} sound.");
 
-            var world = GameApp.Start(services, Random.Shared.NextInt64());
-            new Host(window, renderer, speaker, world, pacer ?? new Pacer()).Run(icon, warmUp, onFrame, ending.Token);
+            var host = new Host(window, renderer, speaker, world, pacer ?? new Pacer());
+            host.Run(first.Pictures, icon, warmUp, onFrame, ending.Token);
         }
         finally
         {
-            // The process must not end under a worker that is still inside a native library.
-            Task.WhenAny(Task.WhenAll(icon, opening)).Wait();
+            // The process must not end under a worker that is still inside a native library. The textures go before
+            // the window's renderer.
+            Task.WhenAny(Task.WhenAll([icon, opening, .. first?.Tasks ?? []])).Wait();
+            speaker?.Dispose();
+            renderer.Dispose();
+            window?.Dispose();
         }
 
         void EndInOrder(PosixSignalContext signal)
@@ -73,21 +82,15 @@ public sealed class Host
         }
     }
 
-    private void Run(Task<Raster> icon, WarmUp warmUp, Action<Frame>? onFrame, CancellationToken ending)
+    private void Run(
+        Task firstPictures, Task<Raster> icon, WarmUp warmUp, Action<Frame>? onFrame, CancellationToken ending)
     {
         _window.Show();
-        _window.Describe(_world.Screen);
-
-        // A worker takes the first step and has its pictures painted while the textures are made for the rest. The
-        // worker is the pool's, so it is given back without the player's world for whatever the pool runs there next.
-        var firstPictures = Task.Run(() =>
-        {
-            using var loan = World.Borrow();
-            _world.Step();
-            return _renderer.Foresee(_list.Fill(_world));
-        });
-        _renderer.Stock(Art.Sprites.All, _world.Screen.UiScale);
         firstPictures.GetAwaiter().GetResult();
+        _world.MakeCurrent();
+
+        // The first step played into the mixer before it was known whether a device would take it.
+        if (_speaker is null) _world.Mixer = null;
         ShowFrame(steps: 0, onFrame);
 
         warmUp.AfterFirstFrame(_speaker is null ? [] : Sounds.All, _renderer.Stocked);

@@ -10,10 +10,11 @@ internal sealed unsafe class Speaker : IDisposable
     private const int ChunkFrames = 512;
 
     private readonly SDL_AudioStream* _stream;
-    private GCHandle<Mixer> _mixer = new(new Mixer());
+    private GCHandle<Mixer> _mixer;
 
-    private Speaker()
+    private Speaker(Mixer mixer)
     {
+        _mixer = new GCHandle<Mixer>(mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Mixer.SampleRate };
         _stream = SDL_OpenAudioDeviceStream(
             SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(_mixer));
@@ -21,11 +22,11 @@ internal sealed unsafe class Speaker : IDisposable
 
     public Mixer Mixer => _mixer.Target;
 
-    /// <summary>Null when there is no sound device.</summary>
-    public static Speaker? Open()
+    /// <summary>Plays the mixer, which may have been played into already. Null when there is no sound device.</summary>
+    public static Speaker? Open(Mixer mixer)
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return null;
-        var speaker = new Speaker();
+        var speaker = new Speaker(mixer);
         if (SDL_ResumeAudioStreamDevice(speaker._stream)) return speaker;
         speaker.Dispose();
         return null;

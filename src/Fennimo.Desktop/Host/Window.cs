@@ -10,7 +10,10 @@ public sealed unsafe class Window : IDisposable
     private readonly SDL_Window* _window;
 
     /// <param name="size">Unset, 9:16 at most of the desktop's height.</param>
-    public Window(Vector2? size = null, bool waitsForDisplay = true)
+    /// <param name="opened">
+    /// Called once the window is there, still hidden, before its renderer is made, which takes a while.
+    /// </param>
+    public Window(Vector2? size = null, bool waitsForDisplay = true, Action<Window>? opened = null)
     {
         SDL_SetAppMetadata("Fennimo", typeof(Window).Assembly.GetName().Version!.ToString(3), "fennimo");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -24,6 +27,7 @@ public sealed unsafe class Window : IDisposable
         _window = SdlException.Unless(
             SDL_CreateWindow("Fennimo", (int)extent.X, (int)extent.Y, Flags), "The window could not be opened");
         SDL_SetWindowMinimumSize(_window, LeastWidth, LeastHeight);
+        opened?.Invoke(this);
         Sdl = SdlException.Unless(SDL_CreateRenderer(_window, (byte*)null), "The window cannot be drawn in");
         SDL_SetRenderVSync(Sdl, waitsForDisplay && !Software.Draws(Sdl) ? 1 : 0);
     }
@@ -58,12 +62,14 @@ public sealed unsafe class Window : IDisposable
     public void Present() => SDL_RenderPresent(Sdl);
 
     /// <summary>Tells the game how large and how fine the window is now.</summary>
-    public void Describe(Screen screen)
+    public void Describe(Screen screen) => Measure().Describe(screen);
+
+    /// <summary>How large and how fine the window is now, for a game to be told on a thread of its own.</summary>
+    public Extent Measure()
     {
         int width, height;
         SDL_GetWindowSizeInPixels(_window, &width, &height);
-        screen.Dpi = PlainDpi * SDL_GetWindowDisplayScale(_window);
-        screen.Resize(width, height);
+        return new Extent(width, height, PlainDpi * SDL_GetWindowDisplayScale(_window));
     }
 
     public void Dispose()
@@ -102,5 +108,15 @@ public sealed unsafe class Window : IDisposable
         SDL_Rect desktop;
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? desktop.h * ShareOfDesktop : 0;
         return new Vector2(9, 16) * MathF.Round(MathF.Max(height, LeastHeight) / 16);
+    }
+}
+
+/// <summary>How large a window is in pixels, and how fine.</summary>
+public readonly record struct Extent(int Width, int Height, float Dpi)
+{
+    public void Describe(Screen screen)
+    {
+        screen.Dpi = Dpi;
+        screen.Resize(Width, Height);
     }
 }

@@ -6,7 +6,7 @@ namespace Fennimo.Desktop;
 /// only when the screen itself needs more. A large picture would waste most of a shelf, and gets a page to itself.
 /// A texture takes its whole size in memory however little of it is drawn on, so pages are cut to what is expected.
 /// </summary>
-internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
+internal sealed unsafe class Atlas : IDisposable
 {
     // Tall rather than wide, since the end of a shelf often stays empty.
     private const int PageWidth = 2048, TallPageHeight = 5376;
@@ -31,9 +31,13 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// <summary>Pictures of several heights, highest first, fill about this share of their shelves.</summary>
     private const float ShelfFill = 0.85f;
 
-    private readonly bool _isSoftware = Software.Draws(renderer);
     private readonly List<Page> _pages = [];
     private readonly List<Page> _largePages = [];
+    private SDL_Renderer* _renderer;
+    private bool _isSoftware;
+
+    /// <summary>Reserved before the atlas was opened, and made once it is.</summary>
+    private int _reservedRows;
 
     public long Frame { get; private set; }
 
@@ -44,10 +48,22 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     private int PageHeight => _isSoftware ? PageWidth : (int)Math.Min(TallPageHeight, LongestTextureSide);
 
     private long LongestTextureSide => SDL_GetNumberProperty(
-        SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, PageWidth);
+        SDL_GetRendererProperties(_renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, PageWidth);
 
     /// <summary>What the last frame drew, this one is about to draw again.</summary>
     private long LastFrame => Math.Max(Frame - 1, 0);
+
+    /// <summary>
+    /// Gives the atlas the renderer whose textures it makes, before anything is added. An atlas can be reserved before,
+    /// while the renderer is still being made, and makes its pages here.
+    /// </summary>
+    public void Open(SDL_Renderer* renderer)
+    {
+        _renderer = renderer;
+        _isSoftware = Software.Draws(renderer);
+        AddPages(_reservedRows);
+        _reservedRows = 0;
+    }
 
     public void NextFrame()
     {
@@ -60,7 +76,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
     /// </summary>
     public void Reserve(ReadOnlySpan<Vector2> kept)
     {
-        if (_pages.Count > 0) return;
+        if (_pages.Count > 0 || _reservedRows > 0) return;
         var sum = 0d;
         foreach (var size in kept)
         {
@@ -68,12 +84,9 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
         }
 
         var area = (float)sum;
-        for (var rows = RoundUp((int)(area / (PageWidth * ShelfFill)) + LeastPassingArea / PageWidth); rows > 0;)
-        {
-            var height = Math.Min(rows, PageHeight);
-            AddPage(_pages, PageWidth, height);
-            rows -= height;
-        }
+        var rows = RoundUp((int)(area / (PageWidth * ShelfFill)) + LeastPassingArea / PageWidth);
+        if (_renderer is null) _reservedRows = rows;
+        else AddPages(rows);
     }
 
     public Slot Add(Raster raster, bool isKept = false)
@@ -136,8 +149,13 @@ internal sealed unsafe class Atlas(SDL_Renderer* renderer) : IDisposable
 
     private Page AddPage(List<Page> pages, int width, int height)
     {
-        pages.Add(new Page(renderer, width, height));
+        pages.Add(new Page(_renderer, width, height));
         return pages[^1];
+    }
+
+    private void AddPages(int rows)
+    {
+        for (; rows > 0; rows -= PageHeight) AddPage(_pages, PageWidth, Math.Min(rows, PageHeight));
     }
 
     /// <summary>The lowest begun shelf that the picture fits, the first of them if several are as low.</summary>

@@ -14,7 +14,8 @@ public sealed unsafe class Darkroom : IDisposable
     private readonly int _zoom;
 
     /// <param name="isSmooth">Draws at twice the size, to filter turned sprites as a graphics card does.</param>
-    public Darkroom(Vector2 size, bool isSmooth = false, Pace pace = Pace.Still)
+    /// <param name="renderer">One made before, and not yet opened, to draw with; by default, a new one.</param>
+    public Darkroom(Vector2 size, bool isSmooth = false, Pace pace = Pace.Still, Renderer? renderer = null)
     {
         _zoom = isSmooth ? 2 : 1;
         _pixels = new SKBitmap((int)size.X * _zoom, (int)size.Y * _zoom, SKColorType.Bgra8888, SKAlphaType.Premul);
@@ -26,7 +27,8 @@ public sealed unsafe class Darkroom : IDisposable
             _sdl = SdlException.Unless(SDL_CreateSoftwareRenderer(_surface), "Nothing can be drawn");
         }
 
-        Renderer = new Renderer(_sdl, pace);
+        Renderer = renderer ?? new Renderer(pace);
+        Renderer.Open(_sdl);
     }
 
     public Renderer Renderer { get; }

@@ -14,28 +14,34 @@ public enum Pace
 /// <summary>Draws draw lists with an SDL renderer. A frame that shows nothing new allocates nothing.</summary>
 public sealed unsafe class Renderer : IDisposable
 {
-    private readonly SDL_Renderer* _sdl;
-    private readonly bool _isSoftware;
-    private readonly Atlas _atlas;
+    private readonly Atlas _atlas = new();
     private readonly SpriteCache _sprites;
     private readonly TextCache _texts;
-    private readonly Batcher _batcher;
+    private SDL_Renderer* _sdl;
+    private bool _isSoftware;
+    private Batcher? _batcher;
 
     public Renderer(SDL_Renderer* sdl, Pace pace)
+        : this(pace)
     {
-        _sdl = sdl;
-        _isSoftware = Software.Draws(sdl);
-        _atlas = new Atlas(sdl);
+        Open(sdl);
+    }
+
+    /// <summary>
+    /// A renderer for a window whose SDL renderer is still being made, which takes a while. It can stock and foresee
+    /// pictures before it is opened, and draws after.
+    /// </summary>
+    public Renderer(Pace pace)
+    {
         _sprites = new SpriteCache(_atlas, pace);
         _texts = new TextCache(_atlas, pace);
-        _batcher = new Batcher(sdl);
     }
 
     /// <summary>How much of the art given to <see cref="Stock"/> is ready, from 0 to 1.</summary>
     public float Readiness => _sprites.Readiness;
 
     /// <summary>Of the last frame.</summary>
-    public int DrawCalls => _batcher.Count;
+    public int DrawCalls => _batcher?.Count ?? 0;
 
     public int TextureCount => _atlas.PageCount;
 
@@ -52,6 +58,17 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>Ends once the workers have painted the stock, or the renderer is gone.</summary>
     public Task Stocked => _sprites.Stocked;
+
+    /// <summary>Once, before anything is drawn: it draws in the window from now on.</summary>
+    public void Open(Window window) => Open(window.Sdl);
+
+    /// <summary>Once, before anything is drawn: the SDL renderer that it draws with from now on.</summary>
+    public void Open(SDL_Renderer* sdl)
+    {
+        (_isSoftware, _batcher) = (Software.Draws(sdl), new Batcher(sdl));
+        _sdl = sdl;
+        _atlas.Open(sdl);
+    }
 
     /// <summary>Has workers paint the sprites of a frame that is yet to be drawn. The task ends when they are done.</summary>
     public Task Foresee(DrawList list)
@@ -71,13 +88,14 @@ public sealed unsafe class Renderer : IDisposable
         _atlas.NextFrame();
         _sprites.Collect();
         _texts.BeginFrame(Screen.UiScaleOf(list.Size) * zoom);
-        _batcher.Begin(list.Size * zoom);
+        var batcher = _batcher ?? throw new InvalidOperationException("The renderer draws only once it is opened.");
+        batcher.Begin(list.Size * zoom);
         foreach (ref readonly var quad in list.Quads) Add(list, quad, zoom);
 
         var backdrop = Palette.Night;
         SDL_SetRenderDrawColorFloat(_sdl, backdrop.R, backdrop.G, backdrop.B, 1);
         SDL_RenderClear(_sdl);
-        _batcher.Submit();
+        batcher.Submit();
     }
 
     public void Dispose()
@@ -134,7 +152,7 @@ public sealed unsafe class Renderer : IDisposable
         Span<Corner> corners = stackalloc Corner[Patch.MostCorners];
         corners = corners[..patch.Clip(clip, corners)];
         if (corners.Length < 3 || (_isSoftware && patch.IsUpright && !Software.Snap(corners))) return;
-        _batcher.Add(ink, corners, bounds, color);
+        _batcher!.Add(ink, corners, bounds, color);
     }
 
     private static bool HasArea(Rect rect) => rect.Width > 0 && rect.Height > 0;

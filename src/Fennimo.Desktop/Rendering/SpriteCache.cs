@@ -53,7 +53,10 @@ internal sealed class SpriteCache(Atlas atlas, Pace pace) : IDisposable
         jobs.RemoveAll(static job => !job.Sizes.Order(job.Step));
         _stockCount += jobs.Count;
         var kept = new Vector2[jobs.Count];
-        for (var i = 0; i < kept.Length; i++) kept[i] = jobs[i].Sizes.SizeAt(jobs[i].Step) + new Vector2(2 * Raster.Border);
+        for (var i = 0; i < kept.Length; i++)
+        {
+            kept[i] = jobs[i].Sizes.SizeAt(jobs[i].Step) + new Vector2(2 * Raster.Border);
+        }
         atlas.Reserve(kept);
         (_waitingStock, _stockedBefore) = ([.. _waitingStock ?? [], .. jobs], atlas.Frame + 1);
     }

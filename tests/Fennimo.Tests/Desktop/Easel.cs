@@ -11,10 +11,11 @@ internal sealed class Easel : IDisposable
     private readonly DrawList _list = new();
     private SKBitmap? _picture;
 
-    public Easel(Pace pace = Pace.Still)
+    /// <param name="renderer">One made before, and not yet opened, to draw with.</param>
+    public Easel(Pace pace = Pace.Still, Renderer? renderer = null)
     {
         _world.Screen.Resize((int)Screen.Reference.X, (int)Screen.Reference.Y);
-        _darkroom = new Darkroom(Screen.Reference, pace: pace);
+        _darkroom = new Darkroom(Screen.Reference, pace: pace, renderer: renderer);
         Canvas = Kit.Canvas("Easel", 0, new Node().FillingScreen().With(Image.Solid(Color.Black)));
         _world.Persistent.AddChild(Canvas);
     }

@@ -184,6 +184,32 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public async Task ARendererStockedAndForeseenBeforeItIsOpenedDrawsAsOneThatWasOpenedFirst()
+    {
+        // So the window's first pictures are painted, and its textures sized, while its own renderer is being made.
+        var stock = Enumerable.Range(0, 40).Select(i => Easel.Square($"#{i * 6:X2}0000")).ToList();
+        var stripes = Easel.Drawing(string.Concat(Enumerable.Range(0, 40).Select(i =>
+            $"""<rect x="{i * 0.5f}" width="0.25" height="20" fill="white"/>""")), side: 900);
+        Node[] Shown() => [Picture(stripes, 900, 900), Picture(stock[7], 20, 20).At(0, -500)];
+        using var first = new Easel(Pace.Live);
+        first.Renderer.Stock(stock, density: 1);
+        first.Foresee(first.Make(Shown)).Draw();
+
+        var early = new Renderer(Pace.Live);
+        early.Stock(stock, density: 1);
+        await early.Foresee(first.Fill()).WaitAsync(TestContext.Current.CancellationToken);
+        Assert.Equal(0, early.TexturePixels);
+        using var late = new Easel(Pace.Live, early);
+        late.Draw(late.Make(Shown));
+
+        Assert.Equal(first.Renderer.TexturePixels, late.Renderer.TexturePixels);
+        Assert.Equal(first.Renderer.TextureCount, late.Renderer.TextureCount);
+        var row = Enumerable.Range(-200, 400).ToList();
+        Assert.Equal(row.Select(x => first.At(x, 0)), row.Select(x => late.At(x, 0)));
+        Assert.Equal(first.At(0, -500), late.At(0, -500));
+    }
+
+    [Fact]
     public void ALargePictureGivesItsTextureBackOnceNoFrameHasDrawnItForASecond()
     {
         var large = Picture(Easel.Drawing("""<rect width="20" height="20" fill="white"/>""", side: 900), 900, 900);

@@ -87,6 +87,9 @@ public sealed class Emitter(ParticleStyle style) : Graphic
 
     protected override void OnEnable() => Play();
 
+    /// <summary>An emitter is taken back white, as a burst builds every one; its next enabling draws it anew.</summary>
+    protected override void OnRewind() => (Color, _startTime, _seed) = (Color.White, 0, 0);
+
     internal override void Draw(DrawList list, in Brush brush)
     {
         var period = style.Loops ? style.Life.Max : style.Duration;

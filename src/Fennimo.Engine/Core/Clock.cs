@@ -28,6 +28,9 @@ public sealed class Clock
 
     public double Now(bool unscaled) => unscaled ? UnscaledTime : Time;
 
+    /// <summary>Whether scaled time has reached this moment, with the same slack as a routine's wait.</summary>
+    public bool HasReached(double time) => Time >= time - Epsilon;
+
     internal void Advance()
     {
         Frame++;

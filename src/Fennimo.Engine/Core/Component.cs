@@ -153,6 +153,20 @@ public abstract class Component : Entity
         if (_isCreated) World.Guard(this, static c => c.OnDestroy());
     }
 
+    /// <summary>
+    /// Puts a component that has stopped back as it was put on its node, so that it is created, enabled and started
+    /// again as a new one is. What a kind of component holds beyond that is its own to put back.
+    /// </summary>
+    internal void Rewind()
+    {
+        (_isCreated, _routines, IsStarted, EnabledFrame) = (false, null, false, 0);
+        Enabled = true;
+        OnRewind();
+    }
+
+    /// <summary>Puts back the fields of a component whose copy its template takes back to hand out again.</summary>
+    protected virtual void OnRewind() { }
+
     internal void MarkDead() => IsAlive = false;
 
     private static Hooks FindHooks(Type type)

@@ -175,6 +175,21 @@ public sealed partial class Node : Entity
         foreach (var child in Enumerable.Reverse(_children).ToArray()) child.DestroyNow();
     }
 
+    /// <summary>
+    /// Takes a living, childless node out of its tree and puts it back as it was built, for its template to hand out
+    /// again: its components stop, its tweens and delayed calls die, and it stands at the origin, in no tree.
+    /// </summary>
+    internal void Retire()
+    {
+        Detach();
+        Refresh();
+        KillTweensBelow();
+        (Position, Scale, Rotation, Opacity, Size) = (Vector2.Zero, Vector2.One, 0, 1, Vector2.Zero);
+        (AnchorMin, AnchorMax, Pivot, FillsScreen, Clips) = (Anchor.Center, Anchor.Center, Anchor.Center, false, false);
+        (Tag, IsActive) = ("", true);
+        foreach (var component in ComponentSpan) component.Rewind();
+    }
+
     /// <summary>Kills the tweens and delayed calls of every node and component of the subtree.</summary>
     public void KillTweensBelow() => World.Tweens.KillBelow(this);
 

@@ -1,27 +1,48 @@
 namespace Fennimo.Game;
 
-/// <summary>Destroys an effect a random time after its first frame.</summary>
+/// <summary>
+/// Destroys an effect a random time after its first frame, or gives it back to the template that reuses it.
+/// </summary>
 public class AutoDestroy : Component
 {
     public float minTime;
     public float maxTime = 1;
     public float destroyTime;
 
-    public void DestroySelf() => Node.DestroyNow();
+    /// <summary>The template that takes the effect back once it has played, rather than see it destroyed.</summary>
+    public Template? m_reusedBy;
+
+    // When the effect goes, and the frame that set it, in which it does not go yet.
+    private double _dueTime = double.PositiveInfinity;
+    private long _startFrame;
+
+    public void DestroySelf()
+    {
+        if (m_reusedBy is { } template) template.GiveBack(Node);
+        else Node.DestroyNow();
+    }
 
     protected override void OnStart()
     {
         destroyTime = Dice.Decor.Between(minTime, maxTime);
 
-        // A routine, because a delayed call would not survive the killing of all tweens and the effect would stay.
-        StartRoutine(Expire());
+        // Checked at every update, because a delayed call would not survive the killing of all tweens and the effect
+        // would stay. It goes in the first update that a routine waiting as long would have gone on in.
+        (_dueTime, _startFrame) = (World.Clock.Time + destroyTime, World.Clock.Frame);
     }
 
-    private IEnumerator<Resume> Expire()
+    protected override void OnUpdate()
     {
-        yield return Resume.After(destroyTime);
-        DestroySelf();
+        if (World.Clock.Frame != _startFrame && World.Clock.HasReached(_dueTime)) DestroySelf();
     }
+
+    /// <summary>An effect taken out of the tree before its time stays, as one whose wait was stopped would.</summary>
+    protected override void OnDisable()
+    {
+        if (!Node.IsActiveInTree) _dueTime = double.PositiveInfinity;
+    }
+
+    protected override void OnRewind() => (destroyTime, _dueTime, _startFrame) = (0, double.PositiveInfinity, 0);
 }
 
 /// <summary>Destroys an effect once its emitters, and those of its children, have finished.</summary>

@@ -2,19 +2,22 @@ using static Fennimo.Game.Particles;
 
 namespace Fennimo.Game;
 
-/// <summary>A bomb draws breath and goes off. Its shock wave ends where its hits do.</summary>
+/// <summary>
+/// A bomb draws breath and goes off. Its shock wave ends where its hits do. The board keeps hold of the bomb it shows
+/// last, to take it away when the level is reset, so bombs are built afresh.
+/// </summary>
 public static class BombEffects
 {
     private static readonly Color[] Clouds = Colors(0xFFFFFF, 0xFFE9A8, 0xFFC46B);
 
-    public static readonly Template Bomb = Burst("Bomb",
+    public static readonly Template Bomb = HeldBurst("Bomb",
     [
         Heat(1.7f),
         Inhale(2.4f, Tempo.BombWindUp, Gold),
         .. After(Tempo.BombWindUp, Blast(radius: 1.75f)),
     ]);
 
-    public static readonly Template BigBomb = Burst("Big Bomb",
+    public static readonly Template BigBomb = HeldBurst("Big Bomb",
     [
         Heat(3.6f),
         Inhale(5, Tempo.BombWindUp, Gold),

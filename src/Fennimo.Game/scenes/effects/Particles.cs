@@ -130,16 +130,27 @@ public static class Particles
     public static ParticleStyle[] After(float seconds, params ParticleStyle[] styles) =>
         [.. styles.Select(style => style with { Delay = style.Delay + seconds })];
 
-    /// <summary>Particles alone, which go when they have played. Later styles are drawn on top.</summary>
-    public static Template Burst(string name, params ParticleStyle[] styles)
-    {
-        var life = styles.Max(style => style.Delay + style.Duration + style.Life.Max);
-        return new Template(name, () => new Node().Emitting(OverBlocks, styles).Lasting(life));
-    }
+    /// <summary>
+    /// Particles alone, which go back to their template when they have played, to be spawned again. Whoever spawns
+    /// one keeps no reference to it. Later styles are drawn on top.
+    /// </summary>
+    public static Template Burst(string name, params ParticleStyle[] styles) => Burst(name, reused: true, styles);
+
+    /// <summary>Particles alone, destroyed when they have played, for a spawner that keeps hold of them.</summary>
+    public static Template HeldBurst(string name, params ParticleStyle[] styles) => Burst(name, reused: false, styles);
 
     public static Node Picture(string sprite, int order, Color? color = null, Blend blend = Blend.Normal) =>
         new Node().With(
             new SpriteRenderer(Art.Get(sprite)) { SortingOrder = order, Color = color ?? Color.White, Blend = blend });
+
+    private static Template Burst(string name, bool reused, ParticleStyle[] styles)
+    {
+        var life = styles.Max(style => style.Delay + style.Duration + style.Life.Max);
+        Template? template = null;
+        template = new Template(name, () => new Node().Emitting(OverBlocks, styles)
+            .With(new AutoDestroy { minTime = life, maxTime = life, m_reusedBy = reused ? template : null }), reused);
+        return template;
+    }
 
     extension(Node node)
     {

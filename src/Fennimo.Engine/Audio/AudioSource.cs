@@ -64,4 +64,7 @@ public sealed class AudioSource(AudioClip? clip = null) : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>A source is taken back silent and without a clip, as an effect's voice is built.</summary>
+    protected override void OnRewind() => (Clip, Volume) = (null, 1);
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Fennimo.Game;
 
 /// <summary>Plays sound effects, and keeps a cascade from piling up dozens of copies of one.</summary>
@@ -62,24 +64,64 @@ public sealed class FxManager : HVSingleton<FxManager>
     }
 }
 
-/// <summary>One sounding effect. It lives as long as its clip plays.</summary>
+/// <summary>
+/// One sounding effect. It lives as long as its clip plays, and then goes back to the template that reuses it, if any,
+/// to sound the next.
+/// </summary>
 public sealed class FxSound : Component
 {
     public AudioSource m_audioSource = null!;
+
+    /// <summary>The template that takes the voice back once its clip has played, rather than see it go.</summary>
+    public Template? m_reusedBy;
+
+    // What the voice waits on while it sounds, made once for all the clips it plays.
+    private Watch? _watch;
 
     public void Play(AudioClip clip)
     {
         m_audioSource.Clip = clip;
         m_audioSource.Play();
-        StartRoutine(PlayFx(clip), "PlayFx");
+        StartRoutine((_watch ??= new Watch(this)).For(clip), "PlayFx");
     }
 
     protected override void OnDestroy() => StopRoutine("PlayFx");
 
-    private IEnumerator<Resume> PlayFx(AudioClip clip)
+    private void Done(AudioClip clip)
     {
-        while (m_audioSource.IsPlaying) yield return Resume.NextFrame;
         FxManager.Instance.m_playingClip.Remove(clip);
-        Node.DestroyNow();
+        if (m_reusedBy is { } template) template.GiveBack(Node);
+        else Node.DestroyNow();
+    }
+
+    /// <summary>
+    /// Waits a frame at a time while the clip plays, then lets the voice go. Its routine stops when the voice leaves
+    /// the tree, so the next clip may take it on.
+    /// </summary>
+    private sealed class Watch(FxSound sound) : IEnumerator<Resume>
+    {
+        private AudioClip? _clip;
+
+        public Resume Current => Resume.NextFrame;
+
+        object IEnumerator.Current => Current;
+
+        public Watch For(AudioClip clip)
+        {
+            _clip = clip;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (sound.m_audioSource.IsPlaying) return true;
+            if (_clip is { } clip) sound.Done(clip);
+            _clip = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose() { }
     }
 }

@@ -45,11 +45,7 @@ public static class SceneSplash
 
     private static Node SoundEffects() => new Node(nameof(FxManager)).With(new FxManager
     {
-        m_fxSoundObjc = new Template(nameof(FxSound), () =>
-        {
-            var source = new AudioSource();
-            return new Node().With(source, new FxSound { m_audioSource = source });
-        }),
+        m_fxSoundObjc = Voices,
         m_breakBlock = Sounds.BreakBlock,
         m_breakLine = Sounds.BreakLine,
         m_breakBomb = Sounds.BreakBomb,
@@ -74,6 +70,13 @@ public static class SceneSplash
         m_coinDummy = Sounds.CoinDummy,
         m_popupGetItem = Sounds.PopupGetItem,
     });
+
+    /// <summary>The voices of the effects, each taken back to sound the next once its clip has played.</summary>
+    private static readonly Template Voices = new(nameof(FxSound), () =>
+    {
+        var source = new AudioSource();
+        return new Node().With(source, new FxSound { m_audioSource = source, m_reusedBy = Voices });
+    }, reuses: true);
 
     private static Node Music()
     {

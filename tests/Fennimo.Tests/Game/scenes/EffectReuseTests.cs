@@ -103,6 +103,66 @@ public sealed class EffectReuseTests
     }
 
     /// <summary>
+    /// A voice that has sounded its clip sounds the next as a new one would, and is out of the tree in between. Two
+    /// games with one seed do the same, but one finds no voice to reuse.
+    /// </summary>
+    [Fact]
+    public void AnEffectsVoiceHandedOutAgainIsANewOne()
+    {
+        var (reused, fresh) = (EmptyScene.Start(), EmptyScene.Start());
+        var first = Sound(reused, Sounds.BreakBlock, 0.4f);
+        Sound(fresh, Sounds.BreakBlock, 0.4f);
+        reused.Wait(1);
+        fresh.Wait(1);
+        Assert.Null(first.Node.Parent);
+        fresh.World.MakeCurrent();
+        FxManager.Instance.m_fxSoundObjc!.Build();
+
+        var (again, anew) = (Sound(reused, Sounds.SwapBlock, 1), Sound(fresh, Sounds.SwapBlock, 1));
+        Assert.Same(first, again);
+        Assert.NotSame(first.Node, anew.Node);
+        for (var step = 0; step < 20; step++)
+        {
+            SameFields(anew.Node, again.Node, "voice", anew.Node, again.Node);
+            fresh.Step();
+            reused.Step();
+        }
+    }
+
+    /// <summary>
+    /// An effect's sound that has played before takes no new room to sound again, but for its wait and fade.
+    /// </summary>
+    [Theory]
+    [InlineData("busy", 80)]
+    [InlineData("faded", 176)]
+    public void AnEffectSoundsAgainWithoutNewRoom(string how, long most)
+    {
+        var game = EmptyScene.Start();
+        var effects = FxManager.Instance;
+        void Play()
+        {
+            if (how == "busy") effects.PlayFx(effects.m_breakBlock);
+            else effects.PlayFxNoOverlap(effects.m_breakLine, 0.5f, 0.05f);
+            game.Wait(1);
+        }
+
+        var bytes = Allocation.Of(() =>
+        {
+            Play();
+            return Play;
+        });
+        Assert.InRange(bytes, 0, most);
+    }
+
+    /// <summary>Plays a clip as the board does, and finds the voice that sounds it.</summary>
+    private static FxSound Sound(GameDriver game, AudioClip clip, float volume)
+    {
+        game.World.MakeCurrent();
+        FxManager.Instance.PlayFxNoOverlap(clip, volume, 0.05f);
+        return Assert.Single(game.World.FindAll<FxSound>());
+    }
+
+    /// <summary>
     /// Compares every field that a copy owns, and leaves what it shares with every copy or with its game.
     /// </summary>
     private static void SameFields(object expected, object actual, string path, Node fresh, Node reused)

@@ -18,35 +18,32 @@ public sealed partial class Block
     /// <summary>After the delay the block survives untouched, loses a hit point of its obstacle, or goes.</summary>
     /// <param name="blockIndex">The colour that strikes.</param>
     /// <param name="checkStar">A bare star survives.</param>
-    /// <param name="done">The block is to go; the caller destroys it.</param>
-    /// <param name="checkMission">Counts one unit of the goal with this id.</param>
-    /// <param name="forNoBreak">The block has survived untouched.</param>
+    /// <param name="watcher">Hears whether the block goes, what goals it counts, and whether it survives.</param>
     public void DeleteBlock(
-        int blockIndex, float delay, bool checkStar, Node particleParent,
-        Action done, Action<int> checkMission, ItemTween? itemTween, Action? forNoBreak)
+        int blockIndex, float delay, bool checkStar, Node particleParent, IStrikeWatcher watcher,
+        ItemTween? itemTween)
     {
         if (m_isBreaking) return;
         if (Withstands(blockIndex, checkStar))
         {
             EndStrike();
-            if (forNoBreak is not null) Board.After(delay, forNoBreak);
+            if (watcher.WhenWithstood() is { } withstood) Board.After(delay, withstood);
             return;
         }
 
         m_isBreaking = true;
-        After(delay, StrikeOf(blockIndex, checkStar, particleParent, done, checkMission, itemTween));
+        After(delay, StrikeOf(blockIndex, checkStar, particleParent, watcher, itemTween));
     }
 
     /// <summary>
     /// The strike itself, in a method of its own, so that a call that is ignored or withstood captures nothing.
     /// </summary>
     private Action StrikeOf(
-        int blockIndex, bool checkStar, Node particleParent, Action done, Action<int> checkMission,
-        ItemTween? itemTween) => () =>
+        int blockIndex, bool checkStar, Node particleParent, IStrikeWatcher watcher, ItemTween? itemTween) => () =>
         {
             if (m_obstacle.m_isInit)
             {
-                StrikeObstacle(blockIndex, particleParent, done, checkMission);
+                StrikeObstacle(blockIndex, particleParent, watcher);
                 return;
             }
 
@@ -57,11 +54,11 @@ public sealed partial class Block
                 return;
             }
 
-            checkMission(m_blockIndex);
+            watcher.OnCounted(m_blockIndex);
             BreakBlock(particleParent, itemTween, () =>
             {
                 m_isBreaking = false;
-                done();
+                watcher.OnGone();
             });
         };
 
@@ -100,10 +97,10 @@ public sealed partial class Block
         return !m_obstacle.m_isBreakable || (wantsAnotherColor && !m_isItemBreak);
     }
 
-    private void StrikeObstacle(int color, Node particleParent, Action done, Action<int> checkMission)
+    private void StrikeObstacle(int color, Node particleParent, IStrikeWatcher watcher)
     {
         BreakBlockObstacle(color, particleParent);
-        if (m_obstacleHp < m_obstacle.m_missionCount) checkMission(m_obstacle.m_obstacleId);
+        if (m_obstacleHp < m_obstacle.m_missionCount) watcher.OnCounted(m_obstacle.m_obstacleId);
         EndStrike();
         if (m_isChangedBlockType)
         {
@@ -112,7 +109,7 @@ public sealed partial class Block
 
         if (m_obstacleHp > 0) m_obstacle.m_isOpen |= m_obstacle.m_isOpenableBox;
         else if (m_obstacle.m_isOverImage) m_obstacle.m_isInit = m_isFixed = false;
-        else done();
+        else watcher.OnGone();
     }
 
     private void EndStrike()

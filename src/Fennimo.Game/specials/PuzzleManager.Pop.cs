@@ -6,17 +6,41 @@ public sealed partial class PuzzleManager
     private const int PointsPerCascadeStep = 5;
     private const int PointsPerPopNumber = 10;
 
-    /// <summary>What the callbacks of one pop or side hit share.</summary>
-    /// <param name="Block">The block that takes the hit; of a big block, its anchor.</param>
-    /// <param name="BigBlockCells">Every cell of a big block, and none for any other.</param>
-    private sealed record Hit(Block Block, Cell[] BigBlockCells)
+    /// <summary>One pop or side hit, which hears what came of it on the board's behalf.</summary>
+    /// <param name="block">The block that takes the hit; of a big block, its anchor.</param>
+    /// <param name="bigBlockCells">Every cell of a big block, and none for any other.</param>
+    private sealed class Hit(PuzzleManager board, Block block, Cell[] bigBlockCells) : IStrikeWatcher
     {
+        public Block Block { get; } = block;
+
+        public Cell[] BigBlockCells { get; } = bigBlockCells;
+
         public bool CheckStar { get; init; } = true;
 
         public int ComboCount { get; init; }
 
+        /// <summary>Sent out by a pop to its neighbour, rather than the pop itself.</summary>
+        public bool IsSide { get; init; }
+
         /// <summary>Read afresh every time: a loose obstacle may fall before a late hit reaches it.</summary>
         public Cell Cell => Block.m_curPos;
+
+        /// <summary>Where the block stood when the hit was dealt.</summary>
+        private Cell Dealt { get; } = block.m_curPos;
+
+        public void OnGone()
+        {
+            if (IsSide) board.OnSideHitDone(this);
+            else board.OnPopDone(this);
+        }
+
+        public void OnCounted(int id)
+        {
+            if (IsSide) board.OnSideHitMission(this, id);
+            else board.OnPopMission(this, id);
+        }
+
+        public Action? WhenWithstood() => IsSide ? null : () => board.OnPopNoBreak(Dealt);
     }
 
     /// <param name="blockIndex">The colour that hits, or -1.</param>
@@ -29,15 +53,13 @@ public sealed partial class PuzzleManager
         int comboCount)
     {
         if (m_blocks[pos] is not { } struck) return;
-        var pop = HitOn(struck, checkStar, comboCount);
+        var pop = HitOn(struck, checkStar, comboCount, isSide: false);
         var (block, cell) = (pop.Block, pop.Cell);
-        if (block != struck) struck.After(delayTime, () => ReleaseBigBlockPiece(struck));
+        if (block != struck) ReleaseLater(struck, delayTime);
 
         block.m_isItemBreak = isItemBreak;
         block.m_isMoving = true;
-        block.DeleteBlock(
-            blockIndex, delayTime, checkStar, m_particleParent, () => OnPopDone(pop), id => OnPopMission(pop, id),
-            m_itemTween, () => OnPopNoBreak(cell));
+        block.DeleteBlock(blockIndex, delayTime, checkStar, m_particleParent, pop, m_itemTween);
 
         // Side hits go out before the pop lands, while the block still carries its obstacle.
         BreakSideBlock(cell, delayTime, noCheckSidBlock);
@@ -55,17 +77,28 @@ public sealed partial class PuzzleManager
     public bool IsShouldBreakMatch(Cell pos) => m_blocks[pos]?.IsShouldBreakMatch() == true;
 
     /// <summary>A big block is always hit at its anchor, the leftmost cell of its lowest row.</summary>
-    private Hit HitOn(Block block, bool checkStar = true, int comboCount = 0)
+    private Hit HitOn(Block block, bool checkStar, int comboCount, bool isSide)
     {
         if (block.m_obstacle is not { m_isInit: true, m_isBigBlock: true })
         {
-            return new Hit(block, []) { CheckStar = checkStar, ComboCount = comboCount };
+            return new Hit(this, block, []) { CheckStar = checkStar, ComboCount = comboCount, IsSide = isSide };
         }
 
-        var pieces = m_bigBlockChecker.Where(piece => piece.m_baseNum == block.m_bigBlockNum);
-        Cell[] cells = [.. pieces.Select(piece => piece.m_pos)];
-        return new Hit(m_blocks[cells[0]]!, cells) { CheckStar = checkStar, ComboCount = comboCount };
+        var cells = CellsOfBigBlock(block);
+        return new Hit(this, m_blocks[cells[0]]!, cells)
+        {
+            CheckStar = checkStar,
+            ComboCount = comboCount,
+            IsSide = isSide,
+        };
     }
+
+    /// <summary>A method of its own, so that a hit on any other block captures nothing.</summary>
+    private Cell[] CellsOfBigBlock(Block block) =>
+        [.. m_bigBlockChecker.Where(piece => piece.m_baseNum == block.m_bigBlockNum).Select(piece => piece.m_pos)];
+
+    /// <summary>A method of its own, so that a hit on any other block captures nothing.</summary>
+    private static void ReleaseLater(Block piece, float delay) => piece.After(delay, () => ReleaseBigBlockPiece(piece));
 
     /// <summary>The hit frees only the anchor; the piece that was aimed at would stay busy for good.</summary>
     private static void ReleaseBigBlockPiece(Block piece)

@@ -21,13 +21,10 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>A method of its own, so that a side that takes no hit captures nothing.</summary>
     private void HitSide(Block side, int color, float delay)
     {
-        var hit = HitOn(side);
-        hit.Block.DeleteBlock(
-            color, delay, checkStar: true, m_particleParent, () => OnSideHitDone(hit),
-            id => OnSideHitMission(hit, id), itemTween: null, forNoBreak: null);
+        var hit = HitOn(side, checkStar: true, comboCount: 0, isSide: true);
+        hit.Block.DeleteBlock(color, delay, checkStar: true, m_particleParent, hit, itemTween: null);
     }
 
     /// <summary>Nudges the block at <c>pos + checkPos</c> away from pos; half as far from two cells off.</summary>

@@ -10,7 +10,8 @@ public sealed class BlockAllocationTests
         { "falls and lands", 904 },
         { "enters, falls three cells and lands", 1056 },
         { "sways", 272 },
-        { "is popped", 2248 },
+        { "is popped", 1992 },
+        { "hits the side of another", 1472 },
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
         { "is built to enter the board", 1248 },
@@ -25,7 +26,7 @@ public sealed class BlockAllocationTests
     [MemberData(nameof(Repeats))]
     public void ABlockDoesAgainWithoutNewRoom(string work, long most)
     {
-        var bare = BareBoard.Of("R G B Y P");
+        var bare = BareBoard.Of("R G B Y P" + (work == "hits the side of another" ? " G chocolate4" : ""));
         var (board, block) = (bare.Board, bare.Board.BlockAt((0, 0)));
         List<VectorGravity> path = [new(board.ExchangePos((0, 0)), (0, 0), GravityType.Down)];
         List<VectorGravity> drop =
@@ -55,15 +56,20 @@ public sealed class BlockAllocationTests
             bare.Game.Wait(1.5f);
         }
 
+        void HitTheSide()
+        {
+            board.BreakSideBlock((5, 0), 0.1f, false);
+            bare.Game.Wait(1);
+        }
+
         void Pop()
         {
             board.DeleteItemBlockFunc(-1, (popped++, 0), checkStar: true, 0.1f, isItemBreak: true, false, 0);
             bare.Game.Wait(1);
         }
 
-        Action done = () => { }, noBreak = () => { };
-        Action<int> count = _ => { };
-        void Strike() => block.DeleteBlock(1, 0.1f, true, board.m_particleParent, done, count, null, noBreak);
+        var watcher = new StrikeWatcher(() => { }, _ => { }, () => { });
+        void Strike() => block.DeleteBlock(1, 0.1f, true, board.m_particleParent, watcher, null);
 
         Action act = work switch
         {
@@ -73,6 +79,7 @@ public sealed class BlockAllocationTests
             "enters, falls three cells and lands" => EnterAndFall,
             "is popped" => Pop,
             "is struck while it breaks" => Strike,
+            "hits the side of another" => HitTheSide,
             "pops beside nothing that breaks from the side" => () => board.BreakSideBlock((1, 0), 0.1f, false),
             "is built to enter the board" => () => board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true),
             "is a tile built for a level" => () => board.m_prefabTile.Spawn(board.m_tileParent),

@@ -31,7 +31,7 @@ public sealed class BlockTests
             {
                 block.DeleteBlock(
                     SketchWords.ColorLetters.IndexOf(strike), 0.1f, checkStar: true, board.m_particleParent,
-                    () => isGone = true, _ => counted += "+", board.m_itemTween, null);
+                    new StrikeWatcher(() => isGone = true, _ => counted += "+"), board.m_itemTween);
             }
 
             bare.Game.Wait(1);

@@ -66,7 +66,7 @@ public sealed class SoundBoardTests : TurnTest
         elsewhere.m_isMoving = true;
         Game.Wait(1.5f);
         Assert.Null(Board.m_blocks[end]);
-        cage.DeleteBlock(cage.m_blockIndex, 0, checkStar: true, Board.m_particleParent, () => { }, _ => { }, null, null);
+        cage.DeleteBlock(cage.m_blockIndex, 0, checkStar: true, Board.m_particleParent, StrikeWatcher.Deaf, null);
         Game.Wait(1);
 
         Assert.True(Board.m_isRunningCoroutine);
@@ -123,7 +123,7 @@ public sealed class SoundBoardTests : TurnTest
         Game.UseBooster(ItemType.Hammer, (0, 0));
         Game.Until(() => man.m_isMoving);
 
-        man.DeleteBlock(0, 0, checkStar: true, Board.m_particleParent, () => { }, _ => { }, null, null);
+        man.DeleteBlock(0, 0, checkStar: true, Board.m_particleParent, StrikeWatcher.Deaf, null);
         Game.Step();
 
         Assert.Equal((1, true), (man.m_obstacleHp, man.m_isMoving));

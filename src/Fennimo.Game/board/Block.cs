@@ -58,7 +58,9 @@ public sealed partial class Block : BlockObject
 
     /// <summary>Made special by the end bonus.</summary>
     public bool m_isLastPang;
-    public readonly List<Tween> m_seqIds = [];
+
+    /// <summary>The fall sequences and change delays started for the block, which <see cref="Reset"/> kills.</summary>
+    public BlockTweens m_seqIds;
     public int m_score = BaseScore;
 
     /// <summary>The next firing of this special ignores the obstacle over it.</summary>
@@ -95,8 +97,7 @@ public sealed partial class Block : BlockObject
         ResetData(resetObstacle: true);
         m_movePath.Clear();
         m_mergers?.Clear();
-        foreach (var tween in m_seqIds) tween.Kill();
-        m_seqIds.Clear();
+        m_seqIds.KillAll();
         Node.Scale = Vector2.One;
         DestroySpecialPrefab();
     }
@@ -197,9 +198,5 @@ public sealed partial class Block : BlockObject
     }
 
     /// <summary>Notes a tween for <see cref="Reset"/> to kill.</summary>
-    private void Track(Tween tween)
-    {
-        m_seqIds.RemoveAll(static earlier => !earlier.IsActive);
-        m_seqIds.Add(tween);
-    }
+    private void Track(Tween tween) => m_seqIds.Add(tween);
 }

@@ -16,6 +16,7 @@ public sealed class BlockAllocationTests
         { "pops beside nothing that breaks from the side", 0 },
         { "is built to enter the board", 1248 },
         { "is a tile built for a level", 1320 },
+        { "is built, and falls for the first time", 1568 },
     };
 
     /// <summary>
@@ -62,6 +63,13 @@ public sealed class BlockAllocationTests
             bare.Game.Wait(1);
         }
 
+        void BuildAndFall()
+        {
+            var entering = board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: false);
+            entering.SetMovePath(path);
+            entering.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
+        }
+
         void Pop()
         {
             board.DeleteItemBlockFunc(-1, (popped++, 0), checkStar: true, 0.1f, isItemBreak: true, false, 0);
@@ -83,6 +91,7 @@ public sealed class BlockAllocationTests
             "pops beside nothing that breaks from the side" => () => board.BreakSideBlock((1, 0), 0.1f, false),
             "is built to enter the board" => () => board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true),
             "is a tile built for a level" => () => board.m_prefabTile.Spawn(board.m_tileParent),
+            "is built, and falls for the first time" => BuildAndFall,
             _ => FallAndLand,
         };
         act();

@@ -118,6 +118,28 @@ public sealed class BlockTests
         Assert.True(coin.Enabled);
     }
 
+    /// <summary>A reset kills every fall and change noted for the block, however many are under way.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void AResetKillsWhatTheBlockStarted(int changes)
+    {
+        var bare = BareBoard.Of("R G B Y P");
+        var (board, block) = (bare.Board, bare.Board.BlockAt((0, 0)));
+        var done = 0;
+        block.SetMovePath([new VectorGravity(board.ExchangePos((0, 0)) + new Vector2(0, 1), (0, 0), GravityType.Down)]);
+        block.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
+        for (var change = 0; change < changes; change++) block.ChangeToItem(0.2f, () => done++);
+        bare.Game.Wait(0.1f);
+        var stopped = block.Node.Position;
+
+        Assert.Equal(changes + 1, block.m_seqIds.Count);
+        block.Reset();
+        bare.Game.Wait(1);
+        Assert.Equal((0, 0, stopped), (block.m_seqIds.Count, done, block.Node.Position));
+    }
+
     [Fact]
     public void TheFirstCoinStopsTheClockButAResetPaysNothing()
     {

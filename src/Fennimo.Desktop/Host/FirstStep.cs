@@ -10,14 +10,17 @@ namespace Fennimo.Desktop;
 /// </summary>
 internal sealed class FirstStep
 {
-    /// <param name="mixer">What the world plays into, since its first step may start a tune.</param>
-    public FirstStep(Task<Services> opening, Extent extent, Mixer mixer, Renderer renderer)
+    /// <remarks>
+    /// The world plays into a mixer from the start, since its first step may start a tune, and the host opens the
+    /// sound device on it afterwards.
+    /// </remarks>
+    public FirstStep(Task<Services> opening, Extent extent, Renderer renderer)
     {
         Started = Task.Run(() =>
         {
             using var loan = World.Borrow();
             var world = GameApp.Start(opening.GetAwaiter().GetResult(), Random.Shared.NextInt64());
-            world.Mixer = mixer;
+            world.Mixer = new Mixer();
             world.Screen.Display = new Display(renderer);
             extent.Describe(world.Screen);
             renderer.Stock(Art.Sprites.All, world.Screen.UiScale);

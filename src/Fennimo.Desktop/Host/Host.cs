@@ -48,16 +48,16 @@ public sealed class Host
         using var warmUp = new WarmUp();
         var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), Rect.Unit, new Vector2(IconSide)));
         var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
-        var (renderer, mixer) = (new Renderer(Pace.Live), new Mixer());
+        var renderer = new Renderer(Pace.Live);
         (Window? window, Speaker? speaker, FirstStep? first) = (null, null, null);
         try
         {
-            window = new Window(opened: opened => first = new FirstStep(opening, opened.Measure(), mixer, renderer));
+            window = new Window(opened: opened => first = new FirstStep(opening, opened.Measure(), renderer));
 
             // A second copy is refused before it wakes the sound, whose drivers may say a lot on the way.
             using var services = opening.GetAwaiter().GetResult();
-            speaker = Speaker.Open(mixer);
             var world = first!.Started.GetAwaiter().GetResult();
+            speaker = Speaker.Open(world.Mixer!);
             renderer.Open(window);
             var sound = speaker is null ? "without" : "with";
             services.WriteLog(Severity.Info, $"Drawing with {window.Driver}, {sound} sound.");

@@ -66,6 +66,11 @@ public sealed class MakeItem : AutoDestroy
     public float m_fromScale, m_toScale, m_fromScaleTime, m_toScaleTime;
     public float m_fromRotation, m_toRotation, m_fromRotationTime, m_toRotationTime;
 
+    // The colour the sprite was built with, which it has again when the effect is handed out again.
+    private Color? _builtColor;
+
+    protected override void OnCreate() => _builtColor ??= m_renderer?.Color;
+
     protected override void OnStart()
     {
         if (m_renderer is { Node: var sprite })
@@ -79,5 +84,11 @@ public sealed class MakeItem : AutoDestroy
         }
 
         base.OnStart();
+    }
+
+    protected override void OnRewind()
+    {
+        base.OnRewind();
+        if (_builtColor is { } color) m_renderer?.Color = color;
     }
 }

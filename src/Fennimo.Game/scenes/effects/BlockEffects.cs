@@ -18,7 +18,7 @@ public static class BlockEffects
     private static readonly Template IdleStar = Idling("Idle Star", Gold.WithAlpha(0.9f), Glints(4, Rainbow));
     private static readonly Template Shine = Idling("Shine Bottle", Frost.WithAlpha(0.5f), Glints(3, Color.White));
 
-    /// <summary>A cell whose block goes into a new special lights up.</summary>
+    /// <summary>A cell whose block goes into a new special lights up. The board keeps no hold of the light.</summary>
     public static readonly Template Merge = new("Make Block", () =>
     {
         var light = Picture("fx_hint", BehindBlocks, Gold.WithAlpha(0));
@@ -34,8 +34,9 @@ public static class BlockEffects
             m_toScaleTime = 0.3f,
             minTime = 0.36f,
             maxTime = 0.36f,
+            m_reusedBy = Merge,
         });
-    });
+    }, reuses: true);
 
     public static readonly Template[] All =
     [

@@ -8,11 +8,12 @@ public sealed class EffectReuseTests
     /// <summary>Long enough for any of these bursts to have played.</summary>
     private const int PlayedSteps = 120;
 
-    /// <summary>A block's pop, and an obstacle's crumble.</summary>
-    public static TheoryData<string> Bursts => [BlockEffects.All[3].Name, ObstacleEffects.Cracker[1].Name];
+    /// <summary>A block's pop, an obstacle's crumble, and the light of a merge.</summary>
+    public static TheoryData<string> Bursts =>
+        [BlockEffects.All[3].Name, ObstacleEffects.Cracker[1].Name, BlockEffects.Merge.Name];
 
     private static Template Named(string name) =>
-        BlockEffects.All.Concat(ObstacleEffects.Cracker).Single(template => template.Name == name);
+        BlockEffects.All.Concat(ObstacleEffects.Cracker).Append(BlockEffects.Merge).Single(t => t.Name == name);
 
     /// <summary>
     /// A burst that has played is handed out again exactly as a new one: every field of its node and components, the
@@ -83,10 +84,18 @@ public sealed class EffectReuseTests
         Assert.NotSame(copy, reusing.Build());
     }
 
-    /// <summary>A pop or a crumble that has played before takes no new room to play again.</summary>
+    /// <summary>The bytes are those of the tweens that a merge's light plays, since tweens are never reused.</summary>
+    public static TheoryData<string, long> Replays => new()
+    {
+        { BlockEffects.All[3].Name, 0 },
+        { ObstacleEffects.Cracker[1].Name, 0 },
+        { BlockEffects.Merge.Name, 576 },
+    };
+
+    /// <summary>A pop, a crumble or a merge's light that has played before takes no new room to play again.</summary>
     [Theory]
-    [MemberData(nameof(Bursts))]
-    public void ABurstPlaysAgainWithoutNewRoom(string name)
+    [MemberData(nameof(Replays))]
+    public void ABurstPlaysAgainWithoutNewRoom(string name, long most)
     {
         var template = Named(name);
         var game = new Game();
@@ -99,7 +108,7 @@ public sealed class EffectReuseTests
                 game.World.Step(PlayedSteps);
             };
         });
-        Assert.Equal(0, bytes);
+        Assert.InRange(bytes, 0, most);
     }
 
     /// <summary>
@@ -234,7 +243,7 @@ public sealed class EffectReuseTests
         {
             var burst = Spawn(template);
             (burst.Scale, burst.Rotation) = (new Vector2(1.8f), 30);
-            burst.Get<Emitter>()!.Color = Color.Hex(0x336699);
+            burst.Get<Graphic>()!.Color = Color.Hex(0x336699);
             World.Step(PlayedSteps);
             if (!reuses) template.Build();
             return burst;

@@ -12,6 +12,13 @@ public abstract class Entity
     /// <summary>Runs an action after some scaled time, unless this is destroyed or its tweens are killed.</summary>
     public Tween After(float seconds, Action action) => new DelayedCall(this).Delay(seconds).OnComplete(action);
 
+    /// <summary>
+    /// Runs an action with the state after some scaled time, as <see cref="After(float, Action)"/> does; a static
+    /// action with its state captures nothing.
+    /// </summary>
+    public Tween After<T>(float seconds, Action<T> action, T state) =>
+        new DelayedCall<T>(this, action, state).Delay(seconds);
+
     /// <summary>Starts an empty sequence that belongs to this.</summary>
     public Sequence Sequence() => new(this);
 

@@ -150,6 +150,7 @@ public abstract class Tween
     internal void Complete()
     {
         IsOver = true;
+        End();
         _onComplete?.Invoke();
     }
 
@@ -157,6 +158,9 @@ public abstract class Tween
     internal void Rewind() => IsOver = false;
 
     private protected virtual void Begin() { }
+
+    /// <summary>What the kind of tween does itself on completing, before the callbacks it was given.</summary>
+    private protected virtual void End() { }
 
     private protected virtual void Show(float progress, int loop) { }
 
@@ -169,6 +173,12 @@ public abstract class Tween
 }
 
 internal sealed class DelayedCall(Entity owner) : Tween(owner, 0, Ease.Linear);
+
+/// <summary>A delayed call that hands what it holds to a call made once, rather than to a closure of its own.</summary>
+internal sealed class DelayedCall<T>(Entity owner, Action<T> call, T state) : Tween(owner, 0, Ease.Linear)
+{
+    private protected override void End() => call(state);
+}
 
 /// <summary>Moves a value of two numbers of a node along a route, which is a straight line unless one is given.</summary>
 internal abstract class VectorTween(Node target, Vector2 end, float duration, Route? route)

@@ -70,14 +70,17 @@ public sealed partial class Block
     /// <summary>
     /// After the delay, sways out by <paramref name="pos"/> and back, unless the block is busy by then.
     /// </summary>
-    public void PunchPosition(Vector2 pos, float duration, float delay) => After(delay, () =>
+    public void PunchPosition(Vector2 pos, float duration, float delay) =>
+        After(delay, static sway => sway.Block.Sway(sway.pos, sway.duration), (Block: this, pos, duration));
+
+    private void Sway(Vector2 pos, float duration)
     {
         // A sway ends where it began, which in the middle of a bounce is off the cell.
         if (m_isPunching || m_isItemBreak || m_isMoving || m_bounce is { IsActive: true }) return;
         SetPunching(true);
         Node.MoveTo(pos, duration).Relative().Loops(2, LoopType.Yoyo).Eased(Ease.OutSine)
             .OnComplete(m_endPunch ??= EndPunch);
-    });
+    }
 
     private void EndPunch()
     {

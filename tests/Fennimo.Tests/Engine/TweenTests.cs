@@ -48,6 +48,18 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void ADelayedCallHandsItsStateToItsActionAsAClosureWould()
+    {
+        _node.After(0.01f, Note("first"));
+        _node.After(0.01f, static diary => diary.Add("second"), Diary).OnComplete(Note("third"));
+        _node.After(0.01f, static diary => diary.Add("killed"), Diary).Kill();
+        _node.After(0.02f, static diary => diary.Add("completed"), Diary).Kill(complete: true);
+        Expect("completed");
+        Step();
+        Expect("first", "second", "third");
+    }
+
+    [Fact]
     public void TweeningOneNumberAllocatesNoMoreThanMovingTwo()
     {
         var sprite = _node.Add(new SpriteRenderer());
@@ -66,6 +78,7 @@ public sealed class TweenTests : EngineTest
     [InlineData("rotate", 96)]
     [InlineData("fade", 96)]
     [InlineData("delayed call", 72)]
+    [InlineData("delayed call with its state", 96)]
     [InlineData("sequence", 96)]
     public void ATweenAllocatesOnlyItselfPackedSmall(string kind, int most)
     {
@@ -79,6 +92,8 @@ public sealed class TweenTests : EngineTest
             "rotate" => () => _node.RotateTo(90, 1),
             "fade" => () => sprite.FadeTo(0, 1),
             "delayed call" => () => _node.After(1, done),
+            "delayed call with its state" => () =>
+                _node.After(1, static held => held.Node.Scale = held.Scale, (Node: _node, Scale: Vector2.One)),
             _ => () => _node.Sequence(),
         };
 

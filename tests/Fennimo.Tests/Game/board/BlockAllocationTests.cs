@@ -9,7 +9,7 @@ public sealed class BlockAllocationTests
         { "names its pop effect", 0 },
         { "falls and lands", 904 },
         { "enters, falls three cells and lands", 1056 },
-        { "sways", 272 },
+        { "sways", 200 },
         { "is popped", 1992 },
         { "hits the side of another", 1472 },
         { "is struck while it breaks", 0 },

@@ -56,14 +56,16 @@ internal static class LevelReader
 
         var map = new LevelMap();
         map.Goals.AddRange(ReadGoals(json, place));
-        foreach (var (y, row) in Items(Member(json, "m_dt"), LevelMap.Size, place, "rows").Index())
+        var rows = Member(json, "m_dt");
+        var height = Length(rows, LevelMap.Size) ?? throw TooMany(place, LevelMap.Size, "rows");
+        for (var y = 0; y < height; y++)
         {
-            foreach (var (x, cell) in Items(row, LevelMap.Size, $"{place}, row {y + 1}", "cells").Index())
+            var row = rows[y];
+            var width = Length(row, LevelMap.Size) ?? throw TooMany($"{place}, row {y + 1}", LevelMap.Size, "cells");
+            for (var x = 0; x < width; x++)
             {
-                if (cell.ValueKind != JsonValueKind.Null)
-                {
-                    map.Cells[(x, y)] = ReadCell(cell, () => PlaceOf(index, (x, y)));
-                }
+                var cell = row[x];
+                if (cell.ValueKind != JsonValueKind.Null) map.Cells[(x, y)] = ReadCell(cell, index, (x, y));
             }
         }
 
@@ -80,10 +82,28 @@ internal static class LevelReader
             : throw new LevelTextException($"{place} needs \"m_ct\" and \"m_mk\" as long as its \"m_id\".");
     }
 
-    private static LevelMapCell ReadCell(JsonElement json, Func<string> place) =>
-        Numbers(json, place) is { Count: LevelMapCell.Length } numbers
-            ? LevelMapCell.From([.. numbers])
-            : throw new LevelTextException($"{place()} is not a list of {LevelMapCell.Length} numbers.");
+    /// <summary>
+    /// Reads every number, as a list is read, into room on the stack, and names the cell only in a message, since a
+    /// level has some hundreds of cells.
+    /// </summary>
+    private static LevelMapCell ReadCell(JsonElement json, int map, Cell cell)
+    {
+        Span<int> numbers = stackalloc int[LevelMapCell.Length];
+        var count = 0;
+        if (json.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in json.EnumerateArray())
+            {
+                var number = ToInt(item) ?? throw NoNumber(item, PlaceOf(map, cell));
+                if (count < numbers.Length) numbers[count] = number;
+                count++;
+            }
+        }
+
+        return count == LevelMapCell.Length
+            ? LevelMapCell.From(numbers)
+            : throw new LevelTextException($"{PlaceOf(map, cell)} is not a list of {LevelMapCell.Length} numbers.");
+    }
 
     private static JsonElement Member(JsonElement json, string key) =>
         json.ValueKind == JsonValueKind.Object && json.TryGetProperty(key, out var member) ? member : default;
@@ -91,10 +111,17 @@ internal static class LevelReader
     private static IEnumerable<JsonElement> Items(JsonElement json, int limit, string place, string what)
     {
         if (json.ValueKind != JsonValueKind.Array) return [];
-        return json.GetArrayLength() <= limit
-            ? json.EnumerateArray()
-            : throw new LevelTextException($"{place} has more than {limit} {what}.");
+        return json.GetArrayLength() <= limit ? json.EnumerateArray() : throw TooMany(place, limit, what);
     }
+
+    /// <summary>The length of a list, 0 of anything else, and null of a list longer than the limit.</summary>
+    private static int? Length(JsonElement json, int limit) =>
+        json.ValueKind != JsonValueKind.Array ? 0
+        : json.GetArrayLength() is var length && length <= limit ? length
+        : null;
+
+    private static LevelTextException TooMany(string place, int limit, string what) =>
+        new($"{place} has more than {limit} {what}.");
 
     private static List<int> Numbers(JsonElement json, Func<string> place) =>
         json.ValueKind == JsonValueKind.Array ? [.. json.EnumerateArray().Select(item => ToInt(item, place))] : [];
@@ -103,15 +130,16 @@ internal static class LevelReader
         Member(json, key) is { ValueKind: not JsonValueKind.Undefined } member
             ? ToInt(member, () => $"\"{key}\"") : null;
 
-    private static int ToInt(JsonElement json, Func<string> place)
-    {
-        if (json.ValueKind != JsonValueKind.Number)
-        {
-            throw new LevelTextException($"{place()} holds something that is no number.");
-        }
+    private static int ToInt(JsonElement json, Func<string> place) => ToInt(json) ?? throw NoNumber(json, place());
 
-        return json.TryGetSingle(out var number) && MathF.Abs(number) <= Largest
+    /// <summary>The number, or null when it is no number or too large.</summary>
+    private static int? ToInt(JsonElement json) =>
+        json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out var number) && MathF.Abs(number) <= Largest
             ? (int)number
-            : throw new LevelTextException($"{place()} holds a number that is too large.");
-    }
+            : null;
+
+    private static LevelTextException NoNumber(JsonElement json, string place) => new(
+        json.ValueKind != JsonValueKind.Number
+            ? $"{place} holds something that is no number."
+            : $"{place} holds a number that is too large.");
 }

@@ -65,6 +65,8 @@ public sealed partial class LevelTextTests
     [InlineData("{\"mapData\":[{\"m_id\":[77],\"m_ct\":[1],\"m_mk\":[1]}]}", "Map 1 has the unknown goal 77")]
     [InlineData("{\"mapData\":[{\"m_dt\":[[],[],[],[],[],[],[],[],[],[]]}]}", "Map 1 has more than 9 rows")]
     [InlineData("[0,-1,0,0,0,1]", "Map 1, row 1, column 2 is not a list of 13")]
+    [InlineData("[0,-1,0,0,0,1,0,0,0,0,0,0,0,\"x\"]", "Map 1, row 1, column 2 holds something that is no number")]
+    [InlineData("[0,-1,0,0,0,1,0,0,0,0,0,0,0,1e99]", "Map 1, row 1, column 2 holds a number that is too large")]
     [InlineData("[77,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 77")]
     [InlineData("[404,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 404")]
     [InlineData("[39,-1,0,0,0,1,0,0,0,0,0,0,0]", "column 2 has the unknown block code 39")]
@@ -76,6 +78,25 @@ public sealed partial class LevelTextTests
     {
         var isCell = textOrCell is ['[', not ']', ..];
         Assert.Contains(reason, LevelCheck.FindFault(isCell ? Row.Replace("CELL", textOrCell) : textOrCell));
+    }
+
+    /// <summary>A level's cells are read into room on the stack, and their places named only in a refusal.</summary>
+    [Fact]
+    public void ReadingALevelTakesNoRoomForItsCells()
+    {
+        static string Level(int cells)
+        {
+            const string Filled = "[3,-1,0,0,0,1,0,0,0,0,0,0,0]";
+            var rows = Enumerable.Range(0, LevelMap.Size).Select(y => string.Join(',',
+                Enumerable.Range(0, LevelMap.Size).Select(x => y * LevelMap.Size + x < cells ? Filled : "null")));
+            return Row.Replace("[[null,CELL]]", $"[[{string.Join("],[", rows)}]]");
+        }
+
+        var (one, all) = (Level(1), Level(LevelMap.Size * LevelMap.Size));
+        Assert.Equal(3, LevelMapJson.Parse(all).Maps[0].Cells[(8, 8)].Block);
+        var (allCells, oneCell) = (Allocation.Of(() => () => LevelMapJson.Parse(all)),
+            Allocation.Of(() => () => LevelMapJson.Parse(one)));
+        Assert.InRange(allCells - oneCell, 0, 0);
     }
 
     [Fact]

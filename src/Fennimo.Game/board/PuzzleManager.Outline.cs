@@ -30,8 +30,9 @@ public sealed partial class PuzzleManager
         bool IsBorder(Cell side) => tile.IsPlayable != (IsInside(cell + side) && m_tiles[cell + side].IsPlayable);
 
         var art = ObjectManager.Instance!;
-        foreach (var (k, side) in PosChecker.s_checkCross.Index())
+        for (var k = 0; k < PosChecker.s_checkCross.Length; k++)
         {
+            var side = PosChecker.s_checkCross[k];
             if (!tile.IsPlayable || !IsBorder(side)) continue;
             Cell along = (Math.Abs(side.Y), Math.Abs(side.X));
             var (ahead, behind) = (IsBorder(along) ? 1 : 0, IsBorder(-along) ? 1 : 0);
@@ -43,8 +44,9 @@ public sealed partial class PuzzleManager
         var (sprites, order) = tile.IsPlayable
             ? (art.m_spriteOutEdge, DrawOrder.OuterCorner)
             : (art.m_spriteInEdge, DrawOrder.InnerCorner);
-        foreach (var (k, corner) in OutlineCorners.Index())
+        for (var k = 0; k < OutlineCorners.Length; k++)
         {
+            var corner = OutlineCorners[k];
             if (!IsBorder((corner.X, 0)) || !IsBorder((0, corner.Y))) continue;
             tile.SetOutline(corner.ToVector() * OutlineOffset, Vector2.One, sprites[k], order);
         }

@@ -117,6 +117,16 @@ public sealed class BoardBuildingTests
     }
 
     [Fact]
+    public void FramingACellWithNoEdgeTakesNoRoom()
+    {
+        var board = BareBoard.Of("R G B\nR G B\nR G B").Board;
+        board.SetOutLineEachTile(1, 1);
+
+        Assert.Empty(board.m_tiles[(1, 1)].m_outline);
+        Assert.Equal(0, Allocation.Of(() => () => board.SetOutLineEachTile(1, 1)));
+    }
+
+    [Fact]
     public void PortalsAreNumberedInOrderAndForgottenWithTheirMap()
     {
         var board = BareBoard.Of("in in0 in out out0").Board;

@@ -32,38 +32,36 @@ public sealed partial class Block
         }
 
         m_isBreaking = true;
-        After(delay, StrikeOf(blockIndex, checkStar, particleParent, watcher, itemTween));
+        var strike = new PendingStrike(this, blockIndex, checkStar, particleParent, watcher, itemTween);
+        After(delay, static strike => strike.Block.Strike(strike), strike);
     }
 
-    /// <summary>
-    /// The strike itself, in a method of its own, so that a call that is ignored or withstood captures nothing.
-    /// </summary>
-    private Action StrikeOf(
-        int blockIndex, bool checkStar, Node particleParent, IStrikeWatcher watcher, ItemTween? itemTween) => () =>
+    /// <summary>What a delayed strike holds, handed to one action made for all blocks.</summary>
+    private readonly record struct PendingStrike(
+        Block Block, int Color, bool CheckStar, Node ParticleParent, IStrikeWatcher Watcher, ItemTween? ItemTween);
+
+    /// <summary>The strike itself, once its delay is over.</summary>
+    private void Strike(in PendingStrike strike)
+    {
+        if (m_obstacle.m_isInit)
         {
-            if (m_obstacle.m_isInit)
-            {
-                StrikeObstacle(blockIndex, particleParent, watcher);
-                return;
-            }
+            StrikeObstacle(strike.Color, strike.ParticleParent, strike.Watcher);
+            return;
+        }
 
-            // A combination swapped into a run of five has become a star since. Half popped, that could never go.
-            if (m_blockType == BlockType.Star && checkStar)
-            {
-                m_isBreaking = false;
-                return;
-            }
+        // A combination swapped into a run of five has become a star since. Half popped, that could never go.
+        if (m_blockType == BlockType.Star && strike.CheckStar)
+        {
+            m_isBreaking = false;
+            return;
+        }
 
-            watcher.OnCounted(m_blockIndex);
-            BreakBlock(particleParent, itemTween, () =>
-            {
-                m_isBreaking = false;
-                watcher.OnGone();
-            });
-        };
+        strike.Watcher.OnCounted(m_blockIndex);
+        BreakBlock(strike.ParticleParent, strike.ItemTween, strike.Watcher);
+    }
 
-    /// <summary>The pop of a block without obstacle.</summary>
-    public void BreakBlock(Node particleParent, ItemTween? itemTween, Action? done)
+    /// <summary>The pop of a block without obstacle; the watcher hears when it has gone.</summary>
+    private void BreakBlock(Node particleParent, ItemTween? itemTween, IStrikeWatcher watcher)
     {
         if (!IsAlive) return;
         if (!PuzzleManager.s_isNoParticle)
@@ -72,12 +70,19 @@ public sealed partial class Block
             (BreakEffectOf(m_blockIndex) ?? BreakEffectOf(0))?.Spawn(particleParent, Node.Position);
             if (itemTween is not null && PlayState(itemTween.m_blockAnimation))
             {
-                if (done is not null) tweenId ??= Board.After(itemTween.m_blockDuration, done);
+                tweenId ??= Board.After(
+                    itemTween.m_blockDuration, static gone => gone.Block.Gone(gone.Watcher), (Block: this, Watcher: watcher));
                 return;
             }
         }
 
-        done?.Invoke();
+        Gone(watcher);
+    }
+
+    private void Gone(IStrikeWatcher watcher)
+    {
+        m_isBreaking = false;
+        watcher.OnGone();
     }
 
     internal Template? BreakEffectOf(int color) => EffectNamed(

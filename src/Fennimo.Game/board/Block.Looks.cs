@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
 namespace Fennimo.Game;
 
 // The sprite of each colour and kind, and the effects that go with a special.
@@ -30,7 +33,7 @@ public sealed partial class Block
     {
         m_blockIndex = index;
         m_blockType = BlockType.None;
-        m_renderer.Sprite = SpriteNamed($"block_{index}");
+        m_renderer.Sprite = SpriteOf(index, "");
         DestroySpecialPrefab();
     }
 
@@ -100,6 +103,14 @@ public sealed partial class Block
 
     internal static Sprite? SpriteNamed(string name) => ObjectManager.Instance?.m_dictSprites.GetValueOrDefault(name);
 
+    /// <summary>The sprites' names by the colour and the look, so that a block names its sprite only once.</summary>
+    private static readonly ConcurrentDictionary<(int Color, string Look), string> s_spriteNames = new();
+
+    /// <summary>The sprite of the colour in a look: "" for a plain block, or the suffix of a special's.</summary>
+    private static Sprite? SpriteOf(int color, string look) => SpriteNamed(
+        s_spriteNames.GetOrAdd(
+            (color, look), static key => string.Create(CultureInfo.InvariantCulture, $"block_{key.Color}{key.Look}")));
+
     private static Template? EffectNamed(string name) => ObjectManager.Instance?.prefabsDic.GetValueOrDefault(name);
 
     /// <summary>False for a kind that has no look of its own.</summary>
@@ -108,12 +119,12 @@ public sealed partial class Block
         switch (m_blockType)
         {
             case BlockType.Bomb:
-                m_renderer.Sprite = SpriteNamed($"block_{m_blockIndex}_3");
+                m_renderer.Sprite = SpriteOf(m_blockIndex, "_3");
                 m_gameobjcMakeBombParticle = SetItemParticle(m_prefabMakeBombParticle);
                 m_gameobjcBombParticle = SetItemParticle(m_prefabBombParticle);
                 return true;
             case BlockType.LineV or BlockType.LineH:
-                m_renderer.Sprite = SpriteNamed($"block_{m_blockIndex}_{(m_blockType == BlockType.LineV ? 1 : 2)}");
+                m_renderer.Sprite = SpriteOf(m_blockIndex, m_blockType == BlockType.LineV ? "_1" : "_2");
                 m_gameobjcMakeLineParticle = SetItemParticle(m_prefabMakeLineParticle);
                 m_gameobjcLineParticle = SetItemParticle(m_prefabLineParticle);
                 return true;
@@ -127,7 +138,7 @@ public sealed partial class Block
                 m_renderer.Sprite = SpriteNamed("block_Fly Rainbow");
                 return true;
             case BlockType.Fly:
-                m_renderer.Sprite = SpriteNamed($"block_{m_blockIndex}_Fly");
+                m_renderer.Sprite = SpriteOf(m_blockIndex, "_Fly");
                 m_gameobjcMakeFlyParticle = SetItemParticle(m_prefabMakeFlyParticle);
                 m_gameobjcFlyParticle = SetItemParticle(m_prefabFlyParticle);
                 return true;

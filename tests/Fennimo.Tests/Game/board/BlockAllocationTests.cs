@@ -14,9 +14,9 @@ public sealed class BlockAllocationTests
         { "hits the side of another", 424 },
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
-        { "is built to enter the board", 1248 },
+        { "is built to enter the board", 1192 },
         { "is a tile built for a level", 1320 },
-        { "is built, and falls for the first time", 1568 },
+        { "is built, and falls for the first time", 1528 },
     };
 
     /// <summary>

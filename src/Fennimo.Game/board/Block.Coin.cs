@@ -8,8 +8,6 @@ public sealed partial class Block
     /// <summary>The coin's picture, hidden while it is not carried; null until it is first shown or faded.</summary>
     public SpriteRenderer? m_imageCoin;
 
-    /// <summary>What the coin's picture is built from, as the block's first child.</summary>
-    public Template? m_prefabCoin;
     public bool m_doNotCheckGoldPig;
 
     /// <summary>A copy carries the coin on, so this block's end gives none.</summary>
@@ -42,7 +40,7 @@ public sealed partial class Block
     private SpriteRenderer Coin()
     {
         if (m_imageCoin is { } coin) return coin;
-        var picture = (m_prefabCoin ?? throw new InvalidOperationException($"{Node} has no coin to show")).Build();
+        var picture = Pieces.CoinTemplate.Build();
         coin = picture.Get<SpriteRenderer>()!;
         coin.Enabled = m_isCoinVisible;
         Node.AddFirstChild(picture);

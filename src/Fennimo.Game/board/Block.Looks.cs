@@ -8,25 +8,14 @@ public sealed partial class Block
 {
     private const float FadeTime = 0.2f;
 
-    // Names in ObjectManager.prefabsDic; in the first, {0} stands for the colour.
-    public string m_prefabBreakParticleName = "";
-    public string m_prefabLineParticle = "";
-    public string m_prefabBombParticle = "";
-    public string m_prefabFlyParticle = "";
-    public string m_prefabStarParticle = "";
-    public string m_prefabMakeLineParticle = "";
-    public string m_prefabMakeBombParticle = "";
-    public string m_prefabMakeFlyParticle = "";
-    public string m_prefabMakeStarParticle = "";
+    /// <summary>The effect with which the special of the present look appeared, if it is still shown.</summary>
+    public Node? m_appearParticle;
 
-    public Node? m_gameobjcLineParticle;
-    public Node? m_gameobjcBombParticle;
-    public Node? m_gameobjcFlyParticle;
-    public Node? m_gameobjcStarParticle;
-    public Node? m_gameobjcMakeLineParticle;
-    public Node? m_gameobjcMakeBombParticle;
-    public Node? m_gameobjcMakeFlyParticle;
-    public Node? m_gameobjcMakeStarParticle;
+    /// <summary>The effect with which the special of the present look idles.</summary>
+    public Node? m_idleParticle;
+
+    /// <summary>The names of the effects that every block finds its own by, the same for all.</summary>
+    private static BlockEffectNames Effects => BlockEffects.Names;
 
     /// <summary>Makes this a plain block of the colour.</summary>
     public void SetColor(int index)
@@ -54,15 +43,11 @@ public sealed partial class Block
     public Node? SetItemParticle(string particleName) =>
         PuzzleManager.s_isNoParticle || !IsAlive ? null : EffectNamed(particleName)?.Spawn(Node);
 
+    /// <summary>Takes off the effects of the special that the block looked like; a new look brings its own.</summary>
     public void DestroySpecialPrefab()
     {
-        ReadOnlySpan<Node?> effects =
-        [
-            m_gameobjcLineParticle, m_gameobjcBombParticle, m_gameobjcFlyParticle, m_gameobjcStarParticle,
-            m_gameobjcMakeLineParticle, m_gameobjcMakeBombParticle,
-            m_gameobjcMakeFlyParticle, m_gameobjcMakeStarParticle,
-        ];
-        foreach (var effect in effects) effect.IfAlive()?.Destroy();
+        m_appearParticle.IfAlive()?.Destroy();
+        m_idleParticle.IfAlive()?.Destroy();
     }
 
     /// <summary>Either way the sprite is left transparent: the caller fades it in.</summary>
@@ -120,31 +105,33 @@ public sealed partial class Block
         {
             case BlockType.Bomb:
                 m_renderer.Sprite = SpriteOf(m_blockIndex, "_3");
-                m_gameobjcMakeBombParticle = SetItemParticle(m_prefabMakeBombParticle);
-                m_gameobjcBombParticle = SetItemParticle(m_prefabBombParticle);
+                Dress(Effects.Bomb);
                 return true;
             case BlockType.LineV or BlockType.LineH:
                 m_renderer.Sprite = SpriteOf(m_blockIndex, m_blockType == BlockType.LineV ? "_1" : "_2");
-                m_gameobjcMakeLineParticle = SetItemParticle(m_prefabMakeLineParticle);
-                m_gameobjcLineParticle = SetItemParticle(m_prefabLineParticle);
+                Dress(Effects.Line);
                 return true;
             case BlockType.Star:
                 m_blockIndex = StarIndex;
                 m_renderer.Sprite = SpriteNamed("block_star");
-                m_gameobjcMakeStarParticle = SetItemParticle(m_prefabMakeStarParticle);
-                m_gameobjcStarParticle = SetItemParticle(m_prefabStarParticle);
+                Dress(Effects.Star);
                 return true;
             case BlockType.Fly when m_isStarBreak:
                 m_renderer.Sprite = SpriteNamed("block_Fly Rainbow");
                 return true;
             case BlockType.Fly:
                 m_renderer.Sprite = SpriteOf(m_blockIndex, "_Fly");
-                m_gameobjcMakeFlyParticle = SetItemParticle(m_prefabMakeFlyParticle);
-                m_gameobjcFlyParticle = SetItemParticle(m_prefabFlyParticle);
+                Dress(Effects.Fly);
                 return true;
             default:
                 return false;
         }
+    }
+
+    private void Dress(SpecialEffects effects)
+    {
+        m_appearParticle = SetItemParticle(effects.Appear);
+        m_idleParticle = SetItemParticle(effects.Idle);
     }
 
     /// <summary>A new star stretches across the run that made it.</summary>

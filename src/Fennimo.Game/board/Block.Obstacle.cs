@@ -4,11 +4,18 @@ namespace Fennimo.Game;
 // as a picture over it.
 public sealed partial class Block
 {
-    public readonly BlockObstacle m_obstacle = BlockObstacle.Held();
+    /// <summary>
+    /// The obstacle that the block carries, or carried last. A block that never carried one reads the shared copy that
+    /// holds none, since most blocks never do.
+    /// </summary>
+    public BlockObstacle m_obstacle => m_carried ?? BlockObstacle.NoneHeld;
 
     /// <summary>The hit points left; the record keeps those of its definition.</summary>
     public int m_obstacleHp;
     public Node? m_obstacleObjc;
+
+    /// <summary>The block's own copy, made when it first carries an obstacle and kept from then on.</summary>
+    private BlockObstacle? m_carried;
 
     private ColorPie? Pie => m_obstacle.m_isColorPie ? m_obstacleObjc.IfAlive()?.Get<ColorPie>() : null;
 
@@ -123,8 +130,9 @@ public sealed partial class Block
 
     private void Carry(BlockObstacle obstacle, int hp)
     {
-        m_obstacle.m_isInit = true;
-        m_obstacle.Copy(obstacle);
+        var carried = m_carried ??= BlockObstacle.Held();
+        carried.m_isInit = true;
+        carried.Copy(obstacle);
         m_obstacleHp = Math.Max(hp, 0);
         m_isFixed |= obstacle.m_isFixed;
     }

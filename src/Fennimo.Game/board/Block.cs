@@ -113,7 +113,7 @@ public sealed partial class Block : BlockObject
         BeginLife();
         ClearFall();
         if (!resetObstacle) return;
-        m_obstacle.m_isInit = false;
+        m_carried?.m_isInit = false;
         m_obstacleObjc.IfAlive()?.Destroy();
     }
 

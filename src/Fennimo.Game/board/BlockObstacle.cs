@@ -57,6 +57,12 @@ public sealed class BlockObstacle : Obstacle
     public Cell m_movingPos;
     public List<Sprite> m_overSprites;
 
+    /// <summary>
+    /// What every block reads that has never carried an obstacle: a copy that holds none and copies nothing. Nothing
+    /// may write to it but false to <see cref="Obstacle.m_isInit"/>.
+    /// </summary>
+    public static readonly BlockObstacle NoneHeld = Held();
+
     /// <summary>The copy that a block holds, which shares the lists of whatever definition it copies.</summary>
     public static BlockObstacle Held() => new(isDefinition: false);
 

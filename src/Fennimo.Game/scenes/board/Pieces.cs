@@ -29,12 +29,9 @@ public static class Pieces
             .With(Animator.Playing(Motion.Wiggle)).Hidden());
 
     public static readonly Template BlockTemplate = new("Block", () =>
-    {
-        var block = BlockEffects.Equip(new Block { m_prefabCoin = CoinTemplate });
-        return new Node().Tagged(Block.Tag).With(
-            new SpriteRenderer { SortingOrder = DrawOrder.Block }, block, BlockMotion.Animator(),
-            new Collider(new Vector2(CellSize)) { Order = 1 });
-    });
+        new Node().Tagged(Block.Tag).With(
+            new SpriteRenderer { SortingOrder = DrawOrder.Block }, new Block(), BlockMotion.Animator(),
+            new Collider(new Vector2(CellSize)) { Order = 1 }));
 
     public static readonly Template PieSlices = new("Pie", () =>
     {

@@ -44,16 +44,10 @@ public static class BlockEffects
         NewLine, NewBomb, NewFly, NewStar, IdleLine, IdleBomb, IdleFly, IdleStar, Shine,
     ];
 
-    /// <summary>A block that knows its effects by name.</summary>
-    public static Block Equip(Block block)
-    {
-        block.m_prefabBreakParticleName = PopName;
-        (block.m_prefabMakeLineParticle, block.m_prefabLineParticle) = (NewLine.Name, IdleLine.Name);
-        (block.m_prefabMakeBombParticle, block.m_prefabBombParticle) = (NewBomb.Name, IdleBomb.Name);
-        (block.m_prefabMakeFlyParticle, block.m_prefabFlyParticle) = (NewFly.Name, IdleFly.Name);
-        (block.m_prefabMakeStarParticle, block.m_prefabStarParticle) = (NewStar.Name, IdleStar.Name);
-        return block;
-    }
+    /// <summary>The names by which every block finds its effects.</summary>
+    public static readonly BlockEffectNames Names = new(
+        PopName, new(NewLine.Name, IdleLine.Name), new(NewBomb.Name, IdleBomb.Name), new(NewFly.Name, IdleFly.Name),
+        new(NewStar.Name, IdleStar.Name));
 
     private static Template Pop(Color color, int index)
     {

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Fennimo.Tests;
 
 public sealed class BlockTests
@@ -156,5 +158,56 @@ public sealed class BlockTests
         Assert.False(GameData.Instance.IsFirstGoldPigCoin);
         Assert.True(PopupController.Instance!.m_popupGoldPigTutorial.IsActive);
         Assert.Equal(0, bare.Game.World.Clock.Scale);
+    }
+    /// <summary>
+    /// A special wears the effects of its look alone: each new look takes off those of the one before, and a plain
+    /// colour takes off the last.
+    /// </summary>
+    [Theory]
+    [InlineData("LineH Bomb", "Make Bomb Idle Bomb")]
+    [InlineData("Bomb Fly", "Make Fly Idle Fly")]
+    [InlineData("Fly Star LineV", "Make Line Idle Line")]
+    [InlineData("Star Bomb plain", "")]
+    public void ASpecialWearsTheEffectsOfItsLookAlone(string looks, string worn)
+    {
+        var bare = BareBoard.Of("R G B Y P");
+        var block = bare.Board.BlockAt((0, 0));
+        foreach (var look in looks.Split(' '))
+        {
+            if (look == "plain")
+            {
+                block.SetColor(1);
+            }
+            else
+            {
+                block.m_willBlockType = Enum.Parse<BlockType>(look);
+                block.ChangeToItem(0.1f, () => { }, changeImmediate: true);
+            }
+
+            bare.Game.Wait(0.05f);
+        }
+
+        Assert.Equal(worn, string.Join(' ', block.Node.Children.Select(effect => effect.Name)));
+    }
+
+    /// <summary>
+    /// Every block that never carried an obstacle reads one shared copy that holds none, so no play may write to it.
+    /// </summary>
+    [Fact]
+    public void PlayLeavesTheSharedEmptyObstacleAsMade()
+    {
+        var tester = new Playtester();
+        foreach (var level in Enumerable.Range(1, 12)) tester.Run(new Play(Painter.Level(level), 1, BotKind.Greedy));
+        foreach (var level in Enumerable.Range(201, 6)) tester.Run(new Play(Assets.Files.Text($"Maps/{level:0000}")!, 1));
+
+        var (made, shared) = (BlockObstacle.Held(), BlockObstacle.NoneHeld);
+        for (var type = typeof(BlockObstacle); type != typeof(object); type = type.BaseType!)
+        {
+            foreach (var field in type.GetFields(
+                         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                Assert.True(Equals(field.GetValue(made), field.GetValue(shared)), $"{field.Name} was written");
+            }
+        }
     }
 }

@@ -27,7 +27,10 @@ internal static class TextPainter
     [ThreadStatic]
     private static List<(SKTextBlob Blob, Color Color)>? t_runs;
 
-    /// <returns>The pixels, and the part of the box that they cover in fractions of its size.</returns>
+    /// <returns>
+    /// The pixels, which the thread lends until it paints its next text, and the part of the box that they cover in
+    /// fractions of its size.
+    /// </returns>
     public static (Raster Raster, Rect Part) Paint(TextBlock block, float density)
     {
         var layout = TextLayout.Of(block);
@@ -37,7 +40,7 @@ internal static class TextPainter
 
         var size = Vector2.Round(ink.Size * density + Vector2.One);
         var sheet = new Sheet(block, layout, ink.Min, density, outline);
-        var raster = Raster.Of((int)size.X, (int)size.Y, sheet, static (SKCanvas canvas, in Sheet sheet) => sheet.Paint(canvas));
+        var raster = Raster.Lend((int)size.X, (int)size.Y, sheet, static (SKCanvas canvas, in Sheet sheet) => sheet.Paint(canvas));
         return (raster, Rect.At(ink.Min / block.Box, size / density / block.Box));
     }
 

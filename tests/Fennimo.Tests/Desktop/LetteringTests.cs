@@ -120,13 +120,13 @@ public sealed class LetteringTests : IDisposable
     }
 
     /// <summary>
-    /// A counter is painted anew at every change, so the thread sets each reading out in the room of the last, and what
-    /// is left is the picture and the runs of letters handed to the painter, however many glyphs there are.
+    /// A counter is painted anew at every change, so the thread sets each reading out and paints it in the room of the
+    /// last, and what is left is the runs of letters handed to the painter, however many glyphs there are.
     /// </summary>
     [Theory]
-    [InlineData("Score 12345", false, 512)]
-    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 512)]
-    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 1280)]
+    [InlineData("Score 12345", false, 256)]
+    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 256)]
+    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 832)]
     public void AReadingPaintedAfterTheLastAllocatesLittleMoreThanItsPicture(string text, bool wraps, int most)
     {
         var (reading, last) = (Block(text), Block(text.Replace('1', '2')));

@@ -20,9 +20,12 @@ internal sealed class Face
 
     private readonly Font _shaper;
 
+    /// <summary>A face without a bold weight of its own is made bold. Asking the typeface makes a style each time.</summary>
+    private readonly bool _isEmboldened;
+
     public Face(SKTypeface typeface)
     {
-        Typeface = typeface;
+        (Typeface, _isEmboldened) = (typeface, !typeface.IsBold);
         using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
         using var face = new HarfBuzzSharp.Face(blob, index);
         _shaper = new Font(face);
@@ -55,7 +58,7 @@ internal sealed class Face
     public SKFont Set(SKFont font, float pixels)
     {
         (font.Typeface, font.Size, font.Subpixel) = (Typeface, pixels, true);
-        (font.Hinting, font.Embolden) = (SKFontHinting.None, !Typeface.IsBold);
+        (font.Hinting, font.Embolden) = (SKFontHinting.None, _isEmboldened);
         return font;
     }
 }

@@ -124,9 +124,9 @@ public sealed class LetteringTests : IDisposable
     /// last, and what is left is the runs of letters handed to the painter, however many glyphs there are.
     /// </summary>
     [Theory]
-    [InlineData("Score 12345", false, 256)]
-    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 256)]
-    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 832)]
+    [InlineData("Score 12345", false, 192)]
+    [InlineData("Moves left: 17, and then words enough to wrap over three lines", true, 192)]
+    [InlineData("Collect <color=RED>10</color> gems and <color=#B85200>3</color> leaves before the moves run out", true, 576)]
     public void AReadingPaintedAfterTheLastAllocatesLittleMoreThanItsPicture(string text, bool wraps, int most)
     {
         var (reading, last) = (Block(text), Block(text.Replace('1', '2')));

@@ -56,6 +56,7 @@ internal static class Sql
 {
     private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> Prepared = new();
     private static readonly ConditionalWeakTable<SqliteConnection, SqliteTransaction> Transactions = new();
+    private static readonly string[] Names = [.. Enumerable.Range(1, 8).Select(number => $"${number}")];
 
     /// <summary>
     /// Left to itself, the first connection looks the engine's bundle up by reflection and sets it up that way, which
@@ -120,8 +121,20 @@ internal static class Sql
         command.Transaction = Transactions.TryGetValue(connection, out var transaction) && transaction.Connection is not null
             ? transaction
             : null;
-        command.Parameters.Clear();
-        for (var i = 0; i < values.Length; i++) command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        // A statement is run with as many values each time, which are bound to the parameters of the last run.
+        var parameters = command.Parameters;
+        if (parameters.Count != values.Length)
+        {
+            parameters.Clear();
+            for (var i = 0; i < values.Length; i++) parameters.AddWithValue(NameOf(i), values[i]);
+        }
+        else
+        {
+            for (var i = 0; i < values.Length; i++) parameters[i].Value = values[i];
+        }
+
         return command;
     }
+
+    private static string NameOf(int index) => index < Names.Length ? Names[index] : $"${index + 1}";
 }

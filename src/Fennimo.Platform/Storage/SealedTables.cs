@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
@@ -16,6 +17,12 @@ internal sealed record Column(string Name, params string[] Kinds);
 internal sealed record SealedTable(
     string Name, Column[] Columns, Func<object?[], long> ChecksumOf, Func<object?[], bool>? IsReadable = null)
 {
+    /// <summary>Adds a row of values for every column, and its checksum last.</summary>
+    public string Insert { get; } = InsertInto(Name, Columns.Length);
+
+    public static string InsertInto(string table, int values) =>
+        $"INSERT INTO {table} VALUES ({string.Join(", ", Enumerable.Range(1, values + 1).Select(i => $"${i}"))})";
+
     public bool Accepts(object?[] row) =>
         IsReadable?.Invoke(row) ?? true;
 
@@ -172,13 +179,17 @@ internal static class Seal
 /// <summary>The rows that one commit changes, and the seal kept up to date from them.</summary>
 internal sealed class SealedWrite(SqliteConnection connection)
 {
+    /// <summary>The statements that remove rows, by table and condition, which every commit would otherwise write anew.</summary>
+    private static readonly ConcurrentDictionary<(string Table, string Condition), string> Removals = new();
+
     private long _entries, _checksums;
 
     /// <summary>Removes the rows that the condition picks, as a <c>WHERE</c> clause with bound values.</summary>
     public void Remove(SealedTable table, string condition, params object[] values)
     {
-        foreach (var checksum in connection.Query(
-            $"DELETE FROM {table.Name} WHERE {condition} RETURNING checksum", row => row.GetInt64(0), values))
+        var statement = Removals.GetOrAdd((table.Name, condition),
+            static key => $"DELETE FROM {key.Table} WHERE {key.Condition} RETURNING checksum");
+        foreach (var checksum in connection.Query(statement, static row => row.GetInt64(0), values))
         {
             (_entries, _checksums) = (_entries - 1, _checksums - checksum);
         }
@@ -188,9 +199,11 @@ internal sealed class SealedWrite(SqliteConnection connection)
     public void Add(SealedTable table, object?[] row)
     {
         var checksum = table.ChecksumOf(row);
-        var places = string.Join(", ", Enumerable.Range(1, row.Length + 1).Select(i => $"${i}"));
-        connection.Execute($"INSERT INTO {table.Name} VALUES ({places})",
-            [.. row.Select(value => value ?? DBNull.Value), checksum]);
+        var values = new object[row.Length + 1];
+        for (var i = 0; i < row.Length; i++) values[i] = row[i] ?? DBNull.Value;
+        values[^1] = checksum;
+        var statement = row.Length == table.Columns.Length ? table.Insert : SealedTable.InsertInto(table.Name, row.Length);
+        connection.Execute(statement, values);
         (_entries, _checksums) = (_entries + 1, _checksums + checksum);
     }
 

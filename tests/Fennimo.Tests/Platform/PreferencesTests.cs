@@ -418,6 +418,32 @@ public sealed class PreferencesTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game saves as it plays, on its own thread, so a commit binds its values to the statements it prepared
+    /// before and writes no statement anew: what is left is the engine's own work for each statement.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3840)]
+    [InlineData(4, 7552)]
+    public void SavingChangedValuesAllocatesLittleBeyondTheEnginesOwn(int keys, int most)
+    {
+        using var services = _folder.Open();
+        string[] names = ["Coins", "Level", "Stars", "Hearts"];
+        var reading = 0;
+        Assert.InRange(Allocation.Of(() =>
+        {
+            Change();
+            return Change;
+        }), 1, most);
+
+        void Change()
+        {
+            reading++;
+            for (var i = 0; i < keys; i++) services.Preferences.SetInt(names[i], reading);
+            services.Preferences.Save();
+        }
+    }
+
     private static void PlayOn(Services services, int coins)
     {
         services.Preferences.SetInt("Coins", coins);

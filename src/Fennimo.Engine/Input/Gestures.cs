@@ -56,6 +56,9 @@ public sealed class Gestures(World world)
         var gesture = isCancelled ? default : At(point);
         if (_swipe != Swipe.None) DragEnd?.Invoke(gesture);
         TouchUp?.Invoke(gesture);
+
+        // A touch that has ended keeps no hold of what it began on, which would keep a destroyed node and all below it.
+        _picked = null;
     }
 
     private Gesture At(Vector2 point) => new(_picked.IfAlive(), HitTest.Collider(world, point), _swipe);

@@ -75,6 +75,27 @@ public sealed class InputTests : EngineTest
         Expect("start aa Left", "drag aa Left", "drag ab Up", "end ab Up", "up ab Up");
     }
 
+    /// <summary>Once a touch or a drag has ended, what it began on is let go with the node that is destroyed.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-130f)]
+    public void AnEndedTouchKeepsNoHoldOfWhatItTouched(float dragged)
+    {
+        var touched = Touched();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(touched.TryGetTarget(out _));
+
+        WeakReference<Node> Touched()
+        {
+            var node = Place(new Node("a").With(new Collider(Vector2.One)));
+            Touch(Middle, Middle + new Vector2(0, dragged));
+            node.DestroyNow();
+            Step();
+            return new WeakReference<Node>(node);
+        }
+    }
+
     [Fact]
     public void AToggleGroupSwitchesTheOldToggleOffFirst()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fennimo.Game;
 
 /// <summary>Plays sound effects, and keeps a cascade from piling up dozens of copies of one.</summary>
@@ -75,53 +73,41 @@ public sealed class FxSound : Component
     /// <summary>The template that takes the voice back once its clip has played, rather than see it go.</summary>
     public Template? m_reusedBy;
 
-    // What the voice waits on while it sounds, made once for all the clips it plays.
-    private Watch? _watch;
+    // The clip the voice sounds, and the frame it began in, in which it is not yet looked at again.
+    private AudioClip? _clip;
+    private long _startFrame;
 
+    /// <summary>
+    /// Sounds the clip, and lets the voice go in the first update after the clip has ended. That is the step in which
+    /// a routine that waited a frame at a time on it would have let it go.
+    /// </summary>
     public void Play(AudioClip clip)
     {
         m_audioSource.Clip = clip;
         m_audioSource.Play();
-        StartRoutine((_watch ??= new Watch(this)).For(clip), "PlayFx");
+        if (!IsAlive || !Node.IsActiveInTree) return;
+        (_clip, _startFrame) = (clip, World.Clock.Frame);
+        if (!m_audioSource.IsPlaying) Done();
     }
 
-    protected override void OnDestroy() => StopRoutine("PlayFx");
-
-    private void Done(AudioClip clip)
+    protected override void OnUpdate()
     {
-        FxManager.Instance.m_playingClip.Remove(clip);
+        if (_clip is not null && World.Clock.Frame != _startFrame && !m_audioSource.IsPlaying) Done();
+    }
+
+    /// <summary>A voice taken out of the tree while it sounds stays, as one whose wait was stopped would.</summary>
+    protected override void OnDisable()
+    {
+        if (!Node.IsActiveInTree) _clip = null;
+    }
+
+    protected override void OnRewind() => (_clip, _startFrame) = (null, 0);
+
+    private void Done()
+    {
+        FxManager.Instance.m_playingClip.Remove(_clip!);
+        _clip = null;
         if (m_reusedBy is { } template) template.GiveBack(Node);
         else Node.DestroyNow();
-    }
-
-    /// <summary>
-    /// Waits a frame at a time while the clip plays, then lets the voice go. Its routine stops when the voice leaves
-    /// the tree, so the next clip may take it on.
-    /// </summary>
-    private sealed class Watch(FxSound sound) : IEnumerator<Resume>
-    {
-        private AudioClip? _clip;
-
-        public Resume Current => Resume.NextFrame;
-
-        object IEnumerator.Current => Current;
-
-        public Watch For(AudioClip clip)
-        {
-            _clip = clip;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (sound.m_audioSource.IsPlaying) return true;
-            if (_clip is { } clip) sound.Done(clip);
-            _clip = null;
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
-
-        public void Dispose() { }
     }
 }

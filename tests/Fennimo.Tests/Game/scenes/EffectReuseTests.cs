@@ -139,11 +139,12 @@ public sealed class EffectReuseTests
     }
 
     /// <summary>
-    /// An effect's sound that has played before takes no new room to sound again, but for its wait and fade.
+    /// An effect's sound that has played before takes no new room to sound again, but for its fade: its voice waits on
+    /// the clip in its update, with no routine made for each clip.
     /// </summary>
     [Theory]
-    [InlineData("busy", 80)]
-    [InlineData("faded", 176)]
+    [InlineData("busy", 32)]
+    [InlineData("faded", 96 + 32)]
     public void AnEffectSoundsAgainWithoutNewRoom(string how, long most)
     {
         var game = EmptyScene.Start();

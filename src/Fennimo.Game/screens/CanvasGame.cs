@@ -67,7 +67,7 @@ public sealed class CanvasGame : GameUi
     /// <param name="isIncrease">The goal grew on the board, which is nothing to cheer about.</param>
     public void SetMissionCount(int id, int count, bool isIncrease)
     {
-        if (m_missionObjects.Find(goal => goal.m_missionId == id) is not { } widget) return;
+        if (WidgetFor(id) is not { } widget) return;
         widget.m_textMissionCount?.Text = $"{count}";
         if (!isIncrease) widget.GetMission();
         if (count <= 0) widget.ShowChecker();
@@ -82,4 +82,15 @@ public sealed class CanvasGame : GameUi
     public void ShowFail() => m_missionObjects.ForEach(goal => goal.ShowFail());
 
     public void ShowHappy() => m_missionObjects.ForEach(goal => goal.ShowHappy());
+
+    /// <summary>The first widget that shows the goal.</summary>
+    private MissionObject? WidgetFor(int id)
+    {
+        foreach (var goal in m_missionObjects)
+        {
+            if (goal.m_missionId == id) return goal;
+        }
+
+        return null;
+    }
 }

@@ -83,7 +83,8 @@ public sealed partial class PuzzleManager
             ShowGoal(obsId, Math.Max(count, 0), order, isIncrease: false);
             ReportGoalAchievement(obsId);
             PlaySound(FxManager.Instance.m_missionGet);
-            icon.PunchScale(new Vector2(0.3f), 0.2f).Eased(Ease.OutBounce).OnComplete(icon.DestroyNow);
+            icon.PunchScale(new Vector2(0.3f), 0.2f).Eased(Ease.OutBounce)
+                .OnComplete(() => m_missionItem.GiveBack(icon));
         });
     }
 
@@ -107,9 +108,20 @@ public sealed partial class PuzzleManager
     private static Sprite? OwnIcon(int obsId) =>
         Rules.m_missionSprites[MapIndex][Rules.m_missionIds[MapIndex].IndexOf(obsId)];
 
-    private static Node WidgetOf(int obsId, Node board) =>
-        board.Children.Select(child => child.Get<MissionObject>())
-            .LastOrDefault(widget => widget?.m_missionId == obsId)?.m_imageMission?.Node ?? board;
+    /// <summary>Where the goal's icon lands: the picture of the last widget of the goal, or else the board.</summary>
+    private static Node WidgetOf(int obsId, Node board)
+    {
+        var children = board.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].Get<MissionObject>() is { } widget && widget.m_missionId == obsId)
+            {
+                return widget.m_imageMission?.Node ?? board;
+            }
+        }
+
+        return board;
+    }
 
     /// <summary>A dip and then a rise to the widget, bowed out sideways when it would run straight up.</summary>
     private static Vector2[] MoveMissionItemPath(Vector2 pos, Vector2 checker)

@@ -36,7 +36,7 @@ public static class TurnProps
     /// <summary>Gives the board its templates, and returns the two props that wait in the scene.</summary>
     public static Node Build(PuzzleManager board)
     {
-        board.m_missionItem = new Template("MissionItem", () => Flying(Art.Get("block_0")));
+        board.m_missionItem = new Template("MissionItem", () => Flying(Art.Get("block_0")).Rewinding(), reuses: true);
         board.m_prefabHammer = new Template("Hammer", Booster);
         board.m_spriteItem = Flying(null).Scaled(0).Hidden();
         board.m_imageGet3Move = new Node("Get3Move", Kit.Sunburst(520), Hud.ExtraMoves(3, 280)).Hidden();
@@ -45,6 +45,18 @@ public static class TurnProps
 
     private static Node Flying(Sprite? sprite) =>
         new Node().With(new SpriteRenderer(sprite) { SortingOrder = Layer.Flight });
+
+    /// <summary>A goal icon, which the board gives back to its template once it has landed, to fly the next.</summary>
+    private static Node Rewinding(this Node icon) => icon.With(new PictureAsBuilt(icon.Get<SpriteRenderer>()!));
+
+    /// <summary>Puts back the picture and colour that its icon was built with, once the icon is taken back.</summary>
+    private sealed class PictureAsBuilt(SpriteRenderer picture) : Component
+    {
+        private readonly Sprite? _sprite = picture.Sprite;
+        private readonly Color _color = picture.Color;
+
+        protected override void OnRewind() => (picture.Sprite, picture.Color) = (_sprite, _color);
+    }
 
     /// <summary>Centred on the block. The arm turns about the tool's grip.</summary>
     private static Node Booster()

@@ -43,6 +43,36 @@ public sealed class GoalFeedbackTests : TurnTest
         Assert.Empty(Board.m_missionParent.Children);
     }
 
+    /// <summary>
+    /// An icon that has landed goes back to its template and flies the next count, with the picture and colour it was
+    /// built with until the board gives it the goal's. That flight makes no node or picture of its own, and finds the
+    /// widget without a query: the bytes are those of its tweens, its path and its closures, and 32 more.
+    /// </summary>
+    [Fact]
+    public void An_icon_that_has_landed_flies_the_next_count_as_a_new_one_would()
+    {
+        Game.Play(Sketch("K").Goal("K", 30));
+        void Fly()
+        {
+            Board.CheckMissionCount(0, Pink, (0, 0), 1, null);
+            Game.Wait(1.5f);
+        }
+
+        Board.CheckMissionCount(0, Pink, (0, 0), 1, null);
+        var first = Board.m_missionParent.Children[^1];
+        Game.Wait(1.5f);
+        Assert.Empty(Board.m_missionParent.Children);
+
+        var again = Board.m_missionItem.Spawn(Board.m_missionParent);
+        Assert.Same(first, again);
+        var picture = again.Get<SpriteRenderer>()!;
+        Assert.Equal((Art.Get("block_0"), Color.White, Vector2.One), (picture.Sprite, picture.Color, again.Scale));
+        again.DestroyNow();
+
+        Assert.InRange(Allocation.Of(() => Fly), 0, 2832 + 32);
+        Assert.Equal("26", Widget.m_textMissionCount!.Text);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 4, $"{actual} is not at {expected}");
 }

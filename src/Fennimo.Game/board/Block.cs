@@ -140,26 +140,38 @@ public sealed partial class Block : BlockObject
         m_isMakeItem = false;
         m_isMoving = m_isItemBreak = m_isChangingToItem = true;
 
-        if (changeImmediate) ChangeLook();
-        Track(After(delay, () =>
-        {
-            if (!changeImmediate) ChangeLook();
-            m_isMoving = m_willBreak = false;
-            Board.After(0.1f, () =>
-            {
-                m_isItemBreak = m_isChangingToItem = false;
-                done();
-            });
-        }));
+        var change = new PendingChange(this, done, isSound, changeImmediate, doRotate, rotateDuration, itemTween);
+        if (changeImmediate) change.ChangeLook();
+        Track(After(delay, static change => change.Block.EndChange(change), change));
+    }
 
-        void ChangeLook()
+    /// <summary>A change into a special that is still to show, held by its delayed call.</summary>
+    private readonly record struct PendingChange(
+        Block Block, Action Done, bool IsSound, bool ChangeImmediate, bool DoRotate, float RotateDuration,
+        ItemTween? ItemTween)
+    {
+        public void ChangeLook()
         {
-            ChangeItemImage(isSound, itemTween);
-            if (!doRotate || m_blockType == BlockType.Fly) return;
+            Block.ChangeItemImage(IsSound, ItemTween);
+            if (!DoRotate || Block.m_blockType == BlockType.Fly) return;
 
             // The block owns the turn, so that a landing, which kills the node's tweens, cannot leave it askew.
-            this.ValueTo(_ => 0, (_, degrees) => Node.Rotation = degrees, -360, rotateDuration).Eased(Ease.Linear);
+            Block.ValueTo(_ => 0, (block, degrees) => block.Node.Rotation = degrees, -360, RotateDuration)
+                .Eased(Ease.Linear);
         }
+    }
+
+    private void EndChange(in PendingChange change)
+    {
+        if (!change.ChangeImmediate) change.ChangeLook();
+        m_isMoving = m_willBreak = false;
+        Board.After(0.1f, static made => made.Block.EndBusy(made.Done), (Block: this, change.Done));
+    }
+
+    private void EndBusy(Action done)
+    {
+        m_isItemBreak = m_isChangingToItem = false;
+        done();
     }
 
     /// <summary>Makes the blocks of a run or square, this one among them, merge into this block.</summary>

@@ -5,6 +5,9 @@ public sealed partial class PuzzleManager
 {
     private static readonly Cell[] s_blastNudges = [(0, 1), (0, -1), (1, 0), (-1, 0), (0, 2), (0, -2), (2, 0), (-2, 0)];
 
+    /// <summary>What a big bomb reaches: a bomb's reach, and beyond it.</summary>
+    private static readonly Cell[] s_bigBlast = [.. PosChecker.s_bombChecker, .. PosChecker.s_bigBombChecker];
+
     public float CheckBomb(Cell pos, float delay)
     {
         if (m_blocks[pos] is not { } bomb) return 0;
@@ -18,8 +21,9 @@ public sealed partial class PuzzleManager
         ShakeScreen(time, null);
 
         var popNumber = 1;
-        foreach (var block in LandedBlocksAround(pos, PosChecker.s_bombChecker))
+        foreach (var offset in PosChecker.s_bombChecker)
         {
+            if (LandedBlockAt(pos + offset) is not { } block) continue;
             if (block.m_isMoving) firing.Mark(block);
             if (IsOutOfReach(block)) continue;
             PunchAround(block.m_curPos, s_blastNudges, time);
@@ -42,8 +46,9 @@ public sealed partial class PuzzleManager
         PopByEffect(pos, m_bigBombDelay);
 
         var time = delay + m_bombDelay;
-        foreach (var block in LandedBlocksAround(pos, [.. PosChecker.s_bombChecker, .. PosChecker.s_bigBombChecker]))
+        foreach (var offset in s_bigBlast)
         {
+            if (LandedBlockAt(pos + offset) is not { } block) continue;
             if (IsOutOfReach(block) || !CanBeHit(block) || block.m_isLastPang) continue;
             if (Strike(firing, block, time, popNumber: 0)) PunchAround(block.m_curPos, s_blastNudges, time);
         }
@@ -52,11 +57,10 @@ public sealed partial class PuzzleManager
         return m_bigBombDelay + EffectTail + m_bigBombWaitTime;
     }
 
-    private IEnumerable<Block> LandedBlocksAround(Cell centre, IEnumerable<Cell> offsets)
-    {
-        foreach (var offset in offsets)
-        {
-            if (IsInside(centre + offset) && m_blocks[centre + offset] is { m_isNew: false } block) yield return block;
-        }
-    }
+    /// <summary>
+    /// The block on the cell, if it has landed. A blast looks at each cell only as it reaches it, after what it did
+    /// to the cells before.
+    /// </summary>
+    private Block? LandedBlockAt(Cell cell) =>
+        IsInside(cell) && m_blocks[cell] is { m_isNew: false } block ? block : null;
 }

@@ -74,8 +74,7 @@ public sealed partial class PuzzleManager
             s_specialFired.Value?.Invoke(block, type, life);
         }
 
-        if (isCounted) return endTime;
-        foreach (var goal in GoalsServedBy(type)) CheckMissionCount(endTime, goal, pos, 1, null);
+        if (!isCounted) CountGoalsServedBy(type, pos, endTime);
         return endTime;
     }
 
@@ -85,8 +84,14 @@ public sealed partial class PuzzleManager
         if (s_isNoParticle) return;
         m_useItemObject = null;
         if (prefab is null) return;
-        if (delay > 0) After(delay, () => ShowEffect(prefab, pos));
-        else ShowEffect(prefab, pos);
+        if (delay > 0)
+        {
+            After(delay, static shown => shown.Board.ShowEffect(shown.prefab, shown.pos), (Board: this, prefab, pos));
+        }
+        else
+        {
+            ShowEffect(prefab, pos);
+        }
     }
 
     public void ShakeScreen(float delay, Action? done)
@@ -117,18 +122,33 @@ public sealed partial class PuzzleManager
         _ => true,
     };
 
-    private static int[] GoalsServedBy(BlockType type)
+    /// <summary>Counts the line and bomb goals that a special of the kind serves, as many times as it serves.</summary>
+    private void CountGoalsServedBy(BlockType type, Cell pos, float endTime)
     {
         var (line, bomb) = (ObjectManager.Instance!.m_obsLineId, ObjectManager.Instance.m_obsBombId);
-        return type switch
+        switch (type)
         {
-            BlockType.Bomb => [bomb],
-            BlockType.LineV or BlockType.LineH => [line],
-            BlockType.LineC => [line, line],
-            BlockType.BigBomb => [bomb, bomb],
-            BlockType.LineV3 or BlockType.LineH3 => [line, bomb],
-            _ => [],
-        };
+            case BlockType.Bomb:
+                Count(bomb);
+                break;
+            case BlockType.LineV or BlockType.LineH:
+                Count(line);
+                break;
+            case BlockType.LineC:
+                Count(line);
+                Count(line);
+                break;
+            case BlockType.BigBomb:
+                Count(bomb);
+                Count(bomb);
+                break;
+            case BlockType.LineV3 or BlockType.LineH3:
+                Count(line);
+                Count(bomb);
+                break;
+        }
+
+        void Count(int goal) => CheckMissionCount(endTime, goal, pos, 1, null);
     }
 
     private void ShowEffect(Template prefab, Cell cell)
@@ -145,7 +165,15 @@ public sealed partial class PuzzleManager
         m_useItemObject = prefab.Spawn(m_particleParent, ExchangePos(cell));
     }
 
-    private bool HasReverseTile() => Array.Exists(m_tiles.Cells, cell => m_tiles[cell].IsReverse());
+    private bool HasReverseTile()
+    {
+        foreach (var cell in m_tiles.Cells)
+        {
+            if (m_tiles[cell].IsReverse()) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>A line or a bomb is reversed by any reverse tile on the map, or by its own marking.</summary>
     private Firing StartFiring(Block special) => new(special.m_willReverseTile |= HasReverseTile());

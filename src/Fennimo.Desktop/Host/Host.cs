@@ -19,7 +19,7 @@ public sealed class Host
     private readonly Speaker? _speaker;
     private readonly World _world;
     private readonly Controls _controls;
-    private readonly DrawList _list = new();
+    private readonly DrawList _list = new(DrawList.BusyFrame);
     private readonly Pacer _pacer;
     private readonly Tidying _tidying = new();
     private readonly Stopwatch _time = Stopwatch.StartNew();
@@ -48,7 +48,7 @@ public sealed class Host
         using var warmUp = new WarmUp();
         var icon = Task.Run(() => SpritePainter.Paint(Art.Get("app_icon"), Rect.Unit, new Vector2(IconSide)));
         var opening = Task.Run(() => Services.Open(dataFolder, GameApp.Options, SystemBridge.Create()));
-        var renderer = new Renderer(Pace.Live);
+        var renderer = new Renderer(Pace.Live, DrawList.BusyFrame);
         (Window? window, Speaker? speaker, FirstStep? first) = (null, null, null);
         try
         {

@@ -14,17 +14,21 @@ internal readonly record struct Ink(Page? Page, SDL_BlendMode Blend);
 /// every buffer is as large as the largest frame, however its polygons were shared among the batches, and a steady
 /// frame allocates nothing.
 /// </remarks>
-internal sealed unsafe class Batcher(SDL_Renderer* renderer)
+/// <param name="room">The quads, upright and whole, that it has room for before it grows.</param>
+internal sealed unsafe class Batcher(SDL_Renderer* renderer, int room = 0)
 {
     /// <summary>Overlaps are judged on a grid with this many tiles each way.</summary>
     private const int Tiles = 192;
 
-    private readonly List<Ink> _inks = [];
-    private readonly List<Polygon> _polygons = [];
-    private readonly List<SDL_Vertex> _added = [];
-    private readonly List<SDL_Vertex> _vertices = [];
-    private readonly List<int> _indices = [];
-    private readonly List<Run> _runs = [];
+    /// <summary>More draw calls than a frame of play takes.</summary>
+    private const int InkRoom = 16;
+
+    private readonly List<Ink> _inks = new(InkRoom);
+    private readonly List<Polygon> _polygons = new(room);
+    private readonly List<SDL_Vertex> _added = new(4 * room);
+    private readonly List<SDL_Vertex> _vertices = new(4 * room);
+    private readonly List<int> _indices = new(6 * room);
+    private readonly List<Run> _runs = new(InkRoom);
     private readonly short[] _topBatch = new short[Tiles * Tiles];
     private Vector2 _tilesPerPixel;
 

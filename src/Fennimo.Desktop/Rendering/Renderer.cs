@@ -17,6 +17,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Atlas _atlas = new();
     private readonly SpriteCache _sprites;
     private readonly TextCache _texts;
+    private readonly int _frameRoom;
     private SDL_Renderer* _sdl;
     private bool _isSoftware;
     private Batcher? _batcher;
@@ -31,10 +32,12 @@ public sealed unsafe class Renderer : IDisposable
     /// A renderer for a window whose SDL renderer is still being made, which takes a while. It can stock and foresee
     /// pictures before it is opened, and draws after.
     /// </summary>
-    public Renderer(Pace pace)
+    /// <param name="frameRoom">The quads of a frame that it has room for before it grows.</param>
+    public Renderer(Pace pace, int frameRoom = 0)
     {
         _sprites = new SpriteCache(_atlas, pace);
         _texts = new TextCache(_atlas, pace);
+        _frameRoom = frameRoom;
     }
 
     /// <summary>How much of the art given to <see cref="Stock"/> is ready, from 0 to 1.</summary>
@@ -65,7 +68,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Once, before anything is drawn: the SDL renderer that it draws with from now on.</summary>
     public void Open(SDL_Renderer* sdl)
     {
-        (_isSoftware, _batcher) = (Software.Draws(sdl), new Batcher(sdl));
+        (_isSoftware, _batcher) = (Software.Draws(sdl), new Batcher(sdl, _frameRoom));
         _sdl = sdl;
         _atlas.Open(sdl);
     }

@@ -22,8 +22,8 @@ internal struct Brush
 
 public sealed partial class DrawList
 {
-    private readonly List<(Graphic Graphic, Brush Brush)> _visible = [];
-    private readonly List<long> _order = [];
+    private readonly List<(Graphic Graphic, Brush Brush)> _visible;
+    private readonly List<long> _order;
     private Matrix3x2 _uiToScreen;
     private Rect _portrait;
 

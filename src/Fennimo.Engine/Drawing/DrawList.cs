@@ -43,8 +43,22 @@ public struct Quad
 /// <summary>One frame as quads in painting order. Filling it reads the world and changes nothing.</summary>
 public sealed partial class DrawList
 {
-    private readonly List<Quad> _quads = [];
+    /// <summary>
+    /// The quads of the busiest frames of play, and some to spare. The window's list and renderer have room for them
+    /// from the start, so that no frame of play grows them.
+    /// </summary>
+    public const int BusyFrame = 2048;
+
+    private readonly List<Quad> _quads;
     private readonly List<TextBlock> _texts = [];
+
+    /// <param name="room">The quads it has room for before it grows.</param>
+    public DrawList(int room = 0)
+    {
+        _quads = new List<Quad>(room);
+        _visible = new List<(Graphic, Brush)>(room);
+        _order = new List<long>(room);
+    }
 
     /// <summary>The size of the frame in pixels.</summary>
     public Vector2 Size { get; private set; }

@@ -55,6 +55,9 @@ internal sealed class Easel : IDisposable
     /// <summary>What the next drawing will show, for the renderer alone to draw.</summary>
     public DrawList Fill() => _list.Fill(_world);
 
+    /// <summary>Like <see cref="Fill()"/>, in a list of one's own.</summary>
+    public DrawList FillInto(DrawList list) => list.Fill(_world);
+
     public Easel Draw(params Node[] added)
     {
         Canvas.Holding(added);

@@ -99,6 +99,33 @@ public sealed class RendererTests : IDisposable
         }));
     }
 
+    /// <summary>
+    /// The window's list and renderer have room for the busiest frames of play from the start, so that the first
+    /// such frame, one of some 1,300 quads late in a level, grows neither.
+    /// </summary>
+    [Fact]
+    public void AListAndRendererWithRoomForABusyFrameDrawTheFirstWithoutGrowing()
+    {
+        List<Easel> easels = [];
+        try
+        {
+            Assert.Equal(0, Allocation.Of(() =>
+            {
+                var easel = new Easel(Pace.Live, new Renderer(Pace.Live, DrawList.BusyFrame));
+                easels.Add(easel);
+                var list = new DrawList(DrawList.BusyFrame);
+                easel.Canvas.Holding([.. Enumerable.Range(0, 1400).Select(i => Kit.Box(8, 8)
+                    .With(Image.Solid(new Color(i % 7 / 7f, 0, 1)))
+                    .At(i % 40 * 10 - 195, i / 40 * 10 - 175))]);
+                return () => easel.Renderer.Draw(easel.FillInto(list));
+            }));
+        }
+        finally
+        {
+            foreach (var easel in easels) easel.Dispose();
+        }
+    }
+
     [Fact]
     public void SceneryLooksTheSameWhetherOnlyItsMiddleIsPaintedOrAllOfIt()
     {

@@ -4,6 +4,10 @@ namespace Fennimo.Engine;
 // position a plain offset from the parent.
 public sealed partial class Node
 {
+    // Null while the node keeps the size, anchors, pivot and switches that it was made with, as every node of the
+    // board does: only widgets set them.
+    private Frame? _frame;
+
     /// <summary>Where the pivot lies, measured from the anchor in the parent's rectangle.</summary>
     public Vector2 Position { get; set; }
 
@@ -18,26 +22,61 @@ public sealed partial class Node
     /// <summary>What the rectangle measures beyond the span of its anchors: its size, unless it stretches.</summary>
     public Vector2 Size
     {
-        get;
+        get => _frame?.Size ?? Vector2.Zero;
         set
         {
-            if (field == value) return;
-            field = value;
+            if (Size == value) return;
+            Framed.Size = value;
             Parent?.Layout?.Invalidate();
         }
     }
 
-    public Vector2 AnchorMin { get; set; } = Anchor.Center;
+    public Vector2 AnchorMin
+    {
+        get => _frame?.AnchorMin ?? Anchor.Center;
+        set
+        {
+            if (_frame is not null || value != Anchor.Center) Framed.AnchorMin = value;
+        }
+    }
 
-    public Vector2 AnchorMax { get; set; } = Anchor.Center;
+    public Vector2 AnchorMax
+    {
+        get => _frame?.AnchorMax ?? Anchor.Center;
+        set
+        {
+            if (_frame is not null || value != Anchor.Center) Framed.AnchorMax = value;
+        }
+    }
 
-    public Vector2 Pivot { get; set; } = Anchor.Center;
+    public Vector2 Pivot
+    {
+        get => _frame?.Pivot ?? Anchor.Center;
+        set
+        {
+            if (_frame is not null || value != Anchor.Center) Framed.Pivot = value;
+        }
+    }
 
     /// <summary>Covers the whole window, also beside the portrait view. The parent must be centred on screen.</summary>
-    public bool FillsScreen { get; set; }
+    public bool FillsScreen
+    {
+        get => _frame?.FillsScreen ?? false;
+        set
+        {
+            if (_frame is not null || value) Framed.FillsScreen = value;
+        }
+    }
 
     /// <summary>Hides, and keeps touches from, whatever of the subtree lies outside the rectangle.</summary>
-    public bool Clips { get; set; }
+    public bool Clips
+    {
+        get => _frame?.Clips ?? false;
+        set
+        {
+            if (_frame is not null || value) Framed.Clips = value;
+        }
+    }
 
     public float X
     {
@@ -70,7 +109,17 @@ public sealed partial class Node
     /// <summary>The middle of the rectangle in window pixels.</summary>
     public Vector2 ScreenPosition => World.Camera.WorldToScreen(LocalToWorld(Rect.Center));
 
-    internal Canvas? Canvas { get; set; }
+    internal Canvas? Canvas
+    {
+        get => _frame?.Canvas;
+        set
+        {
+            if (_frame is not null || value is not null) Framed.Canvas = value;
+        }
+    }
+
+    /// <summary>The widget's frame, made when the first of its measures leaves what every node starts with.</summary>
+    private Frame Framed => _frame ??= new Frame();
 
     internal Matrix3x2 ToWorld =>
         Canvas?.ToWorld
@@ -98,6 +147,16 @@ public sealed partial class Node
     }
 
     private Vector2 AnchorIn(Rect parent) => parent.PointAt(AnchorMin + (AnchorMax - AnchorMin) * Pivot);
+
+    /// <summary>What only a widget's rectangle sets beyond the place, scale, turn and fade that every node has.</summary>
+    private sealed class Frame
+    {
+        public Vector2 Size;
+        public Vector2 AnchorMin = Anchor.Center, AnchorMax = Anchor.Center, Pivot = Anchor.Center;
+        public bool FillsScreen, Clips;
+        public Canvas? Canvas;
+        public LayoutGroup? Layout;
+    }
 }
 
 /// <summary>Points of a rectangle, as fractions of its size from the lower left corner.</summary>

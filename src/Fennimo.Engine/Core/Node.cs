@@ -53,7 +53,14 @@ public sealed partial class Node : Entity
     /// <summary>In a world's tree, with this node and all its ancestors switched on.</summary>
     public bool IsActiveInTree { get; private set; }
 
-    internal LayoutGroup? Layout { get; set; }
+    internal LayoutGroup? Layout
+    {
+        get => _frame?.Layout;
+        set
+        {
+            if (_frame is not null || value is not null) Framed.Layout = value;
+        }
+    }
 
     internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
 

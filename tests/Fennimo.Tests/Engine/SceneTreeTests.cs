@@ -186,6 +186,32 @@ public sealed class SceneTreeTests : EngineTest
     }
 
     /// <summary>
+    /// A node that keeps the size, anchors, pivot and switches that it was made with, as every node of the board does,
+    /// makes no room for them, not even when they are set to what they are; a widget's read back as they were set.
+    /// </summary>
+    [Fact]
+    public void ANodeMakesRoomForAWidgetsMeasuresOnlyOnceItHasThem()
+    {
+        // 112 bytes, and the 32 that a full run on a busy machine was seen to count beside the work.
+        Assert.InRange(Allocation.Of(() => () => new Node()), 1, 112 + 32);
+        Assert.Equal(0, Allocation.Of(() =>
+        {
+            var node = new Node();
+            return () => (node.Size, node.AnchorMin, node.AnchorMax, node.Pivot, node.FillsScreen, node.Clips) =
+                (Vector2.Zero, Anchor.Center, Anchor.Center, Anchor.Center, false, false);
+        }));
+
+        var widget = new Node().Sized(30, 20);
+        (widget.AnchorMin, widget.AnchorMax, widget.Pivot, widget.Clips) = (Anchor.Left, Anchor.TopRight, Anchor.Top, true);
+        widget.FillsScreen = true;
+        Assert.Equal(
+            (new Vector2(30, 20), Anchor.Left, Anchor.TopRight, Anchor.Top, true, true),
+            (widget.Size, widget.AnchorMin, widget.AnchorMax, widget.Pivot, widget.FillsScreen, widget.Clips));
+        (widget.AnchorMin, widget.Clips) = (Anchor.Center, false);
+        Assert.Equal((Anchor.Center, false, Anchor.TopRight), (widget.AnchorMin, widget.Clips, widget.AnchorMax));
+    }
+
+    /// <summary>
     /// A node holds its components in one array sized to what it is built with, with no list beside it, and its
     /// children in a list as long as they are; added one by one past that, components keep their order.
     /// </summary>

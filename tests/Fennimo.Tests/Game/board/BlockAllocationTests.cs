@@ -18,9 +18,9 @@ public sealed class BlockAllocationTests
         { "hits the side of another", 456 },
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
-        { "is built to enter the board", 952 },
+        { "is built to enter the board", 912 },
         { "is a tile built for a level", 1352 },
-        { "is built, and falls for the first time", 1288 },
+        { "is built, and falls for the first time", 1248 },
     };
 
     /// <summary>

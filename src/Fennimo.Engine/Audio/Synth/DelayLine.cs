@@ -18,10 +18,13 @@ internal sealed class DelayLine(int frames)
     /// <summary>Silent again.</summary>
     public void Clear() => Clear(_frames);
 
-    /// <summary>Silent again, and as long as asked: in the room it has, if that is enough.</summary>
+    /// <summary>
+    /// Silent again, and as long as asked: in the room it has, if that is enough. Room that it grows to has an eighth
+    /// to spare, since the tunes that follow one another on a line differ a little in tempo, and so in length.
+    /// </summary>
     public void Clear(int frames)
     {
-        if (_samples.Length < frames) _samples = new float[frames];
+        if (_samples.Length < frames) _samples = new float[frames + frames / 8];
         else Array.Clear(_samples, 0, frames);
         (_frames, _position) = (frames, 0);
     }

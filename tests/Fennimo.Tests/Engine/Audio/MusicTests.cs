@@ -10,7 +10,7 @@ public sealed class MusicTests
     private readonly Mixer _mixer = new();
 
     /// <summary>Forty seconds of chords: held whole, as 16-bit stereo, they would take 7 MB.</summary>
-    private static AudioClip Chords(float lapLevel = 0) => Synth.Tune(-20, beatsPerMinute: 96, swing: 0,
+    private static AudioClip Chords(float lapLevel = 0, int beatsPerMinute = 96) => Synth.Tune(-20, beatsPerMinute, swing: 0,
     [
         [
             Instruments.Keys.Accompany("C Am F G C Am F G C Am F G C Am F G", "1+3+5 - - 8 - 5 - 3", "C4"),
@@ -114,20 +114,23 @@ public sealed class MusicTests
     }
 
     /// <summary>
-    /// A stream's echoes alone take a sixth of a megabyte, which the next tune plays on; its blocks are rendered on the
-    /// stack.
+    /// A stream's echoes alone take a sixth of a megabyte, which the next tune plays on, though it be a little slower
+    /// and its echoes so a little longer, as the game's tune is beside the map's; its blocks are rendered on the stack.
     /// </summary>
-    [Fact]
-    public void ATuneThatTakesOverAStreamLetGoAllocatesLittleMore()
+    [Theory]
+    [InlineData(96, 96)]
+    [InlineData(108, 104)]
+    [InlineData(104, 108)]
+    public void ATuneThatTakesOverAStreamLetGoAllocatesLittleMore(int letGoTempo, int followingTempo)
     {
-        var chords = Chords();
+        var (first, next) = (Chords(beatsPerMinute: letGoTempo), Chords(beatsPerMinute: followingTempo));
         Assert.InRange(
             Allocation.Of(() =>
             {
-                var letGo = chords.Stream();
+                var letGo = first.Stream();
                 Render(letGo, 2 * Mixer.SampleRate / MusicStream.PieceFrames);
                 letGo.Forget();
-                return () => chords.Stream().RenderPiece();
+                return () => next.Stream().RenderPiece();
             }),
             1, 256);
     }

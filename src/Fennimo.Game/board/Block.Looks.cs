@@ -46,7 +46,7 @@ public sealed partial class Block
     /// <summary>Takes off the effects of the special that the block looked like; a new look brings its own.</summary>
     public void DestroySpecialPrefab()
     {
-        m_appearParticle.IfAlive()?.Destroy();
+        BlockEffects.TakeOff(m_appearParticle, Node);
         m_idleParticle.IfAlive()?.Destroy();
     }
 

@@ -6,6 +6,7 @@ namespace Fennimo.Game;
 public static class BlockEffects
 {
     private const string PopName = "Block Pop {0}";
+    private const float AppearTime = 0.7f;
 
     private static readonly Template NewLine = Appearing("Make Line", Frost, 1.5f);
     private static readonly Template NewBomb = Appearing("Make Bomb", Gold, 1.8f);
@@ -59,7 +60,22 @@ public static class BlockEffects
             Debris("fx_dot", 4, color, pale) with { Size = (0.08f, 0.16f) }));
     }
 
-    /// <summary>The light stays behind the block, whose new look is the point.</summary>
+    /// <summary>
+    /// Takes a special's appear effect off its block before it has played. One that has played has gone back to its
+    /// template, and may show on another block by now: that one is left alone. One taken off goes for good, even if its
+    /// time comes before it is gone at the end of the step.
+    /// </summary>
+    public static void TakeOff(Node? appear, Node block)
+    {
+        if (appear.IfAlive() is not { } shown || shown.Parent != block) return;
+        shown.Get<AutoDestroy>()!.m_reusedBy = null;
+        shown.Destroy();
+    }
+
+    /// <summary>
+    /// The light stays behind the block, whose new look is the point. It goes back to its template once played, and
+    /// the block takes off only one that is still its own.
+    /// </summary>
     private static Template Appearing(string name, Color light, float size, Color[]? sparks = null)
     {
         ParticleStyle[] behind =
@@ -69,8 +85,10 @@ public static class BlockEffects
             Wave("fx_ring", size, 0.35f, Color.White) with { Growth = new((0, 0.45f), (1, 1, Ease.OutCubic)) },
             Sparks((int)(size * 5), size * 0.4f, sparks ?? [light, Color.White]) with { Radius = 0.35f },
         ];
-        return new Template(name, () =>
-            new Node().Emitting(BehindBlocks, behind).Emitting(OverBlocks, inFront).Lasting(0.7f));
+        Template? template = null;
+        template = new Template(name, () => new Node().Emitting(BehindBlocks, behind).Emitting(OverBlocks, inFront)
+            .With(new AutoDestroy { minTime = AppearTime, maxTime = AppearTime, m_reusedBy = template }), reuses: true);
+        return template;
     }
 
     /// <summary>A halo that breathes behind the block, and glints in front of it.</summary>

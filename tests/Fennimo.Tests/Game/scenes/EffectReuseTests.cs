@@ -8,9 +8,9 @@ public sealed class EffectReuseTests
     /// <summary>Long enough for any of these bursts to have played.</summary>
     private const int PlayedSteps = 120;
 
-    /// <summary>A block's pop, an obstacle's crumble, and the light of a merge.</summary>
+    /// <summary>A block's pop, an obstacle's crumble, the light of a merge, and how a new special appears.</summary>
     public static TheoryData<string> Bursts =>
-        [BlockEffects.All[3].Name, ObstacleEffects.Cracker[1].Name, BlockEffects.Merge.Name];
+        [BlockEffects.All[3].Name, ObstacleEffects.Cracker[1].Name, BlockEffects.Merge.Name, "Make Bomb"];
 
     private static Template Named(string name) =>
         BlockEffects.All.Concat(ObstacleEffects.Cracker).Append(BlockEffects.Merge).Single(t => t.Name == name);
@@ -62,6 +62,41 @@ public sealed class EffectReuseTests
     }
 
     /// <summary>
+    /// A special's appear effect that has played shows on the next special made, and the block it first showed on,
+    /// which still knows it, leaves it there when it takes its own look off. One that a block takes off goes for good,
+    /// even when its time comes in the same step.
+    /// </summary>
+    [Fact]
+    public void AnAppearEffectHandedOutAgainIsNoLongerTakenOffByItsFirstBlock()
+    {
+        var bare = BareBoard.Of("R G B Y P");
+        var board = bare.Board;
+        var (first, second, third) = (board.BlockAt((0, 0)), board.BlockAt((2, 0)), board.BlockAt((4, 0)));
+        void MakeBomb(Block block)
+        {
+            block.m_willBlockType = BlockType.Bomb;
+            block.ChangeToItem(0.1f, static () => { }, changeImmediate: true);
+        }
+
+        MakeBomb(first);
+        var appear = first.m_appearParticle!;
+        bare.Game.Wait(1);
+        MakeBomb(second);
+        Assert.Same(appear, second.m_appearParticle);
+        first.DestroySpecialPrefab();
+        bare.Game.Wait(0.1f);
+        Assert.True(appear.IsAlive);
+        Assert.Same(second.Node, appear.Parent);
+
+        second.DestroySpecialPrefab();
+        appear.Get<AutoDestroy>()!.DestroySelf();
+        bare.Game.Wait(0.1f);
+        Assert.False(appear.IsAlive);
+        MakeBomb(third);
+        Assert.NotSame(appear, third.m_appearParticle);
+    }
+
+    /// <summary>
     /// A template takes back, to hand out again, nothing that another may still hold or that is gone.
     /// </summary>
     [Theory]
@@ -90,6 +125,7 @@ public sealed class EffectReuseTests
         { BlockEffects.All[3].Name, 0 },
         { ObstacleEffects.Cracker[1].Name, 0 },
         { BlockEffects.Merge.Name, 576 },
+        { "Make Bomb", 0 },
     };
 
     /// <summary>A pop, a crumble or a merge's light that has played before takes no new room to play again.</summary>

@@ -10,13 +10,14 @@ public sealed class SpecialAllocationTests
     {
         { "a bomb goes off", 3704 + 32 },
         { "a big bomb goes off", 6032 + 32 },
-        { "a block becomes a line", 1600 + 32 },
+        { "a block becomes a line", 744 + 32 },
     };
 
     /// <summary>
     /// A blast looks at the cells it reaches, shows its effect and counts its goals, and a block turns into a special,
     /// without an iterator, a list of cells, goal arrays or closures made for each. The board has a bomb at each end,
-    /// out of each other's reach, and the first goes off before the one measured.
+    /// out of each other's reach, and the first goes off before the one measured; a block becomes a line before the one
+    /// measured.
     /// </summary>
     [Theory]
     [MemberData(nameof(Works))]
@@ -26,12 +27,12 @@ public sealed class SpecialAllocationTests
         {
             var bare = BareBoard.Of("K* R G B Y P R G K*");
             var board = bare.Board;
-            void BecomeALine()
+            void BecomeALine(Cell cell)
             {
-                var block = board.BlockAt((4, 0));
+                var block = board.BlockAt(cell);
                 block.m_willBlockType = BlockType.LineH;
                 block.ChangeToItem(0.1f, static () => { });
-                bare.Game.Wait(0.5f);
+                bare.Game.Wait(1);
             }
 
             void GoOff()
@@ -43,7 +44,9 @@ public sealed class SpecialAllocationTests
             if (work == "a big bomb goes off") board.BlockAt((8, 0)).m_blockType = BlockType.BigBomb;
             board.CheckItem((0, 0), 0.1f);
             bare.Game.Wait(1.5f);
-            return work == "a block becomes a line" ? BecomeALine : GoOff;
+            if (work != "a block becomes a line") return GoOff;
+            BecomeALine((5, 0));
+            return () => BecomeALine((4, 0));
         });
         Assert.InRange(bytes, 0, most);
     }

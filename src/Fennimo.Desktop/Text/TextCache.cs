@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fennimo.Desktop;
 
 /// <summary>
@@ -51,11 +53,19 @@ internal sealed class TextCache(Atlas atlas, Pace pace)
 
     private static bool IsAlike(float a, float b) => MathF.Abs(a - b) <= a * 1e-5f;
 
+    /// <summary>A text painted again, at another size or after its shelf was forgotten, keeps its entry.</summary>
     private Entry Paint(in TextBlock block, float density)
     {
         PaintCount++;
         var (raster, part) = TextPainter.Paint(block, density);
-        using (raster) return _entries[block] = new Entry(atlas.Add(raster), part, density);
+        using (raster)
+        {
+            var slot = atlas.Add(raster);
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, block, out _);
+            if (entry is null) entry = new Entry(slot, part, density);
+            else entry.Repaint(slot, part, density);
+            return entry;
+        }
     }
 
     private sealed class Entry(Slot slot, Rect part, float density)
@@ -64,11 +74,18 @@ internal sealed class TextCache(Atlas atlas, Pace pace)
         private float _largest, _largestBefore;
         private int _restingFrames;
 
-        public Slot Slot => slot;
+        public Slot Slot { get; private set; } = slot;
 
-        public Rect Part => part;
+        public Rect Part { get; private set; } = part;
 
-        public float Density => density;
+        public float Density { get; private set; } = density;
+
+        /// <summary>As a new entry for the new picture would be.</summary>
+        public void Repaint(Slot slot, Rect part, float density)
+        {
+            (Slot, Part, Density) = (slot, part, density);
+            (_frame, _largest, _largestBefore, _restingFrames) = (0, 0, 0, 0);
+        }
 
         /// <summary>Notes one showing. Of equal texts shown at several sizes in a frame, the largest counts.</summary>
         public float? RestingDensity(float shown, long frame)

@@ -120,6 +120,27 @@ public sealed class LetteringTests : IDisposable
     }
 
     /// <summary>
+    /// A text whose scale changes is painted again at the new size, in the room of the last and in the entry it had,
+    /// so that what is left is its runs of letters and its place in the atlas.
+    /// </summary>
+    [Fact]
+    public void ATextPaintedAgainAtANewSizeAllocatesLittleBeyondItsRunsOfLetters()
+    {
+        using var easel = new Easel(Pace.Still);
+        var label = Kit.Box(300, 80).With(new Label("Score 12345", 40));
+        easel.Draw(label);
+        var scale = 1f;
+        Assert.InRange(Allocation.Of(() =>
+        {
+            label.Scale = new Vector2(scale += 0.01f);
+            easel.Renderer.Draw(easel.Fill());
+            label.Scale = new Vector2(scale += 0.01f);
+            var list = easel.Fill();
+            return () => easel.Renderer.Draw(list);
+        }), 1, 208);
+    }
+
+    /// <summary>
     /// A counter is painted anew at every change, so the thread sets each reading out and paints it in the room of the
     /// last, and what is left is the runs of letters handed to the painter, however many glyphs there are.
     /// </summary>

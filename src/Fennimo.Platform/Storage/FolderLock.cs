@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Fennimo.Platform;
 
 public sealed class AlreadyRunningException(string folder)
@@ -8,15 +10,36 @@ internal sealed class FolderLock(FileStream file) : IDisposable
 {
     private const int HeldOnLinux = 11, HeldOnMac = 35, HeldOnWindows = unchecked((int)0x80070020);
 
+    /// <summary>
+    /// A lock is held by the open file, and every process started holds a copy of that until it has started its
+    /// program. A folder just let go by this process, while another thread of it starts one, stays held for that
+    /// moment; so does the folder of a copy that is quitting. Either lets go well within this time.
+    /// </summary>
+    private static readonly TimeSpan LetGoWithin = TimeSpan.FromMilliseconds(500);
+
+    private static readonly TimeSpan LookAgainAfter = TimeSpan.FromMilliseconds(5);
+
     /// <summary>Null when the folder cannot hold a lock, in which case it cannot hold a save either.</summary>
     public static FolderLock? Take(string folder, Action<string> log)
     {
+        var waited = Stopwatch.StartNew();
         try
         {
             Directory.CreateDirectory(folder);
-            return new FolderLock(RegularFile.OpenLocked(Path.Combine(folder, "fennimo.lock")));
+            var path = Path.Combine(folder, "fennimo.lock");
+            while (true)
+            {
+                try
+                {
+                    return new FolderLock(RegularFile.OpenLocked(path));
+                }
+                catch (IOException fault) when (IsHeld(fault) && waited.Elapsed < LetGoWithin)
+                {
+                    Thread.Sleep(LookAgainAfter);
+                }
+            }
         }
-        catch (IOException fault) when (fault.HResult is HeldOnLinux or HeldOnMac or HeldOnWindows)
+        catch (IOException fault) when (IsHeld(fault))
         {
             throw new AlreadyRunningException(folder);
         }
@@ -33,4 +56,6 @@ internal sealed class FolderLock(FileStream file) : IDisposable
     }
 
     public void Dispose() => file.Dispose();
+
+    private static bool IsHeld(IOException fault) => fault.HResult is HeldOnLinux or HeldOnMac or HeldOnWindows;
 }

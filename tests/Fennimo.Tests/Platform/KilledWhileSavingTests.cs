@@ -41,6 +41,32 @@ public sealed class KilledWhileSavingTests
         }
     }
 
+    [Fact]
+    public async Task AFolderLetGoOpensAgainWhileAnotherThreadStartsProcesses()
+    {
+        using var folder = new ScratchFolder();
+        var isDone = false;
+        var starter = Task.Run(
+            async () =>
+            {
+                while (!Volatile.Read(ref isDone))
+                {
+                    using var started = Process.Start("true");
+                    await started.WaitForExitAsync(TestContext.Current.CancellationToken);
+                }
+            },
+            TestContext.Current.CancellationToken);
+        try
+        {
+            for (var run = 0; run < 40; run++) folder.Open().Dispose();
+        }
+        finally
+        {
+            Volatile.Write(ref isDone, true);
+            await starter;
+        }
+    }
+
     /// <summary>The test program, started with the variable set, does nothing but save until it is killed.</summary>
     [ModuleInitializer]
     internal static void SaveForeverWhenAsked()

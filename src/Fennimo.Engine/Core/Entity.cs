@@ -22,8 +22,12 @@ public abstract class Entity
     /// <summary>Starts an empty sequence that belongs to this.</summary>
     public Sequence Sequence() => new(this);
 
-    /// <summary>Starts a walk of the node, with no legs yet and room for so many, that belongs to this.</summary>
-    public Walk Walk(Node node, int legs) => new(this, node, legs);
+    /// <summary>
+    /// Starts a walk of the node, with no legs yet and room for so many, that belongs to this; or sets up again the
+    /// walk of this that is over and given to reuse (see <see cref="Tween"/>).
+    /// </summary>
+    public Walk Walk(Node node, int legs, Walk? reusing = null) =>
+        reusing is null ? new(this, node, legs) : reusing.Again(this, node, legs);
 
     /// <summary>Ends the tweens, sequences and delayed calls that belong to this very node or component.</summary>
     public void KillTweens(bool complete = false) => World.Tweens.Kill(this, complete);

@@ -11,7 +11,11 @@ internal static class Routes
 {
     public static Route Through(IReadOnlyList<Vector2> points, PathType type) => new Path(points, type);
 
-    public static Route Punch(Vector2 punch, int swings, float elasticity) => new Punching(punch, swings, elasticity);
+    /// <summary>A punch, in the room of the one given if it is a punch, which its tween no longer takes.</summary>
+    public static Route Punch(Vector2 punch, int swings, float elasticity, Route? reusing = null) =>
+        reusing is Punching punching
+            ? punching.Set(punch, swings, elasticity)
+            : new Punching(punch, swings, elasticity);
 
     public static Route Shake(float strength, int swings, float randomness, Dice dice) =>
         new Shaking(strength, swings, randomness, dice);
@@ -72,7 +76,7 @@ internal static class Routes
     /// <summary>From the start through ever weaker offsets and back to the start.</summary>
     private abstract class Swinging(int swings) : Route
     {
-        protected int Swings { get; } = Math.Max(swings, 2);
+        protected int Swings { get; private set; } = Math.Max(swings, 2);
 
         public sealed override Vector2 At(Vector2 start, float progress)
         {
@@ -85,15 +89,30 @@ internal static class Routes
         protected abstract Vector2 Stop(int index);
 
         protected float Weakening(int index) => 1 - (index - 1f) / Swings;
+
+        protected void SetSwings(int swings) => Swings = Math.Max(swings, 2);
     }
 
-    /// <summary>Out and back past the start by the elasticity in turn; each stop is worked out when it is needed.</summary>
+    /// <summary>
+    /// Out and back past the start by the elasticity in turn; each stop is worked out when it is needed, so it holds
+    /// nothing but its values.
+    /// </summary>
     private sealed class Punching(Vector2 punch, int swings, float elasticity) : Swinging(swings)
     {
+        private Vector2 _punch = punch;
+        private float _elasticity = elasticity;
+
+        public Punching Set(Vector2 punch, int swings, float elasticity)
+        {
+            SetSwings(swings);
+            (_punch, _elasticity) = (punch, elasticity);
+            return this;
+        }
+
         protected override Vector2 Stop(int index) =>
             index <= 0 || index >= Swings
                 ? default
-                : punch * ((index - 1) % 2 == 0 ? 1 : -elasticity) * Weakening(index);
+                : _punch * ((index - 1) % 2 == 0 ? 1 : -_elasticity) * Weakening(index);
     }
 
     /// <summary>Each way drawn at random, roughly back from the last, all of them drawn at once.</summary>

@@ -15,12 +15,21 @@ public enum LoopType : byte
 /// A change over time. It runs from its creation, reads its start value when its delay ends, and ends without
 /// callbacks when its target is destroyed. The object itself is the id by which one tween is killed.
 /// </summary>
+/// <remarks>
+/// A tween that is over, completed or killed, may be set up again by the call that makes its kind, given it to reuse;
+/// it then plays exactly as a new tween made at that moment would, and nothing of its last life is left. Since the
+/// object is the handle, whoever still held it would now wait on, add to or kill the new life: so only an owner that
+/// keeps the one reference to it, and hands it out to nobody, may set it up again.
+/// </remarks>
 public abstract class Tween
 {
     public const int Forever = -1;
 
     private Ease _ease;
-    private Action? _onStart, _onComplete;
+    private Action? _onStart;
+
+    // An action, or an action given the target, so that one call made once serves every tween of its kind.
+    private Delegate? _onComplete;
     private int _loops = 1;
     private float _delay;
     private LoopType _loopType;
@@ -50,6 +59,13 @@ public abstract class Tween
     {
         get => Has(Flags.Nested);
         set => Set(Flags.Nested, value);
+    }
+
+    /// <summary>Held in the runner's list, which it leaves at the sweep after it is over.</summary>
+    internal bool IsListed
+    {
+        get => Has(Flags.Listed);
+        set => Set(Flags.Listed, value);
     }
 
     internal double Elapsed { get; set; }
@@ -111,7 +127,24 @@ public abstract class Tween
 
     public Tween OnComplete(Action? action)
     {
-        _onComplete += action;
+        _onComplete = _onComplete switch
+        {
+            null or Action => (Action?)_onComplete + action,
+            _ => throw MixedCalls(),
+        };
+        return this;
+    }
+
+    /// <summary>
+    /// Runs the call with the tween's target on completing, so that a call made once serves every target.
+    /// </summary>
+    public Tween OnComplete(Action<Entity> call)
+    {
+        _onComplete = _onComplete switch
+        {
+            null or Action<Entity> => (Action<Entity>?)_onComplete + call,
+            _ => throw MixedCalls(),
+        };
         return this;
     }
 
@@ -151,11 +184,29 @@ public abstract class Tween
     {
         IsOver = true;
         End();
-        _onComplete?.Invoke();
+        if (_onComplete is Action<Entity> call) call(Target);
+        else ((Action?)_onComplete)?.Invoke();
     }
 
     /// <summary>Readies a nested tween for another loop of its sequence. It keeps its start value.</summary>
     internal void Rewind() => IsOver = false;
+
+    /// <summary>
+    /// Readies a tween that is over to play from now as a new one of its kind made now, with these seconds and ease:
+    /// no delay, loops, callbacks or switches are left of its last life, and the runner lists it once, after every
+    /// tween made before, as it lists a new one. The kind sets its own values afresh.
+    /// </summary>
+    /// <param name="target">Whose the tween is to be, which must be whose it was.</param>
+    private protected void Renew(Entity target, float duration, Ease ease)
+    {
+        var kind = GetType().Name;
+        if (target != Target) throw new ArgumentException($"A {kind} is set up again only for its own target.");
+        if (IsNested) throw new InvalidOperationException("A sequence's member is set up again only by its sequence.");
+        if (IsActive) throw new InvalidOperationException($"A {kind} is set up again only once it is over.");
+        (Duration, _ease, _onStart, _onComplete) = (duration, ease, null, null);
+        (_loops, _delay, _loopType, _flags, Elapsed) = (1, 0, default, _flags & Flags.Listed, 0);
+        Target.World.Tweens.Add(this);
+    }
 
     private protected virtual void Begin() { }
 
@@ -168,8 +219,11 @@ public abstract class Tween
 
     private void Set(Flags flag, bool isOn) => _flags = isOn ? _flags | flag : _flags & ~flag;
 
+    private static InvalidOperationException MixedCalls() =>
+        new("A tween calls back either with its target or without, not both.");
+
     [System.Flags]
-    private enum Flags : byte { None = 0, Begun = 1, Unscaled = 2, Nested = 4, Relative = 8, Over = 16 }
+    private enum Flags : byte { None = 0, Begun = 1, Unscaled = 2, Nested = 4, Relative = 8, Over = 16, Listed = 32 }
 }
 
 internal sealed class DelayedCall(Entity owner) : Tween(owner, 0, Ease.Linear);
@@ -181,17 +235,30 @@ internal sealed class DelayedCall<T>(Entity owner, Action<T> call, T state) : Tw
 }
 
 /// <summary>Moves a value of two numbers of a node along a route, which is a straight line unless one is given.</summary>
-internal abstract class VectorTween(Node target, Vector2 end, float duration, Route? route)
-    : Tween(target, duration, Ease.OutQuad)
+internal abstract class VectorTween : Tween
 {
-    private Vector2 _start;
+    private Vector2 _start, _end;
+
+    private protected VectorTween(Node target, Vector2 end, float duration, Route? route)
+        : base(target, duration, Ease.OutQuad) => (_end, Route) = (end, route);
+
+    /// <summary>The way it takes, which is set afresh when it is set up again.</summary>
+    internal Route? Route { get; set; }
+
+    /// <summary>Sets the tween up again as a new one to the end value, on the route it has until one is set.</summary>
+    internal VectorTween Again(Node target, Vector2 end, float duration)
+    {
+        Renew(target, duration, Ease.OutQuad);
+        (_start, _end) = (default, end);
+        return this;
+    }
 
     private protected override void Begin() => _start = Read((Node)Target);
 
     private protected override void Show(float progress, int loop) =>
         Write(
             (Node)Target,
-            route?.At(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + end : end, progress));
+            Route?.At(_start, progress) ?? Vector2.Lerp(_start, IsRelative ? _start + _end : _end, progress));
 
     private protected abstract Vector2 Read(Node node);
 
@@ -223,16 +290,27 @@ internal sealed class ScaleTween(Node target, Vector2 end, float duration, Route
 }
 
 /// <summary>Moves one number of the target, as a value tween moves two, with nothing between it and its calls.</summary>
-internal sealed class NumberTween<T>(T target, Func<T, float> get, Action<T, float> set, float end, float duration)
-    : Tween(target, duration, Ease.OutQuad) where T : Entity
+internal sealed class NumberTween<T> : Tween where T : Entity
 {
-    private float _start;
+    private Func<T, float> _get;
+    private Action<T, float> _set;
+    private float _start, _end;
 
-    private protected override void Begin() => _start = get((T)Target);
+    public NumberTween(T target, Func<T, float> get, Action<T, float> set, float end, float duration)
+        : base(target, duration, Ease.OutQuad) => (_get, _set, _end) = (get, set, end);
+
+    internal NumberTween<T> Again(T target, Func<T, float> get, Action<T, float> set, float end, float duration)
+    {
+        Renew(target, duration, Ease.OutQuad);
+        (_get, _set, _start, _end) = (get, set, 0, end);
+        return this;
+    }
+
+    private protected override void Begin() => _start = _get((T)Target);
 
     private protected override void Show(float progress, int loop)
     {
-        var (from, to) = (new Vector2(_start), new Vector2(end));
-        set((T)Target, Vector2.Lerp(from, IsRelative ? from + to : to, progress).X);
+        var (from, to) = (new Vector2(_start), new Vector2(_end));
+        _set((T)Target, Vector2.Lerp(from, IsRelative ? from + to : to, progress).X);
     }
 }

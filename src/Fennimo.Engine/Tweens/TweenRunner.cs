@@ -5,21 +5,37 @@ namespace Fennimo.Engine;
 /// <summary>All running tweens of a world.</summary>
 public sealed class TweenRunner(World world)
 {
-    private readonly List<Tween> _tweens = [];
+    // A tween set up again before the sweep let its last life go leaves an empty place there, since the due calls and
+    // the loops under way know tweens by their place.
+    private readonly List<Tween?> _tweens = [];
     private readonly List<(long Overdue, int Index)> _due = [];
 
-    public int Count => _tweens.Count(tween => tween.IsActive && !tween.IsNested);
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _tweens) count += tween is { IsActive: true, IsNested: false } ? 1 : 0;
+            return count;
+        }
+    }
 
     /// <summary>Kills every tween and delayed call of the world.</summary>
     public void KillAll(bool complete = false) => Kill(0, static (_, _) => true, complete);
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    /// <summary>Lists a tween after every other, as new; one set up again leaves its old place empty first.</summary>
+    internal void Add(Tween tween)
+    {
+        if (tween.IsListed) _tweens[_tweens.LastIndexOf(tween)] = null;
+        tween.IsListed = true;
+        _tweens.Add(tween);
+    }
 
     internal void Kill(Entity target, bool complete)
     {
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
-            if (_tweens[i].Target == target && !_tweens[i].IsNested) _tweens[i].Kill(complete);
+            if (_tweens[i] is { IsNested: false } tween && tween.Target == target) tween.Kill(complete);
         }
     }
 
@@ -46,7 +62,7 @@ public sealed class TweenRunner(World world)
         _due.Sort();
         foreach (var (_, index) in _due)
         {
-            if (_tweens[index].IsActive) world.Guard(_tweens[index], static tween => tween.Complete());
+            if (_tweens[index] is { IsActive: true } tween) world.Guard(tween, static tween => tween.Complete());
         }
 
         Sweep();
@@ -55,7 +71,7 @@ public sealed class TweenRunner(World world)
     private void Advance(int index, float delta)
     {
         var tween = _tweens[index];
-        if (tween.IsNested || !tween.IsActive) return;
+        if (tween is null || tween.IsNested || !tween.IsActive) return;
         if (!tween.IsUnscaled && delta == 0 && tween.EndTime > 0) return;
         tween.Elapsed += tween.IsUnscaled ? Clock.Step : delta;
         if (tween.IsWaiting(tween.Elapsed) || !tween.Seek(tween.Elapsed)) return;
@@ -68,8 +84,14 @@ public sealed class TweenRunner(World world)
         var kept = 0;
         for (var i = 0; i < tweens.Length; i++)
         {
-            if (tweens[i].IsNested || !tweens[i].IsActive) continue;
-            if (kept != i) tweens[kept] = tweens[i];
+            if (tweens[i] is not { } tween) continue;
+            if (tween.IsNested || !tween.IsActive)
+            {
+                tween.IsListed = false;
+                continue;
+            }
+
+            if (kept != i) tweens[kept] = tween;
             kept++;
         }
 
@@ -80,7 +102,7 @@ public sealed class TweenRunner(World world)
     {
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
-            if (!_tweens[i].IsNested && matches(_tweens[i].Target, key)) _tweens[i].Kill(complete);
+            if (_tweens[i] is { IsNested: false } tween && matches(tween.Target, key)) tween.Kill(complete);
         }
     }
 }

@@ -2,12 +2,22 @@ namespace Fennimo.Engine;
 
 public enum PathType { Linear, CatmullRom }
 
-/// <summary>The kinds of tween. Each belongs to what it changes, and eases out-quad unless told otherwise.</summary>
+/// <summary>
+/// The kinds of tween. Each belongs to what it changes, and eases out-quad unless told otherwise. Those given a tween
+/// to reuse set it up again as the new one, when it is over and of the same kind and target, and refuse it by name
+/// otherwise; only its one owner may give it (see <see cref="Tween"/>).
+/// </summary>
 public static class Tweening
 {
     extension(Node node)
     {
-        public Tween MoveTo(Vector2 position, float duration) => new PositionTween(node, position, duration);
+        public Tween MoveTo(Vector2 position, float duration, Tween? reusing = null)
+        {
+            if (reusing is null) return new PositionTween(node, position, duration);
+            var move = Reused<PositionTween>(reusing, "move").Again(node, position, duration);
+            move.Route = null;
+            return move;
+        }
 
         public Tween MoveXTo(float x, float duration) => node.ValueTo(n => n.X, (n, v) => n.X = v, x, duration);
 
@@ -34,9 +44,20 @@ public static class Tweening
         /// Springs out by <paramref name="punch"/> and dies away on the start value, <paramref name="vibrato"/> swings
         /// a second, swinging back past the start by the share <paramref name="elasticity"/>.
         /// </summary>
-        public Tween PunchScale(Vector2 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-            new ScaleTween(node, default, duration, Routes.Punch(punch, (int)(vibrato * duration), elasticity))
-                .Eased(Ease.Linear);
+        public Tween PunchScale(
+            Vector2 punch, float duration, int vibrato = 10, float elasticity = 1, Tween? reusing = null)
+        {
+            var swings = (int)(vibrato * duration);
+            if (reusing is null)
+            {
+                return new ScaleTween(node, default, duration, Routes.Punch(punch, swings, elasticity))
+                    .Eased(Ease.Linear);
+            }
+
+            var scale = Reused<ScaleTween>(reusing, "punch").Again(node, default, duration);
+            scale.Route = Routes.Punch(punch, swings, elasticity, reusing: scale.Route);
+            return scale.Eased(Ease.Linear);
+        }
 
         /// <summary>
         /// Jitters to and fro, <paramref name="vibrato"/> swings a second, each straying by up to
@@ -49,8 +70,8 @@ public static class Tweening
 
     extension(Graphic graphic)
     {
-        public Tween FadeTo(float alpha, float duration) =>
-            graphic.ValueTo(g => g.Alpha, (g, v) => g.Alpha = v, alpha, duration);
+        public Tween FadeTo(float alpha, float duration, Tween? reusing = null) =>
+            graphic.ValueTo(g => g.Alpha, (g, v) => g.Alpha = v, alpha, duration, reusing);
 
         public Tween ColorTo(Color color, float duration)
         {
@@ -64,7 +85,16 @@ public static class Tweening
         camera.ValueTo(c => c.Size, (c, v) => c.Size = v, size, duration);
 
     /// <summary>Tweens any number of the target.</summary>
-    public static Tween ValueTo<T>(this T target, Func<T, float> get, Action<T, float> set, float end, float duration)
+    public static Tween ValueTo<T>(
+        this T target, Func<T, float> get, Action<T, float> set, float end, float duration, Tween? reusing = null)
         where T : Entity =>
-        new NumberTween<T>(target, get, set, end, duration);
+        reusing is null
+            ? new NumberTween<T>(target, get, set, end, duration)
+            : Reused<NumberTween<T>>(reusing, "number tween").Again(target, get, set, end, duration);
+
+    /// <summary>The tween once it is over, for its owner to give to reuse; null while it still plays.</summary>
+    public static T? IfOver<T>(this T? tween) where T : Tween => tween is { IsActive: false } ? tween : null;
+
+    private static T Reused<T>(Tween tween, string kind) where T : Tween =>
+        tween as T ?? throw new ArgumentException($"A {tween.GetType().Name} is not set up again as a {kind}.");
 }

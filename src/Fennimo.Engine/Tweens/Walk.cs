@@ -5,11 +5,11 @@ namespace Fennimo.Engine;
 /// first stand still for a while and end that with a call. It plays exactly as a sequence of a wait, a callback and
 /// straight linear moves plays: each leg reads where the node stands when it begins, and the walk ends without
 /// callbacks when the node or its owner is destroyed. Its legs are values in one array, sized when it is made, rather
-/// than a tween each.
+/// than a tween each. Set up again, it keeps that room for its next legs.
 /// </summary>
 public sealed class Walk : Tween
 {
-    private readonly Node _node;
+    private Node _node;
     private Leg[] _legs;
     private int _count;
     private int _loop;
@@ -20,6 +20,17 @@ public sealed class Walk : Tween
 
     internal Walk(Entity owner, Node node, int legs) : base(owner, 0, Ease.Linear) =>
         (_node, _legs) = (node, legs > 0 ? new Leg[legs] : []);
+
+    /// <summary>
+    /// Sets the walk up again as a new one of the node, with no legs yet, in the room it has if that is enough.
+    /// </summary>
+    internal Walk Again(Entity owner, Node node, int legs)
+    {
+        Renew(owner, 0, Ease.Linear);
+        if (_legs.Length < legs) _legs = new Leg[legs];
+        (_node, _count, _loop, _call, _callAt, _isCalled) = (node, 0, 0, null, 0, false);
+        return this;
+    }
 
     /// <summary>
     /// Stands still for the seconds, then calls with the walk's owner, so that one call made once serves every walk;

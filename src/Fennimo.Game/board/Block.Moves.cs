@@ -5,11 +5,10 @@ public sealed partial class Block
 {
     public bool m_isPunching;
 
+    // The block's own tweens, which it sets up again from one fall, landing or sway to the next once they are over,
+    // and hands to nobody: the block is their only holder, so no one else can reach a tween that lives again.
     private Walk? m_fall;
-    private Tween? m_bounce;
-
-    // Made once for the block's life, since they capture nothing that changes.
-    private Action? m_endPunch, m_wakeAnimator, m_landAtEnd, m_endBounce;
+    private Tween? m_bounce, m_punch, m_sway, m_appear;
 
     /// <summary>The fall that lands by <see cref="m_landing"/>; while it plays, a later fall carries its own.</summary>
     private Walk? m_landingFall;
@@ -39,8 +38,8 @@ public sealed partial class Block
         }
 
         m_isMoving = true;
-        var fall = m_fall = Walk(Node, m_movePath.Count);
-        Track(fall);
+        var landsByFields = m_landingFall is not { IsActive: true };
+        var fall = m_fall = NewFall();
         if (!m_renderer.Enabled) fall.StandFirst(m_addDelay, static block => ((Block)block).Appear());
 
         var total = 0f;
@@ -54,7 +53,7 @@ public sealed partial class Block
         var last = m_movePath[^1];
         var bounce = BounceAgainst(last.m_gravityType, endMovePos, viewSize);
         fall.Eased(animCurve);
-        if (m_landingFall is { IsActive: true })
+        if (!landsByFields)
         {
             // The earlier fall still lands by the fields, so this one carries its landing with it.
             fall.OnComplete(LandingOn(last.m_pos, bounce, endCurve, endMoveTime, punchScale));
@@ -63,8 +62,25 @@ public sealed partial class Block
 
         m_landingFall = fall;
         m_landing = (last.m_pos, bounce, endCurve, endMoveTime, punchScale);
-        fall.OnComplete(m_landAtEnd ??= LandAtEnd);
+        fall.OnComplete(static block => ((Block)block).LandAtEnd());
         return total;
+    }
+
+    /// <summary>
+    /// The last fall set up again once it is over, or a new walk while it still plays. It is noted for the reset
+    /// while it is over, so that the note of its last life goes before it is noted again.
+    /// </summary>
+    private Walk NewFall()
+    {
+        if (m_fall.IfOver() is not { } over)
+        {
+            var fall = Walk(Node, m_movePath.Count);
+            Track(fall);
+            return fall;
+        }
+
+        Track(over);
+        return Walk(Node, m_movePath.Count, reusing: over);
     }
 
     /// <summary>
@@ -78,8 +94,8 @@ public sealed partial class Block
         // A sway ends where it began, which in the middle of a bounce is off the cell.
         if (m_isPunching || m_isItemBreak || m_isMoving || m_bounce is { IsActive: true }) return;
         SetPunching(true);
-        Node.MoveTo(pos, duration).Relative().Loops(2, LoopType.Yoyo).Eased(Ease.OutSine)
-            .OnComplete(m_endPunch ??= EndPunch);
+        m_sway = Node.MoveTo(pos, duration, reusing: m_sway.IfOver()).Relative().Loops(2, LoopType.Yoyo)
+            .Eased(Ease.OutSine).OnComplete(static node => BlockOf(node).EndPunch());
     }
 
     private void EndPunch()
@@ -100,7 +116,7 @@ public sealed partial class Block
     private void Appear()
     {
         SetVisible(true);
-        m_renderer.FadeTo(1, 0.15f);
+        m_appear = m_renderer.FadeTo(1, 0.15f, reusing: m_appear.IfOver());
     }
 
     private void Land(Vector2 place, Vector2 bounce, Ease endCurve, float endMoveTime, Vector2 punchScale)
@@ -111,13 +127,14 @@ public sealed partial class Block
         Node.Position = place;
         SetPunching(false);
 
-        // The killing above has ended any earlier bounce, which would otherwise come back to this place.
+        // The killing above has ended any earlier bounce and punch, which would otherwise come back to this place.
         m_bouncePlace = place;
-        m_bounce = Node.MoveTo(bounce, endMoveTime).Relative().Loops(2, LoopType.Yoyo).Eased(endCurve)
-            .OnComplete(m_endBounce ??= EndBounce);
+        m_bounce = Node.MoveTo(bounce, endMoveTime, reusing: m_bounce.IfOver()).Relative().Loops(2, LoopType.Yoyo)
+            .Eased(endCurve).OnComplete(static node => BlockOf(node).EndBounce());
 
         m_animator?.Enabled = false;
-        Node.PunchScale(punchScale, endMoveTime).OnComplete(m_wakeAnimator ??= WakeAnimator);
+        m_punch = Node.PunchScale(punchScale, endMoveTime, reusing: m_punch.IfOver())
+            .OnComplete(static node => BlockOf(node).WakeAnimator());
         ClearFall();
         m_movePath.Clear();
         FxManager.Instance.PlayFx(FxManager.Instance.m_endMoveBlock, 0.2f, 0);
@@ -138,6 +155,9 @@ public sealed partial class Block
     }
 
     private void WakeAnimator() => m_animator?.Enabled = true;
+
+    /// <summary>The block whose node a tween of the node calls back with.</summary>
+    private static Block BlockOf(Entity node) => ((Node)node).Get<Block>()!;
 
     private void ClearFall()
     {

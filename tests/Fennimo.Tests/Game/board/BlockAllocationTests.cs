@@ -11,21 +11,23 @@ public sealed class BlockAllocationTests
     {
         { "takes a path", 0 },
         { "names its pop effect", 0 },
-        { "falls and lands", 904 },
-        { "enters, falls three cells and lands", 1056 },
-        { "sways", 232 },
+        { "falls and lands", 32 },
+        { "enters, falls three cells and lands", 32 },
+        { "sways", 136 },
         { "is popped", 1480 },
         { "hits the side of another", 456 },
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
         { "is built to enter the board", 912 },
         { "is a tile built for a level", 1352 },
-        { "is built, and falls for the first time", 1248 },
+        { "is built, and falls for the first time", 1176 },
     };
 
     /// <summary>
     /// What a block does again and again takes no new room beyond its tweens, and a new block is built without the
-    /// coin, merge list and obstacle lists that most blocks never use, and a tile without obstacle lists of its own.
+    /// coin, merge list and obstacle lists that most blocks never use, and a tile without obstacle lists of its own. A
+    /// fall, landing, sway or fade-in sets up again the block's own tweens from the last, and its first fall makes no
+    /// callback of its own.
     /// </summary>
     [Theory]
     [MemberData(nameof(Repeats))]

@@ -58,7 +58,7 @@ public sealed class FxManager : HVSingleton<FxManager>
     private void UnblockLater(AudioClip clip)
     {
         var window = clip == m_freeCoin || clip == m_outCoin ? CoinRepeatWindow : RepeatWindow;
-        After(window, () => m_sameTimeClip.Remove(clip));
+        After(window, static unblock => unblock.Effects.m_sameTimeClip.Remove(unblock.clip), (Effects: this, clip));
     }
 }
 

@@ -134,16 +134,21 @@ public sealed partial class PuzzleManager
 
     private Block[] BlocksAt(Cell origin, Cell[] offsets) => [.. offsets.Select(offset => m_blocks[origin + offset]!)];
 
-    private bool IsOnReverseTile(Block[] match) =>
-        FindIndexReverse(Array.ConvertAll(match, block => m_tiles[block.m_curPos])) >= 0;
+    private bool IsOnReverseTile(Block[] match)
+    {
+        foreach (var block in match)
+        {
+            if (m_tiles[block.m_curPos]?.IsReverse() == true) return true;
+        }
+
+        return false;
+    }
 
     private static Block SwappedOr(Block[] match, int otherwise) =>
         match[FindIndexSwapBlock(match) is >= 0 and var swapped ? swapped : otherwise];
 
     private static int FindIndexSwapBlock(Block?[] blocks) =>
         Array.FindIndex(blocks, block => block is { m_isSwap: true });
-
-    private static int FindIndexReverse(Tile?[] tiles) => Array.FindIndex(tiles, tile => tile?.IsReverse() == true);
 
     private static int FindIndexNotNoneWillBlock(Block?[] blocks) =>
         Array.FindIndex(blocks, block => block is { m_willBlockType: not BlockType.None });

@@ -11,13 +11,14 @@ public sealed class SpecialAllocationTests
         { "a bomb goes off", 3704 + 32 },
         { "a big bomb goes off", 6032 + 32 },
         { "a block becomes a line", 744 + 32 },
+        { "a run of three is marked", 48 + 32 },
     };
 
     /// <summary>
-    /// A blast looks at the cells it reaches, shows its effect and counts its goals, and a block turns into a special,
-    /// without an iterator, a list of cells, goal arrays or closures made for each. The board has a bomb at each end,
-    /// out of each other's reach, and the first goes off before the one measured; a block becomes a line before the one
-    /// measured.
+    /// A blast looks at the cells it reaches, shows its effect and counts its goals, a block turns into a special, and
+    /// a run looks for reverse tiles under it, without an iterator, a list of cells, goal arrays, a copy of its tiles
+    /// or closures made for each. The board has a bomb at each end, out of each other's reach, and the first goes off
+    /// before the one measured; a block becomes a line before the one measured.
     /// </summary>
     [Theory]
     [MemberData(nameof(Works))]
@@ -25,6 +26,12 @@ public sealed class SpecialAllocationTests
     {
         var bytes = Allocation.Of(() =>
         {
+            if (work == "a run of three is marked")
+            {
+                var run = BareBoard.Of("R R R G B").Board;
+                return () => Assert.True(run.CheckMatch());
+            }
+
             var bare = BareBoard.Of("K* R G B Y P R G K*");
             var board = bare.Board;
             void BecomeALine(Cell cell)

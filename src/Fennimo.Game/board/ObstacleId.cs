@@ -24,17 +24,34 @@ public static class ObstacleId
 
 public static class ObstacleLookup
 {
+    // Plain loops rather than predicates, since a predicate that holds the id is made anew at every look-up, and a
+    // level's check and build look up every cell.
     extension<T>(List<T> definitions) where T : Obstacle
     {
         /// <summary>The first definition with the id, whatever its hit points.</summary>
-        public T? WithId(int id) => definitions.Find(definition => definition.m_obstacleId == id);
+        public T? WithId(int id)
+        {
+            foreach (var definition in definitions)
+            {
+                if (definition.m_obstacleId == id) return definition;
+            }
+
+            return null;
+        }
 
         public T? WithPair(int id, int hp) => definitions.WithPair(new ObstaclePair(id, hp));
 
-        public T? WithPair(ObstaclePair pair) => definitions.ElementAtOrDefault(definitions.IndexOfPair(pair));
+        public T? WithPair(ObstaclePair pair) => definitions.IndexOfPair(pair) is >= 0 and var index
+            ? definitions[index] : null;
 
-        public int IndexOfPair(ObstaclePair pair) =>
-            definitions.FindIndex(
-                definition => definition.m_obstacleId == pair.Id && definition.m_obstacleHp == pair.Hp);
+        public int IndexOfPair(ObstaclePair pair)
+        {
+            for (var i = 0; i < definitions.Count; i++)
+            {
+                if (definitions[i].m_obstacleId == pair.Id && definitions[i].m_obstacleHp == pair.Hp) return i;
+            }
+
+            return -1;
+        }
     }
 }

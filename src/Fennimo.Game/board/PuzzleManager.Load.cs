@@ -7,6 +7,13 @@ public sealed partial class PuzzleManager
     private string m_acceptedText = "";
 
     /// <summary>
+    /// A text that was read whole, and its reading. A level is checked as it is entered, built behind the curtain and
+    /// built again at each retry, all from this one reading, which nobody changes.
+    /// </summary>
+    private string m_readText = "";
+    private LevelMapJson? m_reading;
+
+    /// <summary>
     /// Builds the level of <see cref="Static.s_saveMapData"/>; an empty text only resets the board. A text that no
     /// board can be built from is refused with a notice, and the board and the text held before it stay.
     /// </summary>
@@ -14,7 +21,7 @@ public sealed partial class PuzzleManager
     {
         var text = Static.Instance.s_saveMapData;
         string? fault = null;
-        var level = text == "" ? null : LevelCheck.TryRead(text, out fault);
+        var level = text == "" ? null : ReadingOf(text, out fault);
         if (fault is not null)
         {
             Static.Instance.s_saveMapData = m_acceptedText;
@@ -26,6 +33,19 @@ public sealed partial class PuzzleManager
         Reset();
         if (level is not null) BuildLevel(level);
         return true;
+    }
+
+    /// <summary>Lets the board build the text from a reading made already, so that it need not read it again.</summary>
+    public void KeepReading(string text, LevelMapJson level) => (m_readText, m_reading) = (text, level);
+
+    /// <summary>The kept reading, if it is of this very text; else a new one, which is kept in turn.</summary>
+    private LevelMapJson? ReadingOf(string text, out string? fault)
+    {
+        fault = null;
+        if (m_reading is { } kept && ReferenceEquals(text, m_readText)) return kept;
+        var level = LevelCheck.TryRead(text, out fault);
+        if (level is not null) KeepReading(text, level);
+        return level;
     }
 
     private static void ApplyRules(LevelMapJson level)

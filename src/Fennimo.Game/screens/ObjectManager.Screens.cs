@@ -24,13 +24,14 @@ public sealed partial class ObjectManager
     public bool EnterLevel(int level, string? text)
     {
         if (string.IsNullOrEmpty(text) || m_canvaSwitch.IsActive) return false;
-        if (LevelCheck.FindFault(text) is { } fault)
+        if (LevelCheck.FindFault(text, out var reading) is { } fault)
         {
             LevelCheck.Refuse(fault);
             return false;
         }
 
         Static.Instance.s_saveMapData = text;
+        PuzzleManager.Instance?.KeepReading(text, reading!);
         Static.Instance.s_currentLevel = level;
         ForwardToGame(useBooster: false, sprite: null, BlockType.None);
         return true;

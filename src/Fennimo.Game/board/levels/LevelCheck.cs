@@ -17,11 +17,13 @@ public static class LevelCheck
     private static readonly ObstacleTable Table = new();
 
     /// <summary>Why the text cannot be played, or null when it can.</summary>
-    public static string? FindFault(string text) =>
-        TryRead(text, out var fault) is { } level ? PlayFaults(level).FirstOrDefault() : fault;
+    public static string? FindFault(string text) => FindFault(text, out _);
 
-    public static string? FindFault(LevelMapJson level) =>
-        BuildFaults(level).Concat(PlayFaults(level)).FirstOrDefault();
+    /// <summary>Why the text cannot be played, or null when it can; and its reading, if a board can be built.</summary>
+    public static string? FindFault(string text, out LevelMapJson? level) =>
+        (level = TryRead(text, out var fault)) is { } reading ? PlayFault(reading) : fault;
+
+    public static string? FindFault(LevelMapJson level) => BuildFault(level) ?? PlayFault(level);
 
     /// <summary>The level, if a board can be built from the text; else null and the reason.</summary>
     public static LevelMapJson? TryRead(string text, out string? fault)
@@ -29,7 +31,7 @@ public static class LevelCheck
         try
         {
             var level = LevelMapJson.Parse(text);
-            fault = BuildFaults(level).FirstOrDefault();
+            fault = BuildFault(level);
             return fault is null ? level : null;
         }
         catch (LevelTextException refusal)
@@ -46,42 +48,59 @@ public static class LevelCheck
         Notice.Show(Term.Format("Ui_LevelRefused", fault));
     }
 
-    private static IEnumerable<string> BuildFaults(LevelMapJson level)
+    /// <summary>The first reason why no board can be built from the level, or null.</summary>
+    private static string? BuildFault(LevelMapJson level)
     {
         const int maps = LevelMapJson.MaxMaps, colors = LevelMapJson.MaxColors;
-        if (level.MapCount is < 1 or > maps) yield return $"\"mapCount\" must be from 1 to {maps}.";
-        if (level.Maps.Count > level.MapCount) yield return "\"mapData\" has more maps than \"mapCount\" says.";
-        if (level.BlockCount is < 0 or > colors) yield return $"\"blockCount\" must be from 1 to {colors}.";
-        if (level.BlockRatio.Count > colors) yield return $"\"blockRatio\" has more than {colors} colours.";
-        if (level.BlockRatio.Exists(weight => weight < 0)) yield return "\"blockRatio\" has a negative weight.";
-        if (level.Scores.Count > 3) yield return "\"scores\" has more than three entries.";
+        if (level.MapCount is < 1 or > maps) return $"\"mapCount\" must be from 1 to {maps}.";
+        if (level.Maps.Count > level.MapCount) return "\"mapData\" has more maps than \"mapCount\" says.";
+        if (level.BlockCount is < 0 or > colors) return $"\"blockCount\" must be from 1 to {colors}.";
+        if (level.BlockRatio.Count > colors) return $"\"blockRatio\" has more than {colors} colours.";
+        if (level.BlockRatio.Exists(weight => weight < 0)) return "\"blockRatio\" has a negative weight.";
+        if (level.Scores.Count > 3) return "\"scores\" has more than three entries.";
 
-        foreach (var (index, map) in level.Maps.Index())
+        for (var index = 0; index < level.Maps.Count; index++)
         {
-            if (GoalFault(map.Goals) is { } goalFault) yield return $"{LevelReader.PlaceOf(index)} has {goalFault}.";
+            var map = level.Maps[index];
+            if (GoalFault(map.Goals) is { } goalFault) return $"{LevelReader.PlaceOf(index)} has {goalFault}.";
             foreach (var cell in map.Cells.Cells)
             {
-                if (CellFault(map.Cells[cell]) is { } fault)
-                {
-                    yield return $"{LevelReader.PlaceOf(index, cell)} has {fault}.";
-                }
+                if (CellFault(map.Cells[cell]) is { } fault) return $"{LevelReader.PlaceOf(index, cell)} has {fault}.";
             }
         }
+
+        return null;
     }
 
     private static string? GoalFault(List<LevelGoal> goals)
     {
-        HashSet<int> seen = [];
-        foreach (var (id, _, _) in goals)
+        for (var i = 0; i < goals.Count; i++)
         {
+            var id = goals[i].Id;
             var isKnown =
                 id is (>= 0 and <= LevelGoal.LastColor) or LevelGoal.Lines or LevelGoal.Bombs or LevelGoal.Score
-                || Table.All.Any(definition => definition.m_obstacleId == id);
+                || IsObstacle(id);
             if (!isKnown) return $"the unknown goal {id}";
-            if (!seen.Add(id)) return $"the goal {id} twice";
+            for (var earlier = 0; earlier < i; earlier++)
+            {
+                if (goals[earlier].Id == id) return $"the goal {id} twice";
+            }
         }
 
         return null;
+    }
+
+    private static bool IsObstacle(int id) =>
+        Holds(Table.Blocks, id) || Holds(Table.Top, id) || Holds(Table.Base, id) || Holds(Table.Middle, id);
+
+    private static bool Holds<T>(List<T> definitions, int id) where T : Obstacle
+    {
+        foreach (var definition in definitions)
+        {
+            if (definition.m_obstacleId == id) return true;
+        }
+
+        return false;
     }
 
     private static string? CellFault(LevelMapCell cell) =>
@@ -97,25 +116,38 @@ public static class LevelCheck
             ? Table.Blocks.WithId(code) is { m_isEscapeBlock: true }
             : BlockCode.Read(code, Table.Blocks).Color is < LevelMapJson.MaxColors or Block.StarIndex;
 
-    private static IEnumerable<string> PlayFaults(LevelMapJson level)
+    /// <summary>
+    /// The first reason why a built board cannot be played, or null. The weights are summed in their order, a colour
+    /// left out weighing the default, as <see cref="LevelMapJson.Weights"/> lists them.
+    /// </summary>
+    private static string? PlayFault(LevelMapJson level)
     {
-        if (level.MoveCount is < 1 or > MaxMoves) yield return $"\"moveCount\" must be from 1 to {MaxMoves}.";
+        if (level.MoveCount is < 1 or > MaxMoves) return $"\"moveCount\" must be from 1 to {MaxMoves}.";
 
-        var weights = level.Weights;
-        var total = weights.Sum(weight => (double)weight);
-        if (weights.Count < 3) yield return "\"blockCount\" must give at least three colours.";
-        if (total == 0 || weights.Sum(weight => Math.Pow(weight / total, 2)) > MaxLikeness)
-        {
-            yield return "\"blockRatio\" must give at least three colours a fair share.";
-        }
+        var (ratios, defaults) = (level.BlockRatio, Math.Max(level.BlockCount - level.BlockRatio.Count, 0));
+        var total = 0.0;
+        foreach (var weight in ratios) total += weight;
+        for (var k = 0; k < defaults; k++) total += MissionSetting.DefaultRatio;
+        if (ratios.Count + defaults < 3) return "\"blockCount\" must give at least three colours.";
 
-        foreach (var (index, map) in level.Maps.Index())
+        var likeness = 0.0;
+        foreach (var weight in ratios) likeness += Math.Pow(weight / total, 2);
+        for (var k = 0; k < defaults; k++) likeness += Math.Pow(MissionSetting.DefaultRatio / total, 2);
+        if (total == 0 || likeness > MaxLikeness) return "\"blockRatio\" must give at least three colours a fair share.";
+
+        for (var index = 0; index < level.Maps.Count; index++)
         {
-            foreach (var cell in map.Cells.Cells.Where(cell => map.IsPlayable(cell) && IsInWhirl(map, cell)))
+            var map = level.Maps[index];
+            foreach (var cell in map.Cells.Cells)
             {
-                yield return $"{LevelReader.PlaceOf(index, cell)} has gravity that runs in a circle.";
+                if (map.IsPlayable(cell) && IsInWhirl(map, cell))
+                {
+                    return $"{LevelReader.PlaceOf(index, cell)} has gravity that runs in a circle.";
+                }
             }
         }
+
+        return null;
     }
 
     /// <summary>

@@ -21,9 +21,12 @@ internal static class LevelReader
         level.MapCount = Number(root, "mapCount") ?? level.MapCount;
         level.BlockCount = Number(root, "blockCount") ?? level.BlockCount;
         level.MoveCount = Number(root, "moveCount") ?? level.MoveCount;
-        level.Scores = Numbers(Member(root, "scores"), () => "\"scores\"");
-        level.BlockRatio = Numbers(Member(root, "blockRatio"), () => "\"blockRatio\"");
-        level.Maps = [.. Items(Member(root, "mapData"), LevelMapJson.MaxMaps, "\"mapData\"", "maps").Select(ReadMap)];
+        level.Scores = Numbers(root, "scores", map: -1);
+        level.BlockRatio = Numbers(root, "blockRatio", map: -1);
+        var maps = Member(root, "mapData");
+        var count = Length(maps, LevelMapJson.MaxMaps) ?? throw TooMany("\"mapData\"", LevelMapJson.MaxMaps, "maps");
+        level.Maps = new List<LevelMap>(count);
+        for (var index = 0; index < count; index++) level.Maps.Add(ReadMap(maps[index], index));
         return level;
     }
 
@@ -46,22 +49,23 @@ internal static class LevelReader
         }
     }
 
+    /// <summary>Names the map only in a message, as a cell is named.</summary>
     private static LevelMap ReadMap(JsonElement json, int index)
     {
-        var place = PlaceOf(index);
         if (json.ValueKind is not (JsonValueKind.Object or JsonValueKind.Null))
         {
-            throw new LevelTextException($"{place} is not a JSON object.");
+            throw new LevelTextException($"{PlaceOf(index)} is not a JSON object.");
         }
 
         var map = new LevelMap();
-        map.Goals.AddRange(ReadGoals(json, place));
+        ReadGoals(json, index, map.Goals);
         var rows = Member(json, "m_dt");
-        var height = Length(rows, LevelMap.Size) ?? throw TooMany(place, LevelMap.Size, "rows");
+        var height = Length(rows, LevelMap.Size) ?? throw TooMany(PlaceOf(index), LevelMap.Size, "rows");
         for (var y = 0; y < height; y++)
         {
             var row = rows[y];
-            var width = Length(row, LevelMap.Size) ?? throw TooMany($"{place}, row {y + 1}", LevelMap.Size, "cells");
+            var width = Length(row, LevelMap.Size)
+                ?? throw TooMany($"{PlaceOf(index)}, row {y + 1}", LevelMap.Size, "cells");
             for (var x = 0; x < width; x++)
             {
                 var cell = row[x];
@@ -72,14 +76,17 @@ internal static class LevelReader
         return map;
     }
 
-    private static IEnumerable<LevelGoal> ReadGoals(JsonElement map, string place)
+    private static void ReadGoals(JsonElement json, int map, List<LevelGoal> goals)
     {
-        List<int> List(string key) => Numbers(Member(map, key), () => $"{place}, \"{key}\"");
+        var (ids, quantities, makeCounts) = (Numbers(json, "m_id", map), Numbers(json, "m_ct", map),
+            Numbers(json, "m_mk", map));
+        if (quantities.Count != ids.Count || makeCounts.Count != ids.Count)
+        {
+            throw new LevelTextException($"{PlaceOf(map)} needs \"m_ct\" and \"m_mk\" as long as its \"m_id\".");
+        }
 
-        var (ids, quantities, makeCounts) = (List("m_id"), List("m_ct"), List("m_mk"));
-        return quantities.Count == ids.Count && makeCounts.Count == ids.Count
-            ? ids.Select((id, i) => new LevelGoal(id, quantities[i], makeCounts[i]))
-            : throw new LevelTextException($"{place} needs \"m_ct\" and \"m_mk\" as long as its \"m_id\".");
+        goals.Capacity = ids.Count;
+        for (var i = 0; i < ids.Count; i++) goals.Add(new LevelGoal(ids[i], quantities[i], makeCounts[i]));
     }
 
     /// <summary>
@@ -108,12 +115,6 @@ internal static class LevelReader
     private static JsonElement Member(JsonElement json, string key) =>
         json.ValueKind == JsonValueKind.Object && json.TryGetProperty(key, out var member) ? member : default;
 
-    private static IEnumerable<JsonElement> Items(JsonElement json, int limit, string place, string what)
-    {
-        if (json.ValueKind != JsonValueKind.Array) return [];
-        return json.GetArrayLength() <= limit ? json.EnumerateArray() : throw TooMany(place, limit, what);
-    }
-
     /// <summary>The length of a list, 0 of anything else, and null of a list longer than the limit.</summary>
     private static int? Length(JsonElement json, int limit) =>
         json.ValueKind != JsonValueKind.Array ? 0
@@ -123,14 +124,22 @@ internal static class LevelReader
     private static LevelTextException TooMany(string place, int limit, string what) =>
         new($"{place} has more than {limit} {what}.");
 
-    private static List<int> Numbers(JsonElement json, Func<string> place) =>
-        json.ValueKind == JsonValueKind.Array ? [.. json.EnumerateArray().Select(item => ToInt(item, place))] : [];
+    /// <summary>The list of numbers under the key, of a map when <paramref name="map"/> is no less than 0.</summary>
+    private static List<int> Numbers(JsonElement json, string key, int map)
+    {
+        var list = Member(json, key);
+        if (list.ValueKind != JsonValueKind.Array) return [];
+        var numbers = new List<int>(list.GetArrayLength());
+        foreach (var item in list.EnumerateArray()) numbers.Add(ToInt(item) ?? throw NoNumber(item, key, map));
+        return numbers;
+    }
 
     private static int? Number(JsonElement json, string key) =>
         Member(json, key) is { ValueKind: not JsonValueKind.Undefined } member
-            ? ToInt(member, () => $"\"{key}\"") : null;
+            ? ToInt(member) ?? throw NoNumber(member, key, map: -1) : null;
 
-    private static int ToInt(JsonElement json, Func<string> place) => ToInt(json) ?? throw NoNumber(json, place());
+    private static LevelTextException NoNumber(JsonElement json, string key, int map) =>
+        NoNumber(json, map < 0 ? $"\"{key}\"" : $"{PlaceOf(map)}, \"{key}\"");
 
     /// <summary>The number, or null when it is no number or too large.</summary>
     private static int? ToInt(JsonElement json) =>

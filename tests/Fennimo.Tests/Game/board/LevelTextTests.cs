@@ -99,6 +99,37 @@ public sealed partial class LevelTextTests
         Assert.InRange(allCells - oneCell, 0, 0);
     }
 
+    /// <summary>A good level is checked in no room of its own.</summary>
+    [Fact]
+    public void CheckingAReadLevelTakesNoRoom()
+    {
+        var level = LevelCheck.TryRead(Showcase.Level.ToText(), out _)!;
+        Assert.Null(LevelCheck.FindFault(level));
+        Assert.Equal(0, Allocation.Of(() => () => LevelCheck.FindFault(level)));
+    }
+
+    /// <summary>
+    /// A level that is entered is built from the reading made by its check, and built again at a retry, without a
+    /// reading of its own; a text of the same words that comes anew is read for itself. A build's own room varies by
+    /// some kilobytes from one try to the next, less than half a reading.
+    /// </summary>
+    [Fact]
+    public void AnEnteredLevelIsReadOnce()
+    {
+        var text = Showcase.Level.ToText();
+        var driver = new GameDriver().EnterText(text);
+        long Build(Func<string> held) => Allocation.Of(() =>
+        {
+            Static.Instance.s_saveMapData = held();
+            return () => driver.Board.LoadData();
+        });
+
+        var (entered, copy) = (Build(() => text), Build(() => new string(text.AsSpan())));
+        var reading = Allocation.Of(() => () => LevelCheck.TryRead(text, out _));
+        Assert.InRange(copy - entered, reading / 2, reading + 32);
+        Assert.Equal(Showcase.Level.ToLevel().MoveCount, driver.Rules.m_limitMoveCount);
+    }
+
     [Fact]
     public void ARefusedTextLeavesTheBoardAndTheHeldText()
     {

@@ -41,6 +41,9 @@ public sealed partial class Tile : Component
     public readonly List<Node> m_outline = [];
     public Color m_originColor = Color.Clear;
 
+    /// <summary>Made at the first flash of the arrow, for this and every later flash.</summary>
+    private Action? m_hideDirection;
+
     /// <summary>Blocks can stand here.</summary>
     public bool IsPlayable => m_isActive && m_isPassable;
 
@@ -121,7 +124,8 @@ public sealed partial class Tile : Component
         m_direction.Position = -reach;
         m_direction.MoveTo(reach, 2 * fade).Delay(m_arrowDelay).Eased(Ease.Linear);
         arrow.FadeTo(0.85f, fade).Delay(m_arrowDelay).Eased(Ease.OutSine);
-        arrow.FadeTo(0, fade).Delay(m_arrowDelay + fade).Eased(Ease.InSine).OnComplete(HideDirection);
+        arrow.FadeTo(0, fade).Delay(m_arrowDelay + fade).Eased(Ease.InSine)
+            .OnComplete(m_hideDirection ??= HideDirection);
     }
 
     public Node SetOutline(Vector2 pos, Vector2 scale, Sprite sprite, int order)

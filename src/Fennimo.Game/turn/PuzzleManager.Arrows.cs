@@ -6,6 +6,8 @@ public sealed partial class PuzzleManager
     private const float ArrowPeriod = 8;
     private const float ArrowStep = 0.2f;
 
+    private readonly HashSet<Cell> m_arrowVisited = [], m_arrowChain = [];
+
     private IEnumerator<Resume> StartArrow()
     {
         while (true)
@@ -23,16 +25,26 @@ public sealed partial class PuzzleManager
         }
     }
 
-    /// <summary>Times the arrows of every chain of tiles as a wave that runs from its head downstream.</summary>
-    private void SetArrowDelays()
+    /// <summary>
+    /// Times the arrows of every chain of tiles as a wave that runs from its head downstream. A chain is walked up to its
+    /// head and down to its end, or once around if it is a loop, in sets kept from one opening to the next.
+    /// </summary>
+    internal void SetArrowDelays()
     {
-        var visited = new HashSet<Cell>();
+        var (visited, chain) = (m_arrowVisited, m_arrowChain);
+        visited.Clear();
         foreach (var start in m_tiles.Cells)
         {
             if (!m_tiles[start].IsPlayable || visited.Contains(start)) continue;
-            foreach (var (step, cell) in Walk(Walk(start, Upstream).Last(), Downstream).Index())
+            var head = start;
+            chain.Clear();
+            for (Cell? at = start; at is { } cell && chain.Add(cell); at = Upstream(cell)) head = cell;
+
+            chain.Clear();
+            var step = 0;
+            for (Cell? at = head; at is { } cell && chain.Add(cell); at = Downstream(cell))
             {
-                m_tiles[cell].m_arrowDelay = ArrowStep * step;
+                m_tiles[cell].m_arrowDelay = ArrowStep * step++;
                 visited.Add(cell);
             }
         }

@@ -134,4 +134,19 @@ public sealed class GravityTests : TurnTest
             Assert.Equal(1, Vector2.Dot(Vector2.Normalize(glide), fall), 0.001f);
         }
     }
+
+    /// <summary>The bytes are those of the three tweens of a flash, and 32 more, as a loaded full run counts.</summary>
+    public static TheoryData<string, long> ArrowsAgain => new() { { "times the arrows", 0 }, { "flashes one", 320 } };
+
+    [Theory]
+    [MemberData(nameof(ArrowsAgain))]
+    public void The_arrows_are_timed_and_flashed_again_in_no_room_beyond_their_tweens(string work, long most)
+    {
+        Play("K _ / T _ / W+> K+>");
+        var tile = Board.m_tiles[(0, 2)];
+        Action again = work == "times the arrows" ? Board.SetArrowDelays : tile.StartArrow;
+        again();
+
+        Assert.InRange(Allocation.Of(() => again), 0, most);
+    }
 }

@@ -25,10 +25,16 @@ public sealed partial class PuzzleManager
     /// <summary>How far the middle of the playable cells lies from the middle of the map.</summary>
     public Vector2 GetMapPos()
     {
-        var centers = m_tiles.Cells.Where(cell => m_tiles[cell].IsPlayable).Select(ExchangePos).ToList();
-        var middle = centers.Count == 0
-            ? Vector2.Zero
-            : (centers.Aggregate(Vector2.Min) + centers.Aggregate(Vector2.Max)) / 2;
+        var (least, most, isEmpty) = (Vector2.Zero, Vector2.Zero, true);
+        foreach (var cell in m_tiles.Cells)
+        {
+            if (!m_tiles[cell].IsPlayable) continue;
+            var center = ExchangePos(cell);
+            (least, most) = isEmpty ? (center, center) : (Vector2.Min(least, center), Vector2.Max(most, center));
+            isEmpty = false;
+        }
+
+        var middle = isEmpty ? Vector2.Zero : (least + most) / 2;
         return middle with { Y = middle.Y - (ObjectManager.Instance?.m_adsPos.Y ?? 0) };
     }
 

@@ -129,8 +129,6 @@ public sealed partial class PuzzleManager
     /// <summary>The role comes first, because the middle layer refuses a tile of the wrong role.</summary>
     private void BuildTile(LevelMapCell data, Tile tile, int map)
     {
-        void Add(int id) => SetObstacleTileToggle(tile.m_tilePos, map);
-
         (tile.m_tileType, tile.m_gravityType) = (data.Role, data.Gravity);
         tile.SetActive(data.IsActive);
         ShowDirectionInEditor(tile);
@@ -142,16 +140,20 @@ public sealed partial class PuzzleManager
 
         if (data.Middle.IsSet)
         {
-            tile.SetMidObstacle(
-                m_midTileObstacles.WithPair(data.Middle), m_midTileObsObjc, m_portals[map], Add, _ => { });
+            var obstacle = m_midTileObstacles.WithPair(data.Middle);
+            tile.SetMidObstacle(obstacle, m_midTileObsObjc, m_portals[map], Toggle(tile, map), _ => { });
             if (data.PortalNum >= 0) tile.m_midObstacle.m_portalNum = data.PortalNum;
         }
 
         if (data.Top.IsSet)
         {
-            tile.SetObstacle(m_tileObstacles.WithPair(data.Top), m_tileObsObjc, Add, _ => { }, isSound: false);
+            var obstacle = m_tileObstacles.WithPair(data.Top);
+            tile.SetObstacle(obstacle, m_tileObsObjc, Toggle(tile, map), _ => { }, isSound: false);
         }
 
         if (IsEditorMode) tile.ShowEditorMark();
     }
+
+    /// <summary>Made only for a cell that holds an obstacle, rather than for every cell that is built.</summary>
+    private Action<int> Toggle(Tile tile, int map) => _ => SetObstacleTileToggle(tile.m_tilePos, map);
 }

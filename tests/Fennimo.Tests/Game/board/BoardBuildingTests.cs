@@ -126,6 +126,14 @@ public sealed class BoardBuildingTests
         Assert.Equal(0, Allocation.Of(() => () => board.SetOutLineEachTile(1, 1)));
     }
 
+    /// <summary>Every map is centred on its playable cells as its level opens.</summary>
+    [Fact]
+    public void CentringAMapTakesNoRoom()
+    {
+        var board = BareBoard.Of("R G B\nR G B").Board;
+        Assert.Equal(0, Allocation.Of(() => () => board.GetMapPos()));
+    }
+
     [Fact]
     public void PortalsAreNumberedInOrderAndForgottenWithTheirMap()
     {

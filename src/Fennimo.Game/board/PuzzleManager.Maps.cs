@@ -3,6 +3,9 @@ namespace Fennimo.Game;
 // Building the maps, choosing the current one, filling them with blocks and taking them down again.
 public sealed partial class PuzzleManager
 {
+    /// <summary>The blocks that filling the maps makes, in room kept from one level to the next.</summary>
+    private readonly List<Block> m_madeBlocks = [];
+
     public void InitData()
     {
         m_makeFixedBlockData = new Cell[m_boardSizeV * m_boardSizeH];
@@ -74,13 +77,15 @@ public sealed partial class PuzzleManager
     /// <summary>Fills the empty cells of every map. The caller makes a map current afterwards.</summary>
     public void SetBlocks()
     {
-        List<Block> made = [];
+        var made = m_madeBlocks;
+        made.Clear();
         foreach (var map in Static.Instance.s_selectedMapIds)
         {
             var (tiles, blocks) = (m_mapTiles[map], m_mapBlocks[map]);
             (m_blockParent, m_tileParent) = (m_mapObjects[map].m_blockParent, m_mapObjects[map].m_tileParent);
-            foreach (var cell in tiles.Cells.Where(cell => tiles[cell].IsPlayable))
+            foreach (var cell in tiles.Cells)
             {
+                if (!tiles[cell].IsPlayable) continue;
                 if (!blocks[cell].Exists())
                 {
                     var color = Static.Instance.s_missionSetting.GetRandomBlockNum();
@@ -92,6 +97,7 @@ public sealed partial class PuzzleManager
         }
 
         MaybeGiveCoin(made);
+        made.Clear();
     }
 
     /// <summary>Makes a block for the cell <paramref name="pos"/>, which the caller stores in a grid.</summary>

@@ -134,6 +134,15 @@ public sealed class BoardBuildingTests
         Assert.Equal(0, Allocation.Of(() => () => board.GetMapPos()));
     }
 
+    /// <summary>Maps that are full already are filled in no room of their own.</summary>
+    [Fact]
+    public void FillingFullMapsTakesNoRoom()
+    {
+        var board = BareBoard.Of("R G B\nR G B").Board;
+        board.SetBlocks();
+        Assert.Equal(0, Allocation.Of(() => board.SetBlocks));
+    }
+
     [Fact]
     public void PortalsAreNumberedInOrderAndForgottenWithTheirMap()
     {

@@ -14,10 +14,16 @@ public abstract class Entity
 
     /// <summary>
     /// Runs an action with the state after some scaled time, as <see cref="After(float, Action)"/> does; a static
-    /// action with its state captures nothing.
+    /// action with its state captures nothing. Given a call of this with such a state that is over, it sets that up
+    /// again (see <see cref="Tween"/>).
     /// </summary>
-    public Tween After<T>(float seconds, Action<T> action, T state) =>
-        new DelayedCall<T>(this, action, state).Delay(seconds);
+    public Tween After<T>(float seconds, Action<T> action, T state, Tween? reusing = null)
+    {
+        var call = reusing is null
+            ? new DelayedCall<T>(this, action, state)
+            : Tweening.Reused<DelayedCall<T>>(reusing, "delayed call with its state").Again(this, action, state);
+        return call.Delay(seconds);
+    }
 
     /// <summary>Starts an empty sequence that belongs to this.</summary>
     public Sequence Sequence() => new(this);

@@ -231,7 +231,17 @@ internal sealed class DelayedCall(Entity owner) : Tween(owner, 0, Ease.Linear);
 /// <summary>A delayed call that hands what it holds to a call made once, rather than to a closure of its own.</summary>
 internal sealed class DelayedCall<T>(Entity owner, Action<T> call, T state) : Tween(owner, 0, Ease.Linear)
 {
-    private protected override void End() => call(state);
+    private Action<T> _call = call;
+    private T _state = state;
+
+    internal DelayedCall<T> Again(Entity owner, Action<T> call, T state)
+    {
+        Renew(owner, 0, Ease.Linear);
+        (_call, _state) = (call, state);
+        return this;
+    }
+
+    private protected override void End() => _call(_state);
 }
 
 /// <summary>Moves a value of two numbers of a node along a route, which is a straight line unless one is given.</summary>

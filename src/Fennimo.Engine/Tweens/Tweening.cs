@@ -95,6 +95,6 @@ public static class Tweening
     /// <summary>The tween once it is over, for its owner to give to reuse; null while it still plays.</summary>
     public static T? IfOver<T>(this T? tween) where T : Tween => tween is { IsActive: false } ? tween : null;
 
-    private static T Reused<T>(Tween tween, string kind) where T : Tween =>
+    internal static T Reused<T>(Tween tween, string kind) where T : Tween =>
         tween as T ?? throw new ArgumentException($"A {tween.GetType().Name} is not set up again as a {kind}.");
 }

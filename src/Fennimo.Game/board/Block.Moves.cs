@@ -5,10 +5,10 @@ public sealed partial class Block
 {
     public bool m_isPunching;
 
-    // The block's own tweens, which it sets up again from one fall, landing or sway to the next once they are over,
-    // and hands to nobody: the block is their only holder, so no one else can reach a tween that lives again.
+    // The block's own tweens, which it sets up again from one fall, landing, fade-in or sway to the next once they are
+    // over, and hands to nobody: the block is their only holder, so no one else can reach a tween that lives again.
     private Walk? m_fall;
-    private Tween? m_bounce, m_punch, m_sway, m_appear;
+    private Tween? m_bounce, m_punch, m_sway, m_appear, m_swayLater;
 
     /// <summary>The fall that lands by <see cref="m_landing"/>; while it plays, a later fall carries its own.</summary>
     private Walk? m_landingFall;
@@ -87,7 +87,9 @@ public sealed partial class Block
     /// After the delay, sways out by <paramref name="pos"/> and back, unless the block is busy by then.
     /// </summary>
     public void PunchPosition(Vector2 pos, float duration, float delay) =>
-        After(delay, static sway => sway.Block.Sway(sway.pos, sway.duration), (Block: this, pos, duration));
+        m_swayLater = After(
+            delay, static sway => sway.Block.Sway(sway.pos, sway.duration), (Block: this, pos, duration),
+            reusing: m_swayLater.IfOver());
 
     private void Sway(Vector2 pos, float duration)
     {

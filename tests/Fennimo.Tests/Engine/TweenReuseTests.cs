@@ -2,7 +2,7 @@ namespace Fennimo.Tests;
 
 public sealed class TweenReuseTests
 {
-    private static readonly string[] Kinds = ["walk", "move", "punch", "fade"];
+    private static readonly string[] Kinds = ["walk", "move", "punch", "fade", "delayed call"];
 
     /// <summary>
     /// How the first life ends before the second begins: at its end, by a kill some steps before, by a kill in the
@@ -166,8 +166,11 @@ public sealed class TweenReuseTests
                 return life == 1 ? node.MoveAlong([to, -to], seconds) : node.MoveTo(to, seconds, reusing);
             case "punch":
                 return node.PunchScale(to, seconds, vibrato: 8 + life, elasticity: 0.5f * life, reusing: reusing);
-            default:
+            case "fade":
                 return sprite.FadeTo(0.9f - 0.3f * life, seconds, reusing);
+            default:
+                return node.After(
+                    seconds, static held => held.Say($"called in life {held.Life}"), (Say: say, Life: life), reusing);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class BlockAllocationTests
         { "names its pop effect", 0 },
         { "falls and lands", 32 },
         { "enters, falls three cells and lands", 32 },
-        { "sways", 136 },
+        { "sways", 32 },
         { "is popped", 1480 },
         { "hits the side of another", 456 },
         { "is struck while it breaks", 0 },

@@ -3,7 +3,7 @@ namespace Fennimo.Tests;
 public sealed class MixerTests
 {
     /// <summary>Half a second of a low sine, so smooth that any click stands out.</summary>
-    private static readonly AudioClip Hum = Sine("A2", loudness: -6);
+    internal static readonly AudioClip Hum = Sine("A2", loudness: -6);
 
     private readonly Mixer _mixer = new();
     private readonly List<float> _heard = [];
@@ -134,25 +134,6 @@ public sealed class MixerTests
         }));
     }
 
-    /// <summary>
-    /// A level plays hundreds of effects. The voice is kept by whoever played it, while the ring that it unpacked into
-    /// goes on to the next effect.
-    /// </summary>
-    [Fact]
-    public void AnEffectPlayedOnceAnotherHasEndedAllocatesOnlyItsVoice()
-    {
-        var buffer = new float[2 * Mixer.SampleRate];
-        // A voice is some seventy bytes.
-        Assert.InRange(
-            Allocation.Of(() =>
-            {
-                _mixer.Play(Hum);
-                _mixer.Render(buffer);
-                return () => _mixer.Play(Hum);
-            }),
-            1, 80);
-    }
-
     /// <summary>An effect takes over what one that has ended unpacked into, and is heard as it was rendered.</summary>
     [Fact]
     public void AnEffectOnTheUnpackingOfOneEndedIsHeardWhole()
@@ -237,5 +218,33 @@ public sealed class MixerTests
 
         _heard.AddRange(samples);
         return samples;
+    }
+}
+
+/// <summary>
+/// The room that ended voices leave is the process's, for any mixer's next effect, so nothing that plays may run beside
+/// these.
+/// </summary>
+[CollectionDefinition(nameof(EffectRoomTests), DisableParallelization = true)]
+[Collection(nameof(EffectRoomTests))]
+public sealed class EffectRoomTests
+{
+    /// <summary>
+    /// A level plays hundreds of effects. The voice is kept by whoever played it, while the ring that it unpacked into
+    /// goes on to the next effect.
+    /// </summary>
+    [Fact]
+    public void AnEffectPlayedOnceAnotherHasEndedAllocatesOnlyItsVoice()
+    {
+        var (mixer, buffer) = (new Mixer(), new float[2 * Mixer.SampleRate]);
+        // A voice is some seventy bytes.
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                mixer.Play(MixerTests.Hum);
+                mixer.Render(buffer);
+                return () => mixer.Play(MixerTests.Hum);
+            }),
+            1, 80);
     }
 }

@@ -14,6 +14,31 @@ public sealed partial class Block
     /// <summary>The effect with which the special of the present look idles.</summary>
     public Node? m_idleParticle;
 
+    /// <summary>The special whose look, with its two effects, the block wore last.</summary>
+    private BlockType m_wornLook;
+
+    // The names in ObjectManager.prefabsDic by which a block finds its effects; in the first, {0} stands for the
+    // colour. They are the same for every block, so each reads the shared ones.
+    public string m_prefabBreakParticleName => Effects.Pop;
+    public string m_prefabLineParticle => Effects.Line.Idle;
+    public string m_prefabBombParticle => Effects.Bomb.Idle;
+    public string m_prefabFlyParticle => Effects.Fly.Idle;
+    public string m_prefabStarParticle => Effects.Star.Idle;
+    public string m_prefabMakeLineParticle => Effects.Line.Appear;
+    public string m_prefabMakeBombParticle => Effects.Bomb.Appear;
+    public string m_prefabMakeFlyParticle => Effects.Fly.Appear;
+    public string m_prefabMakeStarParticle => Effects.Star.Appear;
+
+    // The effects made from them, which only the look that the block wore last can have made.
+    public Node? m_gameobjcLineParticle => WornBy(BlockType.LineV, m_idleParticle);
+    public Node? m_gameobjcBombParticle => WornBy(BlockType.Bomb, m_idleParticle);
+    public Node? m_gameobjcFlyParticle => WornBy(BlockType.Fly, m_idleParticle);
+    public Node? m_gameobjcStarParticle => WornBy(BlockType.Star, m_idleParticle);
+    public Node? m_gameobjcMakeLineParticle => WornBy(BlockType.LineV, m_appearParticle);
+    public Node? m_gameobjcMakeBombParticle => WornBy(BlockType.Bomb, m_appearParticle);
+    public Node? m_gameobjcMakeFlyParticle => WornBy(BlockType.Fly, m_appearParticle);
+    public Node? m_gameobjcMakeStarParticle => WornBy(BlockType.Star, m_appearParticle);
+
     /// <summary>The names of the effects that every block finds its own by, the same for all.</summary>
     private static BlockEffectNames Effects => BlockEffects.Names;
 
@@ -98,6 +123,8 @@ public sealed partial class Block
 
     private static Template? EffectNamed(string name) => ObjectManager.Instance?.prefabsDic.GetValueOrDefault(name);
 
+    private Node? WornBy(BlockType look, Node? effect) => m_wornLook == look ? effect : null;
+
     /// <summary>False for a kind that has no look of its own.</summary>
     private bool DressAsSpecial()
     {
@@ -105,31 +132,33 @@ public sealed partial class Block
         {
             case BlockType.Bomb:
                 m_renderer.Sprite = SpriteOf(m_blockIndex, "_3");
-                Dress(Effects.Bomb);
+                Dress(BlockType.Bomb, Effects.Bomb);
                 return true;
             case BlockType.LineV or BlockType.LineH:
                 m_renderer.Sprite = SpriteOf(m_blockIndex, m_blockType == BlockType.LineV ? "_1" : "_2");
-                Dress(Effects.Line);
+                Dress(BlockType.LineV, Effects.Line);
                 return true;
             case BlockType.Star:
                 m_blockIndex = StarIndex;
                 m_renderer.Sprite = SpriteNamed("block_star");
-                Dress(Effects.Star);
+                Dress(BlockType.Star, Effects.Star);
                 return true;
             case BlockType.Fly when m_isStarBreak:
                 m_renderer.Sprite = SpriteNamed("block_Fly Rainbow");
                 return true;
             case BlockType.Fly:
                 m_renderer.Sprite = SpriteOf(m_blockIndex, "_Fly");
-                Dress(Effects.Fly);
+                Dress(BlockType.Fly, Effects.Fly);
                 return true;
             default:
                 return false;
         }
     }
 
-    private void Dress(SpecialEffects effects)
+    /// <param name="look">The special whose look it is; a line of either way counts as <see cref="BlockType.LineV"/>.</param>
+    private void Dress(BlockType look, SpecialEffects effects)
     {
+        m_wornLook = look;
         m_appearParticle = SetItemParticle(effects.Appear);
         m_idleParticle = SetItemParticle(effects.Idle);
     }

@@ -87,7 +87,7 @@ public sealed partial class Block
 
     internal Template? BreakEffectOf(int color) => EffectNamed(
         s_breakEffectNames.GetOrAdd(
-            (Effects.Pop, color),
+            (m_prefabBreakParticleName, color),
             static key => string.Format(CultureInfo.InvariantCulture, key.Format, key.Color)));
 
     private bool Withstands(int color, bool checkStar)

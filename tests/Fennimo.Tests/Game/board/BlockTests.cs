@@ -159,6 +159,7 @@ public sealed class BlockTests
         Assert.True(PopupController.Instance!.m_popupGoldPigTutorial.IsActive);
         Assert.Equal(0, bare.Game.World.Clock.Scale);
     }
+
     /// <summary>
     /// A special wears the effects of its look alone: each new look takes off those of the one before, and a plain
     /// colour takes off the last.
@@ -188,6 +189,14 @@ public sealed class BlockTests
         }
 
         Assert.Equal(worn, string.Join(' ', block.Node.Children.Select(effect => effect.Name)));
+        Node?[] named =
+        [
+            block.m_gameobjcMakeLineParticle, block.m_gameobjcLineParticle,
+            block.m_gameobjcMakeBombParticle, block.m_gameobjcBombParticle,
+            block.m_gameobjcMakeFlyParticle, block.m_gameobjcFlyParticle,
+            block.m_gameobjcMakeStarParticle, block.m_gameobjcStarParticle,
+        ];
+        Assert.Equal(block.Node.Children, named.Where(effect => effect.Exists()));
     }
 
     /// <summary>

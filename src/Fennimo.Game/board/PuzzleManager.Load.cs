@@ -142,7 +142,7 @@ public sealed partial class PuzzleManager
         {
             var obstacle = m_midTileObstacles.WithPair(data.Middle);
             tile.SetMidObstacle(obstacle, m_midTileObsObjc, m_portals[map], Toggle(tile, map), _ => { });
-            if (data.PortalNum >= 0) tile.m_midObstacle.m_portalNum = data.PortalNum;
+            if (data.PortalNum >= 0) tile.NumberPortal(data.PortalNum);
         }
 
         if (data.Top.IsSet)

@@ -148,8 +148,7 @@ public sealed partial class PuzzleManager
             if (side[i].m_midObstacle.m_portalNum >= 0) continue;
 
             // After a portal was deleted in the editor, a later one may hold the number of this place.
-            side[i].m_midObstacle.m_portalNum = IsTaken(i)
-                ? Enumerable.Range(0, side.Count).First(n => !IsTaken(n)) : i;
+            side[i].NumberPortal(IsTaken(i) ? Enumerable.Range(0, side.Count).First(n => !IsTaken(n)) : i);
         }
     }
 

@@ -20,8 +20,9 @@ public sealed partial class Tile
             return;
         }
 
-        m_baseObstacle.Copy(obstacle);
-        m_baseObstacle.m_isInit = m_isPassable = true;
+        var layer = m_baseLayer ??= TileObstacle.Held();
+        layer.Copy(obstacle);
+        layer.m_isInit = m_isPassable = true;
         m_baseObstacleObjc = isMainTile ? DrawGroup(tileObjc, baseTiles!) : null;
         add?.Invoke(obstacle.m_obstacleId);
     }
@@ -55,17 +56,18 @@ public sealed partial class Tile
     {
         if (obstacle is null || !obstacle.FitsOn(m_tileType)) return;
         SetActive(true);
-        m_midObstacle.m_portalNum = -1;
-        if (m_midObstacle.m_isInit)
+        var layer = m_middleLayer ??= MidTileObstacle.Held();
+        layer.m_portalNum = -1;
+        if (layer.m_isInit)
         {
             foreach (var side in portals) side.Remove(this);
-            Empty(m_midObstacle, m_midObstacleObjc);
-            remove(m_midObstacle.m_obstacleId);
+            Empty(layer, m_midObstacleObjc);
+            remove(layer.m_obstacleId);
             return;
         }
 
-        m_midObstacle.Copy(obstacle);
-        m_midObstacle.m_isInit = m_isPassable = true;
+        layer.Copy(obstacle);
+        layer.m_isInit = m_isPassable = true;
         if (obstacle.m_isPortalStart) JoinPortals(portals[0], replacedRole: TileType.End);
         if (obstacle.m_isPortalEnd) JoinPortals(portals[1], replacedRole: TileType.Start);
         DrawMidObstacle(tileObjc);
@@ -81,19 +83,21 @@ public sealed partial class Tile
 
     public void SpreadTile(TileObstacle obstacle, Template? tileObjc)
     {
-        m_obstacle.Copy(obstacle);
-        m_obstacle.m_isInit = true;
+        var layer = m_topLayer ??= TileObstacle.Held();
+        layer.Copy(obstacle);
+        layer.m_isInit = true;
         if (tileObjc is null) return;
-        m_obstacle.m_obstacleHp = Math.Max(m_obstacle.m_obstacleHp, 0);
-        m_obstacleObjc = Draw(tileObjc, Obstacle.LookAt(m_obstacle.m_sprites, m_obstacle.m_obstacleHp));
+        layer.m_obstacleHp = Math.Max(layer.m_obstacleHp, 0);
+        m_obstacleObjc = Draw(tileObjc, Obstacle.LookAt(layer.m_sprites, layer.m_obstacleHp));
     }
 
     public void ExpandTile(MidTileObstacle obstacle, Template? tileObjc, TileType tileType, GravityType tileGravity)
     {
         Reset();
         (m_tileType, m_gravityType) = (tileType, tileGravity);
-        m_midObstacle.Copy(obstacle);
-        m_midObstacle.m_isInit = true;
+        var layer = m_middleLayer ??= MidTileObstacle.Held();
+        layer.Copy(obstacle);
+        layer.m_isInit = true;
         if (tileObjc is not null) DrawMidObstacle(tileObjc);
     }
 
@@ -106,8 +110,8 @@ public sealed partial class Tile
     /// <param name="checkMission">Counts one unit of the goal with this id at <paramref name="cell"/>.</param>
     public int BreakTileObstacle(Node particleParent, Cell cell, Action<Cell, int> checkMission)
     {
-        if (m_obstacle is not { m_isInit: true, m_isBreakable: true }) return 0;
-        var hp = m_obstacle.m_obstacleHp = Math.Max(m_obstacle.m_obstacleHp - 1, 0);
+        if (m_topLayer is not { m_isInit: true, m_isBreakable: true }) return 0;
+        var hp = m_topLayer.m_obstacleHp = Math.Max(m_topLayer.m_obstacleHp - 1, 0);
         FxManager.Instance.PlayFx(m_obstacle.m_audioClip, 1, 0);
         if (hp < m_obstacle.m_missionCount) checkMission(cell, m_obstacle.m_obstacleId);
         m_obstacle.BreakEffectAt(hp)?.Spawn(particleParent, Node.Position);
@@ -198,8 +202,9 @@ public sealed partial class Tile
 
     private void PlaceTopObstacle(TileObstacle obstacle, Template tileObjc)
     {
-        m_obstacle.Copy(obstacle);
-        m_obstacle.m_isInit = true;
+        var layer = m_topLayer ??= TileObstacle.Held();
+        layer.Copy(obstacle);
+        layer.m_isInit = true;
         Renderer.Enabled = m_isPassable = !obstacle.m_isFixed;
         if (obstacle.m_isFixed)
         {

@@ -21,12 +21,18 @@ public sealed partial class Tile : Component
     public Node? m_baseObstacleObjc;
     public Node? m_obstacleObjc;
     public Node? m_midObstacleObjc;
-    public readonly MidTileObstacle m_midObstacle = MidTileObstacle.Held();
-    public readonly TileObstacle m_obstacle = TileObstacle.Held();
-    public readonly TileObstacle m_baseObstacle = TileObstacle.Held();
     public bool m_isEmpty;
 
-    /// <summary>The start mark, the end mark and the arrow, all pointing down.</summary>
+    /// <summary>
+    /// What a layer reads until it first holds an obstacle: copies that hold none, which every such layer of every
+    /// tile shares. Nothing may write to them but false to <see cref="Obstacle.m_isInit"/>.
+    /// </summary>
+    public static readonly TileObstacle NoneHeld = TileObstacle.Held();
+
+    /// <inheritdoc cref="NoneHeld"/>
+    public static readonly MidTileObstacle NoneHeldMiddle = MidTileObstacle.Held();
+
+    /// <summary>The start mark, the end mark and the arrow, all pointing down. Every tile shares one array.</summary>
     public Sprite[] m_spriteDriection = [];
 
     /// <summary>The chevrons of the gravity hint, pointing down; unset, the hint shows the arrow.</summary>
@@ -34,20 +40,47 @@ public sealed partial class Tile : Component
 
     /// <summary>The number of the cell's find group, or -1.</summary>
     public int m_findNum = -1;
-    public Node m_direction = null!;
 
     /// <summary>When this cell's arrow flashes in the wave that shows the way of gravity.</summary>
     public float m_arrowDelay;
-    public readonly List<Node> m_outline = [];
     public Color m_originColor = Color.Clear;
+
+    private static readonly List<Node> NoOutline = [];
+
+    // Built the first time that it is needed: in play most cells are never framed, never marked and never flash.
+    private List<Node>? m_outlinePieces;
+    private Node? m_directionMark;
+
+    // A layer's own copy, made the first time that it holds an obstacle and kept for every later one.
+    private MidTileObstacle? m_middleLayer;
+    private TileObstacle? m_topLayer, m_baseLayer;
 
     /// <summary>Made at the first flash of the arrow, for this and every later flash.</summary>
     private Action? m_hideDirection;
+
+    // The flash's glide, fade in and fade out, each set up again from the last flash's once that one is over.
+    private Tween? m_arrowGlide, m_arrowIn, m_arrowOut;
 
     /// <summary>Blocks can stand here.</summary>
     public bool IsPlayable => m_isActive && m_isPassable;
 
     public SpriteRenderer Renderer => Get<SpriteRenderer>()!;
+
+    public MidTileObstacle m_midObstacle => m_middleLayer ?? NoneHeldMiddle;
+
+    public TileObstacle m_obstacle => m_topLayer ?? NoneHeld;
+
+    public TileObstacle m_baseObstacle => m_baseLayer ?? NoneHeld;
+
+    /// <summary>The pieces of the frame that this cell draws.</summary>
+    public IReadOnlyList<Node> m_outline => m_outlinePieces ?? NoOutline;
+
+    /// <summary>
+    /// The picture of the editor's mark and of the gravity hint, the first child of the tile, as though the tile had
+    /// been built with it.
+    /// </summary>
+    public Node m_direction => m_directionMark ??= Node.AddFirstChild(
+        new Node("Direction").With(new SpriteRenderer { SortingOrder = DrawOrder.Direction }).Hidden());
 
     /// <summary>The angle that turns something drawn for downward gravity to this cell's.</summary>
     private float GravityAngle => m_gravityType switch
@@ -107,7 +140,7 @@ public sealed partial class Tile : Component
         m_direction.At(-0.2f, 0.19f).Scaled(mark == Arrow ? 0.4f : 0.46f);
     }
 
-    public void HideDirection() => m_direction.IsActive = false;
+    public void HideDirection() => m_directionMark?.IsActive = false;
 
     /// <summary>
     /// Glides chevrons once through the cell the way its blocks fall, after <see cref="m_arrowDelay"/>. Standing
@@ -122,9 +155,10 @@ public sealed partial class Tile : Component
         arrow.Color = Color.White.WithAlpha(0);
         var reach = FlowReach * Renderer.Sprite!.Size.X / Sprite.PixelsPerUnit * FallDirection;
         m_direction.Position = -reach;
-        m_direction.MoveTo(reach, 2 * fade).Delay(m_arrowDelay).Eased(Ease.Linear);
-        arrow.FadeTo(0.85f, fade).Delay(m_arrowDelay).Eased(Ease.OutSine);
-        arrow.FadeTo(0, fade).Delay(m_arrowDelay + fade).Eased(Ease.InSine)
+        m_arrowGlide = m_direction.MoveTo(reach, 2 * fade, reusing: m_arrowGlide.IfOver())
+            .Delay(m_arrowDelay).Eased(Ease.Linear);
+        m_arrowIn = arrow.FadeTo(0.85f, fade, reusing: m_arrowIn.IfOver()).Delay(m_arrowDelay).Eased(Ease.OutSine);
+        m_arrowOut = arrow.FadeTo(0, fade, reusing: m_arrowOut.IfOver()).Delay(m_arrowDelay + fade).Eased(Ease.InSine)
             .OnComplete(m_hideDirection ??= HideDirection);
     }
 
@@ -134,15 +168,19 @@ public sealed partial class Tile : Component
         piece.Scale = scale;
         var renderer = piece.Get<SpriteRenderer>()!;
         (renderer.Sprite, renderer.SortingOrder) = (sprite, order);
-        m_outline.Add(piece);
+        (m_outlinePieces ??= []).Add(piece);
         return piece;
     }
 
     public void ResetOutLine()
     {
-        for (var i = m_outline.Count - 1; i >= 0; i--) m_outline[i].DestroyNow();
-        m_outline.Clear();
+        if (m_outlinePieces is not { } pieces) return;
+        for (var i = pieces.Count - 1; i >= 0; i--) pieces[i].DestroyNow();
+        pieces.Clear();
     }
+
+    /// <summary>Gives the middle layer the number that pairs a portal start with an end.</summary>
+    public void NumberPortal(int number) => (m_middleLayer ??= MidTileObstacle.Held()).m_portalNum = number;
 
     public bool IsReverse() => m_obstacle is { m_isInit: true, m_isReverse: true };
 

@@ -10,17 +10,12 @@ public static class Pieces
     private const float CoinPlace = 0.14f;
     private const float CoinScale = 0.85f;
 
+    /// <summary>A cell of a map. Its marks are the same for every tile, and its mark's picture is built when needed.</summary>
     public static readonly Template TileTemplate = new("Tile", () =>
     {
-        var tile =
-            new Tile
-            {
-                m_spriteDriection = [Art.Get("mark_start"), Art.Get("mark_end"), Art.Get("gravity_arrow")],
-                m_spriteFlow = Art.Get("gravity_flow"),
-            };
+        var tile = new Tile { m_spriteDriection = s_tileMarks ??= TileMarks(), m_spriteFlow = Art.Get("gravity_flow") };
         var picture = new SpriteRenderer(Art.Get("tile")) { SortingOrder = DrawOrder.Tile };
-        return new Node().Tagged(Tile.Tag).With(picture, tile, new Collider(new Vector2(CellSize)))
-            .Holding(Picture(DrawOrder.Direction).Named("Direction").Hidden().As(out tile.m_direction));
+        return new Node().Tagged(Tile.Tag).With(picture, tile, new Collider(new Vector2(CellSize)));
     });
 
     /// <summary>Built on its block the first time that it is shown or faded, since most blocks never carry one.</summary>
@@ -62,6 +57,10 @@ public static class Pieces
 
     public static Sprite[] OfEachColor(string sprites) =>
         [.. Enumerable.Range(0, LevelMapJson.MaxColors).Select(color => Art.Get($"{sprites}_{color}"))];
+
+    private static Sprite[]? s_tileMarks;
+
+    private static Sprite[] TileMarks() => [Art.Get("mark_start"), Art.Get("mark_end"), Art.Get("gravity_arrow")];
 
     private static Node Picture(int order, Sprite? sprite = null) =>
         new Node().With(new SpriteRenderer(sprite) { SortingOrder = order });

@@ -135,8 +135,11 @@ public sealed class GravityTests : TurnTest
         }
     }
 
-    /// <summary>The bytes are those of the three tweens of a flash, and 32 more, as a loaded full run counts.</summary>
-    public static TheoryData<string, long> ArrowsAgain => new() { { "times the arrows", 0 }, { "flashes one", 320 } };
+    /// <summary>
+    /// A flash sets up again the three tweens of the last once they are over. The 32 bytes are those that a loaded full
+    /// run counts.
+    /// </summary>
+    public static TheoryData<string, long> ArrowsAgain => new() { { "times the arrows", 0 }, { "flashes one", 32 } };
 
     [Theory]
     [MemberData(nameof(ArrowsAgain))]
@@ -147,6 +150,10 @@ public sealed class GravityTests : TurnTest
         Action again = work == "times the arrows" ? Board.SetArrowDelays : tile.StartArrow;
         again();
 
-        Assert.InRange(Allocation.Of(() => again), 0, most);
+        Assert.InRange(Allocation.Of(() =>
+        {
+            Game.Wait(tile.m_arrowDelay + 1);
+            return again;
+        }), 0, most);
     }
 }

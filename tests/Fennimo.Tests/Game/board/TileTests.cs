@@ -1,0 +1,78 @@
+using System.Reflection;
+
+namespace Fennimo.Tests;
+
+public sealed class TileTests
+{
+    /// <summary>
+    /// The bytes are those of the tile's node, its picture, its collider and itself, with the map's two grids, and 32
+    /// more, as a loaded full run counts. The marks' picture, the frame's list and the layers' copies are made only for
+    /// a cell that needs them. Before, a tile took 1,248 bytes and a map 102,512.
+    /// </summary>
+    public static TheoryData<string, long> Builds => new()
+    {
+        { "a tile built for a level", 592 },
+        { "a map of 81 tiles built for a level", 46_816 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void A_tile_is_built_without_what_most_cells_never_use(string work, long most)
+    {
+        var board = BareBoard.Of(". . .").Board;
+
+        var bytes = work == "a tile built for a level"
+            ? Allocation.Of(() => () => board.m_prefabTile.Spawn(board.m_tileParent))
+            : Allocation.Of(() =>
+            {
+                board.RemoveAllMap();
+                return () => board.SetTiles(0);
+            });
+
+        Assert.InRange(bytes, 0, most);
+    }
+
+    /// <summary>A plain cell's picture of its marks comes first among its children, as though it had been built with it.</summary>
+    [Fact]
+    public void The_mark_of_a_cell_is_drawn_beneath_what_stands_on_it()
+    {
+        var bare = BareBoard.Of("teddy+ice2 .");
+        var tile = bare.Board.m_tiles[(0, 0)];
+
+        tile.ShowDirection();
+
+        Assert.Same(tile.m_direction, tile.Node.Children[0]);
+        Assert.True(tile.m_direction.IsActive);
+        Assert.Equal(DrawOrder.Direction, tile.m_direction.Get<SpriteRenderer>()!.SortingOrder);
+    }
+
+    /// <summary>
+    /// Every layer that never held an obstacle reads one shared copy that holds none, so no play, no portal's number
+    /// and no level's building may write to it.
+    /// </summary>
+    [Fact]
+    public void PlayLeavesTheSharedEmptyLayersAsMade()
+    {
+        var tester = new Playtester();
+        foreach (var level in Enumerable.Range(1, 6)) tester.Run(new Play(Painter.Level(level), 1, BotKind.Greedy));
+        foreach (var level in new[] { 31, 43, 59, 75, 519, 553, 557 })
+        {
+            tester.Run(new Play(Assets.Files.Text($"Maps/{level:0000}")!, 1));
+        }
+
+        AssertAsMade(TileObstacle.Held(), Tile.NoneHeld);
+        AssertAsMade(MidTileObstacle.Held(), Tile.NoneHeldMiddle);
+    }
+
+    private static void AssertAsMade(Obstacle made, Obstacle shared)
+    {
+        for (var type = made.GetType(); type != typeof(object); type = type.BaseType!)
+        {
+            foreach (var field in type.GetFields(
+                         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                Assert.True(Equals(field.GetValue(made), field.GetValue(shared)), $"{field.Name} was written");
+            }
+        }
+    }
+}

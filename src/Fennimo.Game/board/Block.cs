@@ -165,7 +165,7 @@ public sealed partial class Block : BlockObject
     {
         if (!change.ChangeImmediate) change.ChangeLook();
         m_isMoving = m_willBreak = false;
-        Board.After(0.1f, static made => made.Block.EndBusy(made.Done), (Block: this, change.Done));
+        Board.AfterChange(0.1f, static made => made.Block.EndBusy(made.Done), (this, change.Done));
     }
 
     private void EndBusy(Action done)

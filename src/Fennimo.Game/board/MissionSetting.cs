@@ -113,8 +113,16 @@ public sealed class MissionSetting()
         return GetMissionAllCount(missionId);
     }
 
-    public int GetMissionAllCount(int missionId) => Enumerable.Range(0, m_mapCount)
-        .Sum(map => GoalIndex(missionId, map) is >= 0 and var goal ? m_missionQuantities[map][goal] : 0);
+    public int GetMissionAllCount(int missionId)
+    {
+        var left = 0;
+        for (var map = 0; map < m_mapCount; map++)
+        {
+            if (GoalIndex(missionId, map) is >= 0 and var goal) left += m_missionQuantities[map][goal];
+        }
+
+        return left;
+    }
 
     /// <summary>Each goal once, in the order first met, with what is left of it on all maps together.</summary>
     public List<(int Id, Sprite? Icon, int Count)> MergedGoals() =>

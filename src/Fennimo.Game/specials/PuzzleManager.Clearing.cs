@@ -61,6 +61,16 @@ public sealed partial class PuzzleManager
     private void PopByMatch(Cell cell, float delay, bool noCheckSidBlock) =>
         DeleteItemBlockFunc(-1, cell, checkStar: true, delay, isItemBreak: false, noCheckSidBlock, comboCount: 0);
 
+    /// <summary>The ends of blocks' changes into specials, in delayed calls that the board sets up again once over.</summary>
+    private KeptCalls<(Block Block, Action Done)>? m_changeEnds;
+
+    /// <summary>Runs the action with the changed block and its call after the delay.</summary>
+    internal void AfterChange(float delay, Action<(Block Block, Action Done)> action, (Block, Action) change)
+    {
+        m_changeEnds ??= new(this);
+        m_changeEnds.After(delay, action, change);
+    }
+
     private void FormSpecial(Block chosen)
     {
         var cell = chosen.m_curPos;

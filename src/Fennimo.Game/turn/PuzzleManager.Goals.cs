@@ -11,6 +11,10 @@ public sealed partial class PuzzleManager
     private readonly Dictionary<int, (long Order, int Count)> m_shownGoals = [];
     private long m_goalOrder;
 
+    /// <summary>The counts that wait, in delayed calls that the board sets up again once they are over.</summary>
+    private KeptCalls<(PuzzleManager Board, GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite)>?
+        m_goalCounts;
+
     /// <summary>Lowers a goal of the current map after the delay.</summary>
     /// <param name="pos">The cell that an icon flies from; <see cref="Cell.None"/> shows the new count at once.</param>
     /// <param name="sprite">The icon, if it is not to be the goal's own.</param>
@@ -45,9 +49,13 @@ public sealed partial class PuzzleManager
         return obsId is >= 0 and < Block.StarIndex ? scene.m_dictSprites.GetValueOrDefault("block_0") : null;
     }
 
-    /// <summary>A method of its own, so that a count without a delay allocates no closure.</summary>
-    private void CountGoalAfter(float delay, GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite) =>
-        After(delay, () => CountGoal(canvas, obsId, pos, decrease, sprite));
+    private void CountGoalAfter(float delay, GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite)
+    {
+        m_goalCounts ??= new(this);
+        m_goalCounts.After(
+            delay, static count => count.Board.CountGoal(count.canvas, count.obsId, count.pos, count.decrease, count.sprite),
+            (Board: this, canvas, obsId, pos, decrease, sprite));
+    }
 
     private void CountGoal(GameUi canvas, int obsId, Cell pos, int decrease, Sprite? sprite)
     {

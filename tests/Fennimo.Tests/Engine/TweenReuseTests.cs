@@ -87,6 +87,70 @@ public sealed class TweenReuseTests
         Assert.Equal(0, bytes);
     }
 
+    /// <summary>
+    /// Kept calls run at the steps and in the order that new delayed calls would, each with its own state: two that
+    /// wait at once, one made by another's action as it runs, and one made after a kill. Once they are over, a call
+    /// takes no new room.
+    /// </summary>
+    [Fact]
+    public void KeptCallsRunAsNewDelayedCallsWouldAndTakeNoNewRoomOnceOver()
+    {
+        List<string> Play(bool kept)
+        {
+            var world = NewWorld();
+            var node = world.Scenes.Root.AddChild(new Node());
+            List<string> diary = [];
+            var step = 0;
+            KeptCalls<string>? calls = null;
+            void Say(string what)
+            {
+                diary.Add($"{what} at {step}");
+                if (what == "first") After(0.1f, "made by the first");
+            }
+
+            void After(float seconds, string what)
+            {
+                if (kept) calls!.After(seconds, Say, what);
+                else node.After(seconds, Say, what);
+                node.After(seconds / 2, () => diary.Add($"rival of {what} at {step}"));
+            }
+
+            calls = new KeptCalls<string>(node);
+            After(0.2f, "first");
+            After(0.1f, "second");
+            for (; step < 30; step++) world.Step();
+            After(0.3f, "killed");
+            world.Step();
+            node.KillTweens();
+            After(0.05f, "after the kill");
+            for (; step < 60; step++) world.Step();
+
+            if (kept)
+            {
+                // The runner's list grows to its room first, as in a game that has played a while.
+                for (var i = 0; i < 64; i++) node.After(0, () => { });
+                world.Step();
+                diary.Add($"{Allocation.Of(() =>
+                {
+                    world.Step();
+                    return () =>
+                    {
+                        calls.After(0, static _ => { }, "measured");
+                        calls.After(0, static _ => { }, "measured");
+                    };
+                })} bytes");
+            }
+            else
+            {
+                diary.Add("0 bytes");
+            }
+
+            return diary;
+        }
+
+        Assert.Equal(Play(kept: false), Play(kept: true));
+    }
+
     private static List<string> Play(string kind, string end, int loops, bool reuse)
     {
         var world = NewWorld();

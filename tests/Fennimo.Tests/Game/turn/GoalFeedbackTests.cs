@@ -73,6 +73,34 @@ public sealed class GoalFeedbackTests : TurnTest
         Assert.Equal("26", Widget.m_textMissionCount!.Text);
     }
 
+    public static TheoryData<string, long> DelayedCounts => new()
+    {
+        { "on one map", 0 },
+        { "on two maps", 0 },
+    };
+
+    /// <summary>
+    /// A count made to wait sums what is left on all maps in a loop and waits in a delayed call of the board's own that
+    /// is over, rather than a closure, its action, a new delayed call and two queries for each. The bytes are those of
+    /// the counter's new reading, and 32 more.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DelayedCounts))]
+    public void A_delayed_count_waits_in_a_call_of_the_boards_own(string maps, long most)
+    {
+        var level = Sketch("K").Goal("K", 30);
+        Game.Play(maps == "on two maps" ? level.Map("K").Goal("K", 9) : level);
+        void Count()
+        {
+            Board.CheckMissionCount(0.1f, Pink, Cell.None, 1, null);
+            Game.Wait(0.2f);
+        }
+
+        Count();
+        Assert.InRange(Allocation.Of(() => Count), 0, most + 32);
+        Assert.Equal(maps == "on two maps" ? "35" : "26", Widget.m_textMissionCount!.Text);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 4, $"{actual} is not at {expected}");
 }

@@ -8,9 +8,9 @@ public sealed class SpecialAllocationTests
     /// </summary>
     public static TheoryData<string, long> Works => new()
     {
-        { "a bomb goes off", 3704 + 32 },
-        { "a big bomb goes off", 6032 + 32 },
-        { "a block becomes a line", 744 + 32 },
+        { "a bomb goes off", 3400 + 32 },
+        { "a big bomb goes off", 5552 + 32 },
+        { "a block becomes a line", 608 + 32 },
         { "a run of three is marked", 48 + 32 },
     };
 

@@ -25,6 +25,10 @@ internal sealed class MatchCells
         if (HasSquare) yield return Square;
     }
 
+    /// <summary>The first of <see cref="Matches"/>; there must be one.</summary>
+    public List<Cell> FirstMatch() => HasRow ? Row : HasColumn ? Column : HasSquare ? Square
+        : throw new InvalidOperationException("The cells hold no match.");
+
     public MatchCells Emptied()
     {
         Row.Clear();

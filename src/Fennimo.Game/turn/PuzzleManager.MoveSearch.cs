@@ -6,6 +6,7 @@ public sealed partial class PuzzleManager
     /// <summary>Lists the possible moves in <see cref="m_matchedBlocks"/>, each led by the cell to drag.</summary>
     internal bool ShuffleCheck()
     {
+        foreach (var move in m_matchedBlocks) m_spareMoves.Push(move);
         m_matchedBlocks.Clear();
         MakeDumpBlocks();
         foreach (var source in m_dumpBlocks.Cells)
@@ -19,6 +20,8 @@ public sealed partial class PuzzleManager
 
         return m_matchedBlocks.Count > 0;
     }
+
+    private readonly Stack<List<Cell>> m_spareMoves = new();
 
     private void MakeDumpBlocks()
     {
@@ -35,7 +38,9 @@ public sealed partial class PuzzleManager
         ref var to = ref m_dumpBlocks[target];
         if (Code.Combine(from, to))
         {
-            m_matchedBlocks.Add([source, target]);
+            var move = ListMove();
+            move.Add(source);
+            move.Add(target);
             from += Code.InColumn;
             to += Code.InColumn;
             return true;
@@ -51,8 +56,20 @@ public sealed partial class PuzzleManager
     private bool CheckShuffleMatch(Cell pos, Cell originPos, int[] flyChecker)
     {
         var found = SameBlockCount(pos, originPos, flyChecker);
-        if (found.IsMatch) m_matchedBlocks.Add([.. found.Matches().First()]);
+        if (found.IsMatch) ListMove().AddRange(found.FirstMatch());
         return found.IsMatch;
+    }
+
+    /// <summary>
+    /// An empty list at the end of <see cref="m_matchedBlocks"/>: one that the last search listed a move in, or a new
+    /// one. Only that list holds them, and a search takes them back only as it empties it.
+    /// </summary>
+    private List<Cell> ListMove()
+    {
+        if (!m_spareMoves.TryPop(out var move)) move = [];
+        move.Clear();
+        m_matchedBlocks.Add(move);
+        return move;
     }
 
     private MatchCells SameBlockCount(Cell pos, Cell originPos, int[] flyChecker)

@@ -63,6 +63,24 @@ public sealed class MatchChoiceTests : TurnTest
         Assert.Equal(moves, string.Join(", ", inDrawing.Select(move => string.Join(' ', move))));
     }
 
+    /// <summary>
+    /// A search lists each move, a run it completes and a pair that combines alike, in a list that the search before
+    /// listed one in, rather than a new list, an iterator and an array for each move.
+    /// </summary>
+    [Fact]
+    public void A_search_lists_its_moves_in_the_lists_of_the_one_before()
+    {
+        Play("K K berry K / K* T| G B");
+        string Moves() => string.Join(
+            ", ", Board.m_matchedBlocks.Where(move => move[0].X < 7).Select(move => string.Join(' ', move)));
+        Board.ShuffleCheck();
+        var first = Moves();
+
+        Assert.InRange(Allocation.Of(() => () => Board.ShuffleCheck()), 0, 32);
+        Assert.Equal("(0, 0) (1, 0), (3, 1) (1, 1) (0, 1)", first);
+        Assert.Equal(first, Moves());
+    }
+
     private static string Fate(Block block) =>
         block.m_willBlockType != BlockType.None ? $"{block.m_willBlockType}"
         : block.m_willBreak ? "x"

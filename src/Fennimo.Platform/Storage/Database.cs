@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
@@ -59,6 +60,12 @@ internal static class Sql
     private static readonly string[] Names = [.. Enumerable.Range(1, 8).Select(number => $"${number}")];
 
     /// <summary>
+    /// The settings of a connection to each file in each mode, written once: writing them took more room than opening
+    /// the connection, at every checkpoint and every check of a copy.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(string Source, SqliteOpenMode Mode), string> Settings = new();
+
+    /// <summary>
     /// Left to itself, the first connection looks the engine's bundle up by reflection and sets it up that way, which
     /// held the services up by some 40 ms at every start. Set up by its own call first, that takes a few.
     /// </summary>
@@ -84,14 +91,14 @@ internal static class Sql
 
     public static SqliteConnection Connect(string source, SqliteOpenMode mode)
     {
-        var settings = new SqliteConnectionStringBuilder
-        {
-            DataSource = source,
-            Mode = mode,
-            Pooling = false,
-            DefaultTimeout = 1,
-        };
-        var connection = new SqliteConnection(settings.ToString());
+        var connection = new SqliteConnection(Settings.GetOrAdd((source, mode), static key =>
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = key.Source,
+                Mode = key.Mode,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString()));
         connection.Open();
         return connection;
     }

@@ -127,6 +127,7 @@ public sealed partial class PuzzleManager
         {
             var map = m_mapObjects[index];
             foreach (var block in map.Node.GetBelow<Block>()) block.DoNotCheckGoldPigCoin();
+            GiveBackOutline(m_mapTiles[index]);
             map.m_blockParent.DestroyChildren();
             map.m_tileParent.DestroyChildren();
             map.m_particleParent.DestroyChildren();
@@ -137,6 +138,14 @@ public sealed partial class PuzzleManager
         }
 
         Static.Instance.s_selectedMapIds.Clear();
+    }
+
+    private static void GiveBackOutline(Grid<Tile> tiles)
+    {
+        foreach (var cell in tiles.Cells)
+        {
+            if (tiles[cell] is { IsAlive: true } tile) tile.ResetOutLine();
+        }
     }
 
     private static void NumberPortals(List<Tile> side)

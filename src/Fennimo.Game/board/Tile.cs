@@ -172,10 +172,16 @@ public sealed partial class Tile : Component
         return piece;
     }
 
+    /// <summary>Gives the pieces of the frame back to their template, which hands them out to the next frame drawn.</summary>
     public void ResetOutLine()
     {
         if (m_outlinePieces is not { } pieces) return;
-        for (var i = pieces.Count - 1; i >= 0; i--) pieces[i].DestroyNow();
+        var template = ObjectManager.Instance!.m_outline;
+        for (var i = pieces.Count - 1; i >= 0; i--)
+        {
+            if (pieces[i].IsAlive) template.GiveBack(pieces[i]);
+        }
+
         pieces.Clear();
     }
 

@@ -58,7 +58,7 @@ public static class BoardScene
 
     private static void AddArt(ObjectManager objects)
     {
-        objects.m_outline = Pieces.Blank("Outline", DrawOrder.Outline);
+        objects.m_outline = Pieces.Outline;
         objects.m_spriteOutline = Sprites("outline", "up", "down", "right", "left");
         objects.m_spriteOutEdge = Sprites("outline_outer", Corners);
         objects.m_spriteInEdge = Sprites("outline_inner", Corners);

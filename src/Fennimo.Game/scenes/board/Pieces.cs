@@ -18,6 +18,9 @@ public static class Pieces
         return new Node().Tagged(Tile.Tag).With(picture, tile, new Collider(new Vector2(CellSize)));
     });
 
+    /// <summary>A piece of a map's frame, which its cell gives back when the frame is drawn again or the map goes.</summary>
+    public static readonly Template Outline = new("Outline", () => Picture(DrawOrder.Outline), reuses: true);
+
     /// <summary>Built on its block the first time that it is shown or faded, since most blocks never carry one.</summary>
     public static readonly Template CoinTemplate = new("Coin", () =>
         Picture(DrawOrder.Coin, Art.Get("block_coin")).At(CoinPlace, -CoinPlace).Scaled(CoinScale)

@@ -32,6 +32,53 @@ public sealed class TileTests
         Assert.InRange(bytes, 0, most);
     }
 
+    private const string Holes = """
+        . . . _ _
+        . _ . _ .
+        . . . _ _
+        """;
+
+    /// <summary>
+    /// A frame drawn again, or drawn on a level built again, takes back the pieces of the last, and only the lists of
+    /// the new cells that it frames are new: 22 of them, a list and its room each. Before, every piece was new: 7,680
+    /// and 9,616 bytes. The 32 bytes are those that a loaded full run counts.
+    /// </summary>
+    public static TheoryData<string, long> Frames => new()
+    {
+        { "drawn again", 32 },
+        { "drawn on a level built again", 22 * 88 + 32 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void A_frame_drawn_again_takes_the_pieces_of_the_last(string work, long most)
+    {
+        var bare = BareBoard.Of(Holes);
+        var text = new LevelSketch(Holes).ToText();
+        bare.Board.SetOutLine();
+
+        var bytes = Allocation.Of(() =>
+        {
+            if (work == "drawn on a level built again") bare.Load(text);
+            return bare.Board.SetOutLine;
+        });
+
+        Assert.InRange(bytes, 0, most);
+    }
+
+    /// <summary>Pieces that were given back are drawn exactly as new ones, wherever the frame now runs.</summary>
+    [Fact]
+    public void A_frame_of_pieces_given_back_is_drawn_as_a_new_one()
+    {
+        var (fresh, again) = (BareBoard.Of(Holes), BareBoard.Of(". . .\n_ . _"));
+        fresh.Board.SetOutLine();
+        again.Board.SetOutLine();
+        again.Load(new LevelSketch(Holes).ToText());
+        again.Board.SetOutLine();
+
+        Assert.Equal(FrameOf(fresh.Board), FrameOf(again.Board));
+    }
+
     /// <summary>A plain cell's picture of its marks comes first among its children, as though it had been built with it.</summary>
     [Fact]
     public void The_mark_of_a_cell_is_drawn_beneath_what_stands_on_it()
@@ -63,6 +110,17 @@ public sealed class TileTests
         AssertAsMade(TileObstacle.Held(), Tile.NoneHeld);
         AssertAsMade(MidTileObstacle.Held(), Tile.NoneHeldMiddle);
     }
+
+    private static List<string> FrameOf(PuzzleManager board) =>
+    [
+        .. board.m_tiles.Cells.SelectMany(cell => board.m_tiles[cell].m_outline.Select(piece =>
+        {
+            var picture = piece.Get<SpriteRenderer>()!;
+            return $"{cell} {piece.Position} {piece.Scale} {piece.Rotation} {piece.Opacity} {piece.IsActive} "
+                + $"{piece.Parent?.Children.ToList().IndexOf(piece)} {picture.Sprite?.Name} {picture.SortingOrder} {picture.Color} "
+                + $"{picture.Blend} {picture.Enabled} {piece.Components.Count}";
+        })),
+    ];
 
     private static void AssertAsMade(Obstacle made, Obstacle shared)
     {

@@ -19,5 +19,7 @@ internal sealed class Timings(int count)
 
     public double Percentile(int percent) => _times.Order().ElementAt((_times.Count - 1) * percent / 100);
 
-    public void AddSince(long timestamp) => _times.Add(Stopwatch.GetElapsedTime(timestamp).TotalMilliseconds);
+    public void AddSince(long timestamp) => Add(Stopwatch.GetElapsedTime(timestamp).TotalMilliseconds);
+
+    public void Add(double milliseconds) => _times.Add(milliseconds);
 }

@@ -4,7 +4,11 @@ using SDL;
 
 namespace Fennimo.Tools;
 
-/// <summary>Plays scenes in a real window as fast as it goes. Each frame is followed by its floor.</summary>
+/// <summary>
+/// Plays scenes in a real window as fast as it goes. Each frame is followed by its floor. Beside the wall clock, the
+/// game's own work is timed on the thread's clock and less the time the thread stood ready while others had the cores,
+/// which tells a slow frame from one that waited its turn on a busy machine.
+/// </summary>
 internal sealed class FrameBench : IDisposable
 {
     private const int FramesOfScene = 300, FramesToSettle = 30;
@@ -15,6 +19,7 @@ internal sealed class FrameBench : IDisposable
     private readonly DrawList _list = new();
     private readonly Renderer _renderer;
     private readonly Floor _floor;
+    private readonly ThreadClock _clock = new();
 
     public FrameBench()
     {
@@ -35,12 +40,15 @@ internal sealed class FrameBench : IDisposable
         yield return new($"{scene.Name}: frame", frame, "ms", 1.5 * floor, floor);
         yield return new($"{scene.Name}: own work, median", run.OwnWork.Median, "ms", 1);
         yield return new($"{scene.Name}: own work, 99 %", run.OwnWork.Percentile(99), "ms", 4);
+        yield return new($"{scene.Name}: own work, 99 %, on the thread's clock", run.OnCore.Percentile(99), "ms");
+        yield return new($"{scene.Name}: own work, 99 %, less its wait for a core", run.Unwaited.Percentile(99), "ms");
         yield return new($"{scene.Name}: draw calls", run.DrawCalls, "", 30);
         if (scene.Kind == BenchKind.Rest) yield return new($"{scene.Name}: allocated", run.Allocated, "B", 0);
     }
 
     public void Dispose()
     {
+        _clock.Dispose();
         _floor.Dispose();
         _renderer.Dispose();
         _window.Dispose();
@@ -71,10 +79,14 @@ internal sealed class FrameBench : IDisposable
         for (var frame = 0; frame < FramesOfScene; frame++)
         {
             SDL3.SDL_PumpEvents();
+            var (onCore, waiting) = (ThreadClock.OnCore, _clock.WaitingForCore);
             var (allocated, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
             game.World.Step();
             _list.Fill(game.World);
-            run.OwnWork.AddSince(start);
+            var ownWork = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            run.OwnWork.Add(ownWork);
+            run.OnCore.Add((ThreadClock.OnCore - onCore) / 1e6);
+            run.Unwaited.Add(ownWork - (_clock.WaitingForCore - waiting) / 1e6);
             _renderer.Draw(_list);
             _window.Present();
             run.Frames.AddSince(start);
@@ -93,6 +105,10 @@ internal sealed class FrameBench : IDisposable
     private sealed class Run
     {
         public Timings OwnWork { get; } = new(FramesOfScene);
+
+        public Timings OnCore { get; } = new(FramesOfScene);
+
+        public Timings Unwaited { get; } = new(FramesOfScene);
 
         public Timings Frames { get; } = new(FramesOfScene);
 

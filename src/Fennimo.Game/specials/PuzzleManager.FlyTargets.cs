@@ -3,6 +3,9 @@ namespace Fennimo.Game;
 // Where a fly may go: to the blocks that serve the goals of the current map.
 public sealed partial class PuzzleManager
 {
+    /// <summary>The blocks that a fly may reach, listed afresh by every search in the room of the last.</summary>
+    private readonly List<Block> m_flyEligible = [];
+
     /// <summary>The blocks worth a visit from the fly at pos. One that is listed twice is twice as likely.</summary>
     /// <param name="isTileReverseMission">Raised when the reverse tile is a goal.</param>
     /// <param name="isEscapeAnyWhere">Raised when a goal block waits under a cover.</param>
@@ -14,9 +17,16 @@ public sealed partial class PuzzleManager
         ScanForHiddenGoals(ref isEscapeAnyWhere, ref isFindMission);
 
         List<Block> targets = [];
-        var eligible = BlocksWhere(block => IsFlyEligible(block, pos));
-        foreach (var block in eligible.Where(block => block.m_blockType != BlockType.Star))
+        var eligible = m_flyEligible;
+        eligible.Clear();
+        foreach (var cell in m_blocks.Cells)
         {
+            if (m_blocks[cell] is { } block && IsFlyEligible(block, pos)) eligible.Add(block);
+        }
+
+        foreach (var block in eligible)
+        {
+            if (block.m_blockType == BlockType.Star) continue;
             if (block is { m_blockType: BlockType.Escape, m_isEscapeAnyWhere: false })
             {
                 if (block.IsOverImage()) targets.Add(block);
@@ -34,7 +44,11 @@ public sealed partial class PuzzleManager
         }
 
         if (!isTileReverseMission) return targets;
-        foreach (var block in eligible.Where(CanTakeReverseTile)) ListOnce(targets, block);
+        foreach (var block in eligible)
+        {
+            if (CanTakeReverseTile(block)) ListOnce(targets, block);
+        }
+
         isReverse = true;
         return targets;
     }

@@ -103,6 +103,25 @@ public class FlyTests
         range.AssertCalm();
     }
 
+    /// <summary>
+    /// A fly lists the blocks it may reach in the board's own list, which keeps its room from one search to the next,
+    /// rather than in a new list grown for every search through a filter and two queries. The bytes are those of the
+    /// targets it hands back and of the test's own query of them, and 32 more.
+    /// </summary>
+    [Theory]
+    [InlineData("Y~ R . R+cage @", "R", 160)]
+    [InlineData("Y~ jam . cracker @", "jam", 160)]
+    public void A_fly_looks_for_its_targets_in_the_room_of_its_last_search(string drawing, string goal, long most)
+    {
+        var range = new FiringRange(drawing, goal);
+        var bytes = Allocation.Of(() =>
+        {
+            TargetColumns(range, out _);
+            return () => TargetColumns(range, out _);
+        });
+        Assert.InRange(bytes, 0, most + 32);
+    }
+
     private static IEnumerable<int> TargetColumns(FiringRange range, out bool isReverse)
     {
         (var isJamGoal, var isHidden, var isFind, isReverse) = (false, false, false, false);

@@ -25,6 +25,9 @@ public sealed class MissionObject : Component
     public bool m_isPlayingHappy;
     public bool m_isEndGame;
 
+    /// <summary>What the collected and the happy reactions do once played, each made the first time it plays.</summary>
+    private Action? m_collectedEnded, m_happyEnded;
+
     private enum Mood { Idle, Collected, Fail, Fear, Appear, Clear, Happy }
 
     private bool IsAnimated => m_animationNames.Length > (int)Mood.Clear;
@@ -44,14 +47,14 @@ public sealed class MissionObject : Component
     {
         if (!IsAnimated || m_isPlayingClear) return;
         m_isPlayingClear = m_isPlayingHappy = true;
-        React(Mood.Collected, () => m_isPlayingClear = m_isPlayingHappy = false);
+        React(Mood.Collected, m_collectedEnded ??= EndingWith(() => m_isPlayingClear = m_isPlayingHappy = false));
     }
 
     public void ShowHappy()
     {
         if (!IsAnimated || m_isPlayingHappy || m_isPlayingClear) return;
         m_isPlayingHappy = true;
-        React(Mood.Happy, () => m_isPlayingHappy = false);
+        React(Mood.Happy, m_happyEnded ??= EndingWith(() => m_isPlayingHappy = false));
     }
 
     public void ShowChecker()
@@ -91,17 +94,21 @@ public sealed class MissionObject : Component
         Get<AnimatorCallback>()!.Play(m_lastAnimationName, null);
     }
 
+    /// <param name="ended">Made once for each mood, as <see cref="EndingWith"/> makes it.</param>
     private void React(Mood mood, Action ended)
     {
         if (m_isEndGame) return;
         var player = Get<AnimatorCallback>()!;
         player.Stop();
-        player.Play(StateOf(mood), () =>
-        {
-            ended();
-            if (!m_isPlayingClear && !m_isEndGame) ReturnToLoop();
-        });
+        player.Play(StateOf(mood), ended);
     }
+
+    /// <summary>What a reaction does once it has played: the action, and then back to the loop if it may.</summary>
+    private Action EndingWith(Action ended) => () =>
+    {
+        ended();
+        if (!m_isPlayingClear && !m_isEndGame) ReturnToLoop();
+    };
 
     private void ReturnToLoop() => Get<Animator>()!.Play(m_lastAnimationName);
 }

@@ -58,8 +58,12 @@ public sealed class FxManager : HVSingleton<FxManager>
     private void UnblockLater(AudioClip clip)
     {
         var window = clip == m_freeCoin || clip == m_outCoin ? CoinRepeatWindow : RepeatWindow;
-        After(window, static unblock => unblock.Effects.m_sameTimeClip.Remove(unblock.clip), (Effects: this, clip));
+        m_unblocks ??= new(this);
+        m_unblocks.After(window, static unblock => unblock.Effects.m_sameTimeClip.Remove(unblock.clip), (this, clip));
     }
+
+    /// <summary>The waits before a clip may sound again, in delayed calls set up again once they are over.</summary>
+    private KeptCalls<(FxManager Effects, AudioClip clip)>? m_unblocks;
 }
 
 /// <summary>

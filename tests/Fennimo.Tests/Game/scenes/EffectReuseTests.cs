@@ -175,14 +175,14 @@ public sealed class EffectReuseTests
     }
 
     /// <summary>
-    /// An effect's sound that has played before takes no new room to sound again, but for its fade, or the delayed call
-    /// that lets its clip sound again after a moment: its voice waits on the clip in its update, with no routine made
-    /// for each clip, and the delayed call holds the clip for an action made once.
+    /// An effect's sound that has played before takes no new room to sound again, but for its fade: its voice waits on
+    /// the clip in its update, with no routine made for each clip, and the delayed call that lets its clip sound again
+    /// after a moment is one of the effects' own that is over, set up again to hold the clip for an action made once.
     /// </summary>
     [Theory]
     [InlineData("busy", 32)]
     [InlineData("faded", 96 + 32)]
-    [InlineData("kept from sounding twice at once", 96 + 32)]
+    [InlineData("kept from sounding twice at once", 32)]
     public void AnEffectSoundsAgainWithoutNewRoom(string how, long most)
     {
         var game = EmptyScene.Start();

@@ -101,6 +101,35 @@ public sealed class GoalFeedbackTests : TurnTest
         Assert.Equal(maps == "on two maps" ? "35" : "26", Widget.m_textMissionCount!.Text);
     }
 
+    public static TheoryData<string, long> Reactions => new()
+    {
+        { "collected", 616 },
+        { "happy", 136 },
+    };
+
+    /// <summary>
+    /// A goal's widget reacts again through what it made for the reaction the first time, rather than two closures
+    /// each time. The bytes are those of the routine that waits on its clip, and 32 more.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Reactions))]
+    public void A_widget_reacts_again_through_what_it_made_the_first_time(string reaction, long most)
+    {
+        Game.Play(Sketch("K").Goal("K", 30));
+        var widget = Widget;
+        void React()
+        {
+            if (reaction == "happy") widget.ShowHappy();
+            else widget.GetMission();
+            Game.Wait(3);
+        }
+
+        React();
+        Assert.False(widget.m_isPlayingHappy);
+        Assert.InRange(Allocation.Of(() => React), 0, most + 32);
+        Assert.False(widget.m_isPlayingHappy || widget.m_isPlayingClear);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 4, $"{actual} is not at {expected}");
 }

@@ -127,7 +127,7 @@ public sealed partial class PuzzleManager
         {
             var map = m_mapObjects[index];
             foreach (var block in map.Node.GetBelow<Block>()) block.DoNotCheckGoldPigCoin();
-            GiveBackOutline(m_mapTiles[index]);
+            TakeOffTiles(m_mapTiles[index]);
             map.m_blockParent.DestroyChildren();
             map.m_tileParent.DestroyChildren();
             map.m_particleParent.DestroyChildren();
@@ -140,12 +140,19 @@ public sealed partial class PuzzleManager
         Static.Instance.s_selectedMapIds.Clear();
     }
 
-    private static void GiveBackOutline(Grid<Tile> tiles)
+    /// <summary>
+    /// Gives the map's tiles back to their template for the next map to be built of, and forgets every tile that the
+    /// board held apart from the map, so that nothing it kept drives a tile handed out again.
+    /// </summary>
+    private void TakeOffTiles(Grid<Tile> tiles)
     {
         foreach (var cell in tiles.Cells)
         {
-            if (tiles[cell] is { IsAlive: true } tile) tile.ResetOutLine();
+            if (tiles[cell] is { IsAlive: true } tile) tile.TakeOff(m_prefabTile);
         }
+
+        m_startTiles.Clear();
+        m_prevTileObjc = null;
     }
 
     private static void NumberPortals(List<Tile> side)

@@ -172,6 +172,30 @@ public sealed partial class Tile : Component
         return piece;
     }
 
+    /// <summary>
+    /// Takes the tile off its map for its template to hand out to the next: it loses what stands on it, and its
+    /// template then puts it back as it was built.
+    /// </summary>
+    public void TakeOff(Template template)
+    {
+        ResetOutLine();
+        var pictures = Node.Children;
+        for (var i = pictures.Count - 1; i >= 0; i--) pictures[i].DestroyNow();
+        template.GiveBack(Node);
+    }
+
+    /// <summary>Every field as the tile was built, the layers' copies, the marks' picture and its flash's tweens gone.</summary>
+    protected override void OnRewind()
+    {
+        (m_tilePos, m_isActive, m_isPassable, m_gravityType, m_tileType) = (default, true, true, default, default);
+        (m_baseObstacleObjc, m_obstacleObjc, m_midObstacleObjc, m_isEmpty) = (null, null, null, false);
+        (m_findNum, m_arrowDelay, m_originColor) = (-1, 0, Color.Clear);
+        (m_outlinePieces, m_directionMark, m_middleLayer, m_topLayer, m_baseLayer) = (null, null, null, null, null);
+        (m_hideDirection, m_arrowGlide, m_arrowIn, m_arrowOut) = (null, null, null, null);
+        Renderer.Color = Color.White;
+        Node.Tag = Tag;
+    }
+
     /// <summary>Gives the pieces of the frame back to their template, which hands them out to the next frame drawn.</summary>
     public void ResetOutLine()
     {

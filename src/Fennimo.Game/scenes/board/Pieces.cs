@@ -10,13 +10,16 @@ public static class Pieces
     private const float CoinPlace = 0.14f;
     private const float CoinScale = 0.85f;
 
-    /// <summary>A cell of a map. Its marks are the same for every tile, and its mark's picture is built when needed.</summary>
+    /// <summary>
+    /// A cell of a map. Its marks are the same for every tile, and its mark's picture is built when needed. A map that
+    /// goes gives its tiles back for the next.
+    /// </summary>
     public static readonly Template TileTemplate = new("Tile", () =>
     {
         var tile = new Tile { m_spriteDriection = s_tileMarks ??= TileMarks(), m_spriteFlow = Art.Get("gravity_flow") };
         var picture = new SpriteRenderer(Art.Get("tile")) { SortingOrder = DrawOrder.Tile };
         return new Node().Tagged(Tile.Tag).With(picture, tile, new Collider(new Vector2(CellSize)));
-    });
+    }, reuses: true);
 
     /// <summary>A piece of a map's frame, which its cell gives back when the frame is drawn again or the map goes.</summary>
     public static readonly Template Outline = new("Outline", () => Picture(DrawOrder.Outline), reuses: true);

@@ -5,14 +5,15 @@ namespace Fennimo.Tests;
 public sealed class TileTests
 {
     /// <summary>
-    /// The bytes are those of the tile's node, its picture, its collider and itself, with the map's two grids, and 32
-    /// more, as a loaded full run counts. The marks' picture, the frame's list and the layers' copies are made only for
-    /// a cell that needs them. Before, a tile took 1,248 bytes and a map 102,512.
+    /// The bytes of a new tile are those of its node, its picture, its collider and itself, and a map built again takes
+    /// only its two grids, since the map before gave its tiles back; 32 more are those that a loaded full run counts.
+    /// The marks' picture, the frame's list and the layers' copies are made only for a cell that needs them. Before, a
+    /// tile took 1,248 bytes and a map 102,512.
     /// </summary>
     public static TheoryData<string, long> Builds => new()
     {
         { "a tile built for a level", 592 },
-        { "a map of 81 tiles built for a level", 46_816 },
+        { "a map of 81 tiles built for a level", 1_456 },
     };
 
     [Theory]
@@ -30,6 +31,32 @@ public sealed class TileTests
             });
 
         Assert.InRange(bytes, 0, most);
+    }
+
+    /// <summary>
+    /// A level built of tiles that other levels gave back is the very level built of new ones, field by field, whatever
+    /// stood on the tiles and whatever they did before: obstacles broken, portals numbered, arrows flashed.
+    /// </summary>
+    [Fact]
+    public void Tiles_given_back_build_a_level_exactly_as_new_ones()
+    {
+        var fresh = new GameDriver(1).PlayLevel(26);
+        var used = new GameDriver(1);
+        foreach (var level in new[] { 59, 63, 81 })
+        {
+            used.PlayLevel(level);
+            for (var x = 0; x < 9 && !used.IsLevelOver; x++)
+            {
+                used.Swipe((x, 4), (0, 1));
+                used.UntilRest();
+            }
+
+            used.Wait(9);
+        }
+
+        used.PlayLevel(26);
+
+        Assert.Equal(TilesOf(fresh.Board), TilesOf(used.Board));
     }
 
     private const string Holes = """
@@ -110,6 +137,46 @@ public sealed class TileTests
         AssertAsMade(TileObstacle.Held(), Tile.NoneHeld);
         AssertAsMade(MidTileObstacle.Held(), Tile.NoneHeldMiddle);
     }
+
+    private static List<string> TilesOf(PuzzleManager board)
+    {
+        List<string> tiles = [];
+        foreach (var map in Static.Instance.s_selectedMapIds.Order())
+        {
+            var grid = board.m_mapTiles[map];
+            foreach (var cell in grid.Cells)
+            {
+                var (tile, picture) = (grid[cell], grid[cell].Renderer);
+                var node = tile.Node;
+                tiles.Add($"{map} {cell} {node.Name} {node.Tag} {node.Position} {node.Scale} {node.Rotation} {node.Opacity} "
+                    + $"{node.IsActive} {node.Parent?.Children.ToList().IndexOf(node)} {Describe(node)} "
+                    + $"{picture.Sprite?.Name} {picture.Color} {picture.SortingOrder} {picture.Blend} {picture.Enabled} "
+                    + $"{node.Get<Collider>()!.Enabled} {node.Get<Collider>()!.Size} {FieldsOf(tile, typeof(Tile))}");
+            }
+        }
+
+        return tiles;
+    }
+
+    private static string FieldsOf(object owner, Type type) => string.Join("; ", type
+        .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        .Select(field => $"{field.Name}={Describe(field.GetValue(owner))}"));
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        Node node => $"[{node.Name} {node.IsAlive} {node.IsActive} {node.Position} {node.Scale} {node.Rotation} "
+            + $"{node.Get<SpriteRenderer>()?.Sprite?.Name} {node.Get<SpriteRenderer>()?.Color} "
+            + $"{string.Join(",", node.Children.Select(Describe))}]",
+        Obstacle obstacle => $"[{obstacle.GetType().Name} {FieldsOf(obstacle, typeof(Obstacle))} "
+            + $"{FieldsOf(obstacle, obstacle.GetType())}]",
+        Sprite sprite => sprite.Name,
+        Tween tween => $"tween {tween.IsActive}",
+        Delegate => "a call",
+        string text => text,
+        System.Collections.IEnumerable items => $"[{string.Join(",", items.Cast<object?>().Select(Describe))}]",
+        _ => value.ToString()!,
+    };
 
     private static List<string> FrameOf(PuzzleManager board) =>
     [

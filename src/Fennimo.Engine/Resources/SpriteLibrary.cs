@@ -13,6 +13,10 @@ namespace Fennimo.Engine;
 public sealed partial class SpriteLibrary
 {
     private readonly Dictionary<string, Sprite> _sprites = [];
+
+    /// <summary>The parts and palettes, each read once while the library is made, and let go after.</summary>
+    private readonly Dictionary<string, string> _read = [];
+
     private readonly ResourceLibrary _resources;
     private readonly string _root;
 
@@ -25,6 +29,9 @@ public sealed partial class SpriteLibrary
             var drawing = resources.Text(file)!;
             foreach (var row in Palette(Attribute(drawing, "data-palette"))) Add(file, Expand(drawing, row));
         }
+
+        _read.Clear();
+        _read.TrimExcess();
     }
 
     public IReadOnlyCollection<Sprite> All => _sprites.Values;
@@ -65,19 +72,29 @@ public sealed partial class SpriteLibrary
         return Include().Replace(markup, m => Expand(Inside(Read($"parts/{m.Groups[1].Value}")), row));
     }
 
-    private string Read(string name) =>
-        _resources.Text($"{_root}/{name}") ?? throw new InvalidDataException($"There is no art file \"{name}\".");
+    private string Read(string name)
+    {
+        if (_read.TryGetValue(name, out var text)) return text;
+        text = _resources.Text($"{_root}/{name}") ?? throw new InvalidDataException($"There is no art file \"{name}\".");
+        _read.Add(name, text);
+        return text;
+    }
 
     private static string Inside(string svg) =>
         RootTag().Match(svg) is { Success: true } tag
             ? svg[(tag.Index + tag.Length)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)]
             : svg;
 
+    /// <summary>The value of an attribute of the root tag, up to its closing quote or the end of the tag.</summary>
     private static string? Attribute(string svg, string name)
     {
-        var tag = RootTag().Match(svg).Value;
+        var root = RootTag().Match(svg);
+        var tag = svg.AsSpan(root.Index, root.Length);
         var at = tag.IndexOf($"{name}=\"", StringComparison.Ordinal);
-        return at < 0 ? null : tag[(at + name.Length + 2)..].Split('"')[0];
+        if (at < 0) return null;
+        var value = tag[(at + name.Length + 2)..];
+        var end = value.IndexOf('"');
+        return new string(end < 0 ? value : value[..end]);
     }
 
     private static float[]? Numbers(string? text) =>

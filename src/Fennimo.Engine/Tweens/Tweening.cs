@@ -29,12 +29,19 @@ public static class Tweening
         public Tween MoveAlong(IReadOnlyList<Vector2> points, float duration, PathType type = PathType.Linear) =>
             new PositionTween(node, default, duration, Routes.Through(points, type));
 
-        public Tween ScaleTo(Vector2 scale, float duration) => new ScaleTween(node, scale, duration);
+        public Tween ScaleTo(Vector2 scale, float duration, Tween? reusing = null)
+        {
+            if (reusing is null) return new ScaleTween(node, scale, duration);
+            var resize = Reused<ScaleTween>(reusing, "scale").Again(node, scale, duration);
+            resize.Route = null;
+            return resize;
+        }
 
-        public Tween ScaleTo(float scale, float duration) => new ScaleTween(node, new Vector2(scale), duration);
+        public Tween ScaleTo(float scale, float duration, Tween? reusing = null) =>
+            node.ScaleTo(new Vector2(scale), duration, reusing);
 
-        public Tween RotateTo(float degrees, float duration) =>
-            node.ValueTo(n => n.Rotation, (n, v) => n.Rotation = v, degrees, duration);
+        public Tween RotateTo(float degrees, float duration, Tween? reusing = null) =>
+            node.ValueTo(n => n.Rotation, (n, v) => n.Rotation = v, degrees, duration, reusing);
 
         /// <summary>Fades the node's whole subtree as a group.</summary>
         public Tween FadeTo(float opacity, float duration) =>

@@ -69,18 +69,23 @@ public sealed class MakeItem : AutoDestroy
     // The colour the sprite was built with, which it has again when the effect is handed out again.
     private Color? _builtColor;
 
+    // The effect's own tweens of its two stages, which it sets up again from its last life once they are over. It
+    // hands them to nobody, and going back to its template kills them.
+    private Tween? _fadeIn, _fadeOut, _turnIn, _turnOut, _scaleIn, _scaleOut;
+
     protected override void OnCreate() => _builtColor ??= m_renderer?.Color;
 
     protected override void OnStart()
     {
         if (m_renderer is { Node: var sprite })
         {
-            m_renderer.FadeTo(m_fromFade, m_fromFadeTime);
-            m_renderer.FadeTo(m_toFade, m_toFadeTime).Delay(m_fromFadeTime);
-            sprite.RotateTo(m_fromRotation, m_fromRotationTime).Relative();
-            sprite.RotateTo(m_toRotation, m_toRotationTime).Relative().Delay(m_fromRotationTime);
-            sprite.ScaleTo(m_fromScale, m_fromScaleTime);
-            sprite.ScaleTo(m_toScale, m_toScaleTime).Delay(m_fromScaleTime);
+            _fadeIn = m_renderer.FadeTo(m_fromFade, m_fromFadeTime, _fadeIn.IfOver());
+            _fadeOut = m_renderer.FadeTo(m_toFade, m_toFadeTime, _fadeOut.IfOver()).Delay(m_fromFadeTime);
+            _turnIn = sprite.RotateTo(m_fromRotation, m_fromRotationTime, _turnIn.IfOver()).Relative();
+            _turnOut = sprite.RotateTo(m_toRotation, m_toRotationTime, _turnOut.IfOver()).Relative()
+                .Delay(m_fromRotationTime);
+            _scaleIn = sprite.ScaleTo(m_fromScale, m_fromScaleTime, _scaleIn.IfOver());
+            _scaleOut = sprite.ScaleTo(m_toScale, m_toScaleTime, _scaleOut.IfOver()).Delay(m_fromScaleTime);
         }
 
         base.OnStart();

@@ -2,7 +2,7 @@ namespace Fennimo.Tests;
 
 public sealed class TweenReuseTests
 {
-    private static readonly string[] Kinds = ["walk", "move", "punch", "fade", "delayed call"];
+    private static readonly string[] Kinds = ["walk", "move", "punch", "scale", "turn", "fade", "delayed call"];
 
     /// <summary>
     /// How the first life ends before the second begins: at its end, by a kill some steps before, by a kill in the
@@ -167,7 +167,8 @@ public sealed class TweenReuseTests
             .OnStart(Note("first began")).OnComplete(Note("first ended"));
         _ = kind switch
         {
-            "punch" => node.ScaleTo(1.5f, 4),
+            "punch" or "scale" => node.ScaleTo(1.5f, 4),
+            "turn" => node.RotateTo(45, 4),
             "fade" => sprite.FadeTo(0.5f, 4),
             _ => node.MoveTo(new Vector2(0.02f, 0.01f), 4).Relative(),
         };
@@ -203,7 +204,7 @@ public sealed class TweenReuseTests
             if (second is null && end == "completed" && !first.IsActive) Begin();
             world.Step();
             diary.Add($"{step}: {Bits(node.Position.X)} {Bits(node.Position.Y)} {Bits(node.Scale.X)} " +
-                $"{Bits(sprite.Alpha)} {second?.IsActive} {world.Tweens.Count}");
+                $"{Bits(node.Rotation)} {Bits(sprite.Alpha)} {second?.IsActive} {world.Tweens.Count}");
         }
 
         Assert.NotNull(second);
@@ -212,8 +213,8 @@ public sealed class TweenReuseTests
     }
 
     /// <summary>
-    /// A tween of the kind, whose values differ from one life to the next; in its first, a walk stands first and a move
-    /// takes a route.
+    /// A tween of the kind, whose values differ from one life to the next; in its first, a walk stands first, a move
+    /// takes a route, and a scale is a punch.
     /// </summary>
     private static Tween Make(
         string kind, Node node, SpriteRenderer sprite, int life, Tween? reusing, Action<string> say)
@@ -230,6 +231,10 @@ public sealed class TweenReuseTests
                 return life == 1 ? node.MoveAlong([to, -to], seconds) : node.MoveTo(to, seconds, reusing);
             case "punch":
                 return node.PunchScale(to, seconds, vibrato: 8 + life, elasticity: 0.5f * life, reusing: reusing);
+            case "scale":
+                return life == 1 ? node.PunchScale(to, seconds) : node.ScaleTo(to, seconds, reusing);
+            case "turn":
+                return node.RotateTo(30 * life, seconds, reusing);
             case "fade":
                 return sprite.FadeTo(0.9f - 0.3f * life, seconds, reusing);
             default:

@@ -119,12 +119,12 @@ public sealed class EffectReuseTests
         Assert.NotSame(copy, reusing.Build());
     }
 
-    /// <summary>The bytes are those of the tweens that a merge's light plays, since tweens are never reused.</summary>
+    /// <summary>A merge's light sets up again the tweens of its last life, and takes no more room than the others.</summary>
     public static TheoryData<string, long> Replays => new()
     {
         { BlockEffects.All[3].Name, 0 },
         { ObstacleEffects.Cracker[1].Name, 0 },
-        { BlockEffects.Merge.Name, 576 },
+        { BlockEffects.Merge.Name, 0 },
         { "Make Bomb", 0 },
     };
 
@@ -224,6 +224,8 @@ public sealed class EffectReuseTests
             {
                 var (a, b) = (field.GetValue(expected), field.GetValue(actual));
                 var at = $"{path}.{field.Name}";
+                // A copy keeps its own tweens of its last life, which are over, for the next to set up again.
+                if (a is null && b is Tween { IsActive: false }) continue;
                 if (a is null || b is null) Assert.True(a is null && b is null, $"{at}: {a} against {b}");
                 else if (field.FieldType.IsValueType || a is string)
                 {
@@ -234,7 +236,7 @@ public sealed class EffectReuseTests
                 {
                     Assert.True((component.Node == fresh) == (((Component)b).Node == reused), $"{at} refers elsewhere");
                 }
-                else if (a is Routine || a.GetType().IsNestedPrivate) SameFields(a, b, at, fresh, reused);
+                else if (a is Routine or Tween || a.GetType().IsNestedPrivate) SameFields(a, b, at, fresh, reused);
                 else if (a is Node node)
                 {
                     Assert.True((node == fresh) == (b == reused), $"{at} refers to another node");

@@ -9,7 +9,9 @@ internal abstract class Route
 /// <summary>The routes there are. Each is one object that a tween holds, with no function or closure beside it.</summary>
 internal static class Routes
 {
-    public static Route Through(IReadOnlyList<Vector2> points, PathType type) => new Path(points, type);
+    /// <summary>A path, in the room of the one given if it is a straight path through as many points.</summary>
+    public static Route Through(IReadOnlyList<Vector2> points, PathType type, Route? reusing = null) =>
+        reusing is Path path && path.TryTake(points, type) ? path : new Path(points, type);
 
     /// <summary>A punch, in the room of the one given if it is a punch, which its tween no longer takes.</summary>
     public static Route Punch(Vector2 punch, int swings, float elasticity, Route? reusing = null) =>
@@ -28,28 +30,47 @@ internal static class Routes
         private readonly PathType _type;
         private Vector2[] _corners;
         private float[]? _distances;
+        private bool _isMeasured;
 
         public Path(IReadOnlyList<Vector2> points, PathType type)
         {
             _type = type;
             _corners = new Vector2[points.Count + 1];
+            Take(points);
+        }
+
+        /// <summary>
+        /// Takes the points in place of its own, to be measured anew, if they fit its room: a straight path through
+        /// as many. A smooth path's room is that of its curve, which it makes afresh.
+        /// </summary>
+        public bool TryTake(IReadOnlyList<Vector2> points, PathType type)
+        {
+            if (type != PathType.Linear || _type != PathType.Linear || _corners.Length != points.Count + 1) return false;
+            Take(points);
+            return true;
+        }
+
+        private void Take(IReadOnlyList<Vector2> points)
+        {
             for (var i = 0; i < points.Count; i++) _corners[i + 1] = points[i];
+            _isMeasured = false;
         }
 
         public override Vector2 At(Vector2 start, float progress)
         {
-            if (_distances is null)
+            if (!_isMeasured)
             {
+                _isMeasured = true;
                 _corners[0] = start;
                 if (_type == PathType.CatmullRom) _corners = Smooth(_corners);
-                _distances = new float[_corners.Length];
+                _distances ??= new float[_corners.Length];
                 for (var i = 1; i < _corners.Length; i++)
                 {
                     _distances[i] = _distances[i - 1] + Vector2.Distance(_corners[i - 1], _corners[i]);
                 }
             }
 
-            var wanted = Math.Max(progress, 0) * _distances[^1];
+            var wanted = Math.Max(progress, 0) * _distances![^1];
             var next = 1;
             while (next < _distances.Length && _distances[next] <= wanted) next++;
             if (next == _distances.Length) return _corners[^1];

@@ -25,9 +25,18 @@ public static class Tweening
 
         public Tween WorldMoveTo(Vector2 position, float duration) => new WorldPositionTween(node, position, duration);
 
-        /// <summary>From where the node stands through the local points, at an even speed before easing.</summary>
-        public Tween MoveAlong(IReadOnlyList<Vector2> points, float duration, PathType type = PathType.Linear) =>
-            new PositionTween(node, default, duration, Routes.Through(points, type));
+        /// <summary>
+        /// From where the node stands through the local points, at an even speed before easing. The points are copied,
+        /// so that their list may be filled again at once.
+        /// </summary>
+        public Tween MoveAlong(
+            IReadOnlyList<Vector2> points, float duration, PathType type = PathType.Linear, Tween? reusing = null)
+        {
+            if (reusing is null) return new PositionTween(node, default, duration, Routes.Through(points, type));
+            var move = Reused<PositionTween>(reusing, "move").Again(node, default, duration);
+            move.Route = Routes.Through(points, type, reusing: move.Route);
+            return move;
+        }
 
         public Tween ScaleTo(Vector2 scale, float duration, Tween? reusing = null)
         {

@@ -14,10 +14,13 @@ public sealed partial class PuzzleManager
         return u * u * u * s + 3 * u * u * t * st + 3 * u * t * t * et + t * t * t * e;
     }
 
-    /// <summary>The waypoints of a flight along such a curve, without its start.</summary>
-    private static Vector2[] CurvePoints(Vector2 start, Vector2 leave, Vector2 arrive, Vector2 end)
+    /// <summary>Where the waypoints of a flight are worked out, which the route that follows them copies at once.</summary>
+    private readonly Vector2[] m_curvePoints = new Vector2[20];
+
+    /// <summary>The waypoints of a flight along such a curve, without its start, in the board's one list of them.</summary>
+    private Vector2[] CurvePoints(Vector2 start, Vector2 leave, Vector2 arrive, Vector2 end)
     {
-        var points = new Vector2[20];
+        var points = m_curvePoints;
         for (var i = 0; i < points.Length; i++)
         {
             points[i] = Bezier3(start, leave, arrive, end, (i + 1f) / points.Length);

@@ -84,7 +84,7 @@ public sealed partial class PuzzleManager
     }
 
     /// <summary>An S that leaves and arrives sideways.</summary>
-    private static Vector2[] FlightPath(Vector2 start, Vector2 end)
+    private Vector2[] FlightPath(Vector2 start, Vector2 end)
     {
         var (middle, lean) = ((start.X + end.X) / 2, end.X > start.X ? 0.3f : -0.3f);
         var (leave, arrive) = (new Vector2(middle + lean, start.Y), new Vector2(middle - lean, end.Y));

@@ -84,33 +84,41 @@ public sealed partial class PuzzleManager
         var picture = icon.Get<SpriteRenderer>()!;
         if ((sprite ?? OwnIcon(obsId)) is { } shown) (picture.Sprite, picture.Alpha) = (shown, 0);
 
-        var order = ++m_goalOrder;
+        var flight = icon.Get<GoalFlight>()!;
+        (flight.m_board, flight.m_obsId, flight.m_count) = (this, obsId, Math.Max(count, 0));
+        flight.m_order = ++m_goalOrder;
         var target = m_missionParent.WorldToLocal(WidgetOf(obsId, board).WorldPosition);
-        FlyIcon(picture, target, delay + 0.1f).OnComplete(() =>
-        {
-            ShowGoal(obsId, Math.Max(count, 0), order, isIncrease: false);
-            ReportGoalAchievement(obsId);
-            PlaySound(FxManager.Instance.m_missionGet);
-            icon.PunchScale(new Vector2(0.3f), 0.2f).Eased(Ease.OutBounce)
-                .OnComplete(() => m_missionItem.GiveBack(icon));
-        });
+        FlyIcon(picture, flight, target, delay + 0.1f).OnComplete(static icon => GoalFlight.Of(icon).Land());
     }
 
-    private Tween FlyIcon(SpriteRenderer picture, Vector2 target, float delay)
+    /// <summary>The icon has reached its widget, which now shows the count it carries.</summary>
+    internal void LandIcon(GoalFlight flight)
+    {
+        ShowGoal(flight.m_obsId, flight.m_count, flight.m_order, isIncrease: false);
+        ReportGoalAchievement(flight.m_obsId);
+        PlaySound(FxManager.Instance.m_missionGet);
+        flight.m_bump = flight.Node.PunchScale(new Vector2(0.3f), 0.2f, reusing: flight.m_bump.IfOver())
+            .Eased(Ease.OutBounce)
+            .OnComplete(static icon => GoalFlight.Of(icon).m_board!.m_missionItem.GiveBack((Node)icon));
+    }
+
+    private Tween FlyIcon(SpriteRenderer picture, GoalFlight flight, Vector2 target, float delay)
     {
         var icon = picture.Node;
         var landingScale = new Vector2(IconLandingPixels) / picture.Sprite!.Size;
-        icon.ScaleTo(1.5f, 0.1f);
-        picture.FadeTo(1, 0.2f).Delay(delay);
-        icon.ScaleTo(landingScale, IconFlightTime).Delay(delay).Eased(Ease.InSine);
-        icon.MoveAlong(MoveMissionItemPath(icon.Position, target), IconFlightTime).Delay(delay).Eased(Ease.InSine);
+        flight.m_swell = icon.ScaleTo(1.5f, 0.1f, flight.m_swell.IfOver());
+        flight.m_show = picture.FadeTo(1, 0.2f, flight.m_show.IfOver()).Delay(delay);
+        flight.m_shrink = icon.ScaleTo(landingScale, IconFlightTime, flight.m_shrink.IfOver()).Delay(delay)
+            .Eased(Ease.InSine);
+        flight.m_path = icon.MoveAlong(
+                MoveMissionItemPath(icon.Position, target), IconFlightTime, reusing: flight.m_path.IfOver())
+            .Delay(delay).Eased(Ease.InSine);
 
         // The widgets travel with the camera when play moves on to the next map, and so must the path.
-        var camera = m_mainCamera.Node;
-        var atLaunch = camera.Position;
-        return icon.ValueTo(_ => 0, Drift, 1, IconFlightTime).Delay(delay);
-
-        void Drift(Node node, float share) => node.Position += (camera.Position - atLaunch) * share;
+        (flight.m_camera, flight.m_atLaunch) = (m_mainCamera.Node, m_mainCamera.Node.Position);
+        return flight.m_drift = icon.ValueTo(
+            static _ => 0, static (node, share) => GoalFlight.Of(node).Drift(node, share), 1, IconFlightTime,
+            flight.m_drift.IfOver()).Delay(delay);
     }
 
     private static Sprite? OwnIcon(int obsId) =>
@@ -132,7 +140,7 @@ public sealed partial class PuzzleManager
     }
 
     /// <summary>A dip and then a rise to the widget, bowed out sideways when it would run straight up.</summary>
-    private static Vector2[] MoveMissionItemPath(Vector2 pos, Vector2 checker)
+    private Vector2[] MoveMissionItemPath(Vector2 pos, Vector2 checker)
     {
         var bow = MathF.Abs(checker.X - pos.X) >= IconBow ? 0 : checker.X >= pos.X ? IconBow : -IconBow;
         var pull = new Vector2(bow, -IconBow);

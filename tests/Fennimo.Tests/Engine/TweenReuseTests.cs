@@ -2,7 +2,7 @@ namespace Fennimo.Tests;
 
 public sealed class TweenReuseTests
 {
-    private static readonly string[] Kinds = ["walk", "move", "punch", "scale", "turn", "fade", "delayed call"];
+    private static readonly string[] Kinds = ["walk", "move", "path", "punch", "scale", "turn", "fade", "delayed call"];
 
     /// <summary>
     /// How the first life ends before the second begins: at its end, by a kill some steps before, by a kill in the
@@ -212,9 +212,14 @@ public sealed class TweenReuseTests
         return diary;
     }
 
+    /// <summary>The points of a path in each life, made once so that making the tween is all that a try measures.</summary>
+    private static readonly Vector2[][] Paths =
+        [.. Enumerable.Range(0, 3).Select(life =>
+            new[] { new Vector2(0.4f, -0.3f) * life, new Vector2(-0.4f, 0.3f) * life * life })];
+
     /// <summary>
     /// A tween of the kind, whose values differ from one life to the next; in its first, a walk stands first, a move
-    /// takes a route, and a scale is a punch.
+    /// takes a route, a path keeps its room for other points, and a scale is a punch.
     /// </summary>
     private static Tween Make(
         string kind, Node node, SpriteRenderer sprite, int life, Tween? reusing, Action<string> say)
@@ -231,6 +236,8 @@ public sealed class TweenReuseTests
                 return life == 1 ? node.MoveAlong([to, -to], seconds) : node.MoveTo(to, seconds, reusing);
             case "punch":
                 return node.PunchScale(to, seconds, vibrato: 8 + life, elasticity: 0.5f * life, reusing: reusing);
+            case "path":
+                return node.MoveAlong(Paths[life], seconds, reusing: reusing);
             case "scale":
                 return life == 1 ? node.PunchScale(to, seconds) : node.ScaleTo(to, seconds, reusing);
             case "turn":

@@ -47,7 +47,8 @@ public static class TurnProps
         new Node().With(new SpriteRenderer(sprite) { SortingOrder = Layer.Flight });
 
     /// <summary>A goal icon, which the board gives back to its template once it has landed, to fly the next.</summary>
-    private static Node Rewinding(this Node icon) => icon.With(new PictureAsBuilt(icon.Get<SpriteRenderer>()!));
+    private static Node Rewinding(this Node icon) =>
+        icon.With(new PictureAsBuilt(icon.Get<SpriteRenderer>()!), new GoalFlight());
 
     /// <summary>Puts back the picture and colour that its icon was built with, once the icon is taken back.</summary>
     private sealed class PictureAsBuilt(SpriteRenderer picture) : Component

@@ -45,8 +45,9 @@ public sealed class GoalFeedbackTests : TurnTest
 
     /// <summary>
     /// An icon that has landed goes back to its template and flies the next count, with the picture and colour it was
-    /// built with until the board gives it the goal's. That flight makes no node or picture of its own, and finds the
-    /// widget without a query: the bytes are those of its tweens, its path and its closures, and 32 more.
+    /// built with until the board gives it the goal's. That flight makes no node or picture of its own, finds the
+    /// widget without a query, and sets up again the tweens and the path of the icon's last flight, with calls made once
+    /// for all icons: the bytes are those of the widget's reaction to the count, and 32 more.
     /// </summary>
     [Fact]
     public void An_icon_that_has_landed_flies_the_next_count_as_a_new_one_would()
@@ -69,7 +70,7 @@ public sealed class GoalFeedbackTests : TurnTest
         Assert.Equal((Art.Get("block_0"), Color.White, Vector2.One), (picture.Sprite, picture.Color, again.Scale));
         again.DestroyNow();
 
-        Assert.InRange(Allocation.Of(() => Fly), 0, 2832 + 32);
+        Assert.InRange(Allocation.Of(() => Fly), 0, 864 + 32);
         Assert.Equal("26", Widget.m_textMissionCount!.Text);
     }
 

@@ -60,6 +60,8 @@ public sealed class Animator(params AnimationClip[] clips) : Component
         _clip = null;
     }
 
+    protected override void OnRewind() => (_clip, _startTime, _events) = (null, 0, null);
+
     private (AnimationClip? Clip, float Time) Locate()
     {
         var (clip, time) = (_clip, World.Clock.Now(IsUnscaled) - _startTime);

@@ -169,6 +169,23 @@ public abstract class Component : Entity
 
     internal void MarkDead() => IsAlive = false;
 
+    /// <summary>Brings a destroyed component back, to be created, enabled and started again as a new one.</summary>
+    internal void Revive()
+    {
+        IsAlive = true;
+        Rewind();
+    }
+
+    internal bool HasRoutines(Routine? besides)
+    {
+        for (var routine = _routines; routine is not null; routine = routine.Earlier)
+        {
+            if (routine.IsRunning && routine != besides) return true;
+        }
+
+        return false;
+    }
+
     private static Hooks FindHooks(Type type)
     {
         Hooks Find(string name, Hooks hook) =>

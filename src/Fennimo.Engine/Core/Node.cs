@@ -197,6 +197,64 @@ public sealed partial class Node : Entity
         foreach (var component in ComponentSpan) component.Rewind();
     }
 
+    /// <summary>
+    /// Brings a destroyed copy back as its template built it, to be handed out again once nothing can reach it: alive,
+    /// in no tree, at the origin, rid of the children that died with it, and with its components put back as they were
+    /// put on it. What a kind of component holds beyond that is its own to put back.
+    /// </summary>
+    internal void Revive()
+    {
+        LetGoOfChildren();
+        (_isDying, IsAlive, Targets) = (false, true, HitTest.Targets.None);
+        (Position, Scale, Rotation, Opacity, IsActive) = (Vector2.Zero, Vector2.One, 0, 1, true);
+        foreach (var component in ComponentSpan)
+        {
+            component.Revive();
+            Offer(HitTest.TargetOf(component));
+        }
+    }
+
+    /// <summary>
+    /// Parts a destroyed node from the children that died with it, so that whoever still holds one of them holds
+    /// nothing more through it.
+    /// </summary>
+    internal void LetGoOfChildren()
+    {
+        foreach (var child in _children) child.Parent = null;
+        _children = NoChildren;
+    }
+
+    /// <summary>
+    /// Whether a destroyed copy may be brought back: out of its tree, no widget, and none of its components still on a
+    /// roster of the world, which drops them only at its next run.
+    /// </summary>
+    internal bool CanRevive()
+    {
+        if (IsAlive || Parent is not null || _frame is not null) return false;
+        foreach (var component in ComponentSpan)
+        {
+            if (component.Enrolled != Component.Hooks.None) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a routine of a component of the subtree other than the one named runs.</summary>
+    public bool HasRoutinesBelow(Routine? besides = null)
+    {
+        foreach (var component in ComponentSpan)
+        {
+            if (component.HasRoutines(besides)) return true;
+        }
+
+        foreach (var child in ChildSpan)
+        {
+            if (child.HasRoutinesBelow(besides)) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Kills the tweens and delayed calls of every node and component of the subtree.</summary>
     public void KillTweensBelow() => World.Tweens.KillBelow(this);
 

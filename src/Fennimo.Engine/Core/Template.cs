@@ -1,21 +1,31 @@
 namespace Fennimo.Engine;
 
 /// <summary>
-/// A recipe for a node and its children. Every copy is built afresh, unless the template reuses its copies: then one
-/// that was given back is handed out again, exactly as a new one would be. Only a template whose spawners keep no
-/// reference to what they spawn may reuse, since a reference kept would drive the copy that the next one is handed.
+/// A recipe for a node and its children. Every copy is built afresh, unless the template reuses its copies or brings
+/// them back: then one that came back is handed out again, exactly as a new one would be.
 /// </summary>
-public sealed class Template(string name, Func<Node> build, bool reuses = false)
+/// <remarks>
+/// A copy comes back in one of two ways. One that its spawner holds no reference to is given back alive, to a template
+/// that reuses its copies (<see cref="GiveBack"/>), and its next spawn may take it at once. One that others may still
+/// hold is destroyed as always, so that every holder sees it gone, and a template that brings copies back keeps it dead
+/// (<see cref="Keep"/>); only once its owner knows that nothing holds it any more does it free the kept ones
+/// (<see cref="Free"/>), and from the next step on they are brought back as built and handed out.
+/// </remarks>
+public sealed class Template(string name, Func<Node> build, bool reuses = false, bool revives = false)
 {
     // The copies given back in each world, built only for a template that reuses them.
     private readonly WorldLocal<Stack<Node>>? _spares = reuses ? new(static () => new Stack<Node>()) : null;
 
+    // The copies destroyed in each world, built only for a template that brings them back.
+    private readonly WorldLocal<Destroyed>? _destroyed = revives ? new(static () => new Destroyed()) : null;
+
     public string Name => name;
 
-    /// <summary>A copy in no tree yet, so none of its components has run: one given back, or a new one.</summary>
+    /// <summary>A copy in no tree yet, so none of its components has run: one that came back, or a new one.</summary>
     public Node Build()
     {
         if (_spares is not null && _spares.Value.TryPop(out var spare)) return spare;
+        if (_destroyed?.Value.Revive() is { } revived) return revived;
         var node = build();
         node.Name = name;
         return node;
@@ -45,5 +55,65 @@ public sealed class Template(string name, Func<Node> build, bool reuses = false)
 
         copy.Retire();
         _spares.Value.Push(copy);
+    }
+
+    /// <summary>
+    /// Keeps a copy that is being destroyed, to bring it back once <see cref="Free"/> says that nothing holds it.
+    /// Until then it is dead to every holder, as any destroyed node is.
+    /// </summary>
+    public void Keep(Node copy)
+    {
+        var destroyed = Dead();
+        if (copy.Name != name) throw new InvalidOperationException($"{copy} is no copy of {name}, and is refused");
+        destroyed.Kept.Add(copy);
+    }
+
+    /// <summary>
+    /// Says that nothing but this template holds the copies kept so far: from the next step on, by when the world has
+    /// let go of what it still listed of theirs, they are brought back as built and handed out.
+    /// </summary>
+    public void Free()
+    {
+        var destroyed = Dead();
+        if (destroyed.Kept.Count == 0) return;
+        foreach (var copy in destroyed.Kept)
+        {
+            if (copy.IsAlive) continue;
+            copy.LetGoOfChildren();
+            destroyed.Freed.Add(copy);
+        }
+
+        destroyed.Kept.Clear();
+        var world = World.Current;
+        world.Input.Gestures.ForgetDestroyed();
+        destroyed.FreedFrame = world.Clock.Frame;
+    }
+
+    private Destroyed Dead() =>
+        _destroyed?.Value ?? throw new InvalidOperationException($"{name} brings no destroyed copy back");
+
+    /// <summary>The destroyed copies of one world: those kept, and those freed to be brought back.</summary>
+    private sealed class Destroyed
+    {
+        // Room for the blocks of a busy cascade from the start, so that a first one takes none.
+        public readonly List<Node> Kept = new(64), Freed = new(64);
+        public long FreedFrame;
+
+        public Node? Revive()
+        {
+            if (Freed.Count == 0 || World.Current.Clock.Frame <= FreedFrame) return null;
+            while (Freed.Count > 0)
+            {
+                var freed = Freed[^1];
+                Freed.RemoveAt(Freed.Count - 1);
+
+                // One that is not dead and alone yet is left to the collector rather than brought back.
+                if (!freed.CanRevive()) continue;
+                freed.Revive();
+                return freed;
+            }
+
+            return null;
+        }
     }
 }

@@ -61,5 +61,14 @@ public sealed class Gestures(World world)
         _picked = null;
     }
 
+    /// <summary>
+    /// Lets go of the node that the touch began on if it has been destroyed, before its template may bring it back as
+    /// another: a press held over that moment would otherwise drag what it never touched.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        if (_picked is { IsAlive: false }) _picked = null;
+    }
+
     private Gesture At(Vector2 point) => new(_picked.IfAlive(), HitTest.Collider(world, point), _swipe);
 }

@@ -20,6 +20,22 @@ public sealed class TweenRunner(World world)
         }
     }
 
+    /// <summary>
+    /// Whether a delayed call or sequence of a node or component of the subtree is still to come, other than one that
+    /// loops for good: what such a call was made for it may still hold. A tween that only moves, turns, scales or fades
+    /// what it belongs to is not counted.
+    /// </summary>
+    public bool AnyCallBelow(Node root)
+    {
+        foreach (var tween in CollectionsMarshal.AsSpan(_tweens))
+        {
+            if (tween is not { IsActive: true, IsNested: false } || !IsCall(tween)) continue;
+            if (!double.IsPositiveInfinity(tween.EndTime) && NodeOf(tween.Target).IsWithin(root)) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Kills every tween and delayed call of the world.</summary>
     public void KillAll(bool complete = false) => Kill(0, static (_, _) => true, complete);
 
@@ -40,7 +56,13 @@ public sealed class TweenRunner(World world)
     }
 
     internal void KillBelow(Node root) =>
-        Kill(root, static (owner, root) => (owner as Node ?? ((Component)owner).Node).IsWithin(root), complete: false);
+        Kill(root, static (owner, root) => NodeOf(owner).IsWithin(root), complete: false);
+
+    private static Node NodeOf(Entity owner) => owner as Node ?? ((Component)owner).Node;
+
+    private static bool IsCall(Tween tween) =>
+        tween is Sequence or DelayedCall
+        || (tween.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(DelayedCall<>));
 
     /// <summary>Moves every tween on, then completes those that ended, by due time and then by creation.</summary>
     internal void Advance()

@@ -96,6 +96,34 @@ public sealed class InputTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// A press whose node is destroyed, freed and built again by its template while the finger stays down drags with
+    /// nothing picked, rather than with the node that is now another copy.
+    /// </summary>
+    [Fact]
+    public void APressHeldWhileItsNodeIsBuiltAgainPicksNothing()
+    {
+        var template = new Template("a", () => new Node().With(new Collider(Vector2.One)), revives: true);
+        var node = Place(template.Build());
+        var picked = new List<string?>();
+        World.Input.Gestures.TouchStart += gesture => picked.Add(gesture.Picked?.Name);
+        World.Input.Gestures.DragStart += gesture => picked.Add(gesture.Picked?.Name);
+
+        World.Input.PointerDown(Middle);
+        Step();
+        template.Keep(node);
+        node.DestroyNow();
+        template.Free();
+        Step();
+        Assert.Same(node, Place(template.Build()));
+        World.Input.PointerMove(Middle + new Vector2(0, -130));
+        Step();
+        World.Input.PointerUp(Middle + new Vector2(0, -130));
+        Step();
+
+        Assert.Equal(["a", null], picked);
+    }
+
     [Fact]
     public void AToggleGroupSwitchesTheOldToggleOffFirst()
     {

@@ -241,7 +241,13 @@ internal sealed class DelayedCall<T>(Entity owner, Action<T> call, T state) : Tw
         return this;
     }
 
-    private protected override void End() => _call(_state);
+    /// <summary>Lets go of the state as it hands it over, so that a call that is over holds nothing of it.</summary>
+    private protected override void End()
+    {
+        var state = _state;
+        _state = default!;
+        _call(state);
+    }
 }
 
 /// <summary>Moves a value of two numbers of a node along a route, which is a straight line unless one is given.</summary>

@@ -43,13 +43,20 @@ public sealed partial class PuzzleManager
             if ((isFloorGoal && !floor.m_isReverse) || ServesGoal(block)) ListOnce(targets, block);
         }
 
-        if (!isTileReverseMission) return targets;
+        if (!isTileReverseMission) return ForgetEligible(targets);
         foreach (var block in eligible)
         {
             if (CanTakeReverseTile(block)) ListOnce(targets, block);
         }
 
         isReverse = true;
+        return ForgetEligible(targets);
+    }
+
+    /// <summary>The list keeps its room but none of the blocks, which may be destroyed and built again by the next.</summary>
+    private List<Block> ForgetEligible(List<Block> targets)
+    {
+        m_flyEligible.Clear();
         return targets;
     }
 

@@ -54,7 +54,15 @@ public sealed partial class Block
         m_imageCoin?.Enabled = isVisible;
     }
 
-    protected override void OnDestroy() => CheckGoldPigCoin();
+    /// <summary>
+    /// The block dies as any node does, and its template keeps it, to bring it back as a new one once the board is
+    /// still and nothing holds it any more. A scene that goes takes its blocks with it.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        CheckGoldPigCoin();
+        if (!World.Scenes.IsUnloading) Pieces.BlockTemplate.Keep(Node);
+    }
 
     private void CheckGoldPigCoin()
     {

@@ -69,7 +69,10 @@ public sealed partial class Block : BlockObject
     /// <summary>Whether the special has gone off in its life; a chain, a fly or a star that reaches it again is spent.</summary>
     public FiringState m_firing;
 
-    /// <summary>Counts the lives of the block: each setting up and each change into a new special begins one.</summary>
+    /// <summary>
+    /// Counts the lives of the block: each setting up and each change into a new special begins one. The count goes on
+    /// when the block is built again, so that no two lives of one block are ever numbered alike.
+    /// </summary>
     public int m_lives;
 
     /// <summary>The kind that it had before a fly landed on it, while <see cref="m_isChangedBlockType"/>.</summary>
@@ -207,6 +210,39 @@ public sealed partial class Block : BlockObject
         }
 
         m_mergers.Clear();
+    }
+
+    /// <summary>
+    /// Puts back everything that the block and the parts of its node held in its last life, as its template builds a
+    /// new one. Its own tweens are over and kept, for the next life to set up again as this one did; the merge list and
+    /// the path keep their room, empty; and its lives are counted on.
+    /// </summary>
+    protected override void OnRewind()
+    {
+        base.OnRewind();
+        var renderer = Get<SpriteRenderer>()!;
+        (renderer.Sprite, renderer.Color, renderer.SortingOrder, renderer.Blend) =
+            (null, Color.White, DrawOrder.Block, default);
+        var collider = Get<Collider>()!;
+        (collider.Size, collider.Order) = (new Vector2(Pieces.CellSize), 1);
+
+        (m_renderer, m_animator, m_image) = (null!, null, null);
+        (m_isSwap, m_isMoving, m_isReadyFirstMove, m_isReadyMove, m_isItemBreak) = (false, false, false, false, false);
+        (m_isChangingToItem, m_willReverseTile, m_isTouched, m_readyBreak) = (false, false, false, false);
+        (m_isMovinHole, m_passedPortals, m_addDelay, m_deleteDelay, m_isLastPang) = (false, [], 0, 0, false);
+        (m_seqIds, m_score, m_useItemOnce, m_firing) = (default, BaseScore, false, default);
+        (m_originBlockType, m_isChangedBlockType) = (default, false);
+        m_mergers?.Clear();
+
+        (m_isIncludeCoin, m_imageCoin, m_doNotCheckGoldPig, m_isFadeOutAndDestroy, m_isCoinVisible) =
+            (false, null, false, false, true);
+        (m_appearParticle, m_idleParticle, m_wornLook) = (null, null, default);
+        (m_obstacleHp, m_obstacleObjc, m_carried) = (0, null, null);
+        (m_isBreaking, tweenId) = (false, null);
+
+        // A tween cut off by the end of the last life is not over, and would pass for playing in the new one.
+        foreach (var own in (ReadOnlySpan<Tween?>)[m_fall, m_bounce, m_punch, m_sway, m_appear, m_swayLater]) own?.Kill();
+        (m_isPunching, m_landingFall, m_landing, m_bouncePlace) = (false, null, default, default);
     }
 
     /// <summary>Notes a tween for <see cref="Reset"/> to kill.</summary>

@@ -64,4 +64,16 @@ public abstract class BlockObject : Component
 
     /// <summary>The number of the big block that this is a cell of, or -1.</summary>
     public int m_bigBlockNum = -1;
+
+    /// <summary>Puts back what the rules knew of the block, as a new one knows nothing; the path keeps its room.</summary>
+    protected override void OnRewind()
+    {
+        (m_blockIndex, m_curPos, m_blockType, m_willBlockType) = (-1, default, default, default);
+        (m_willBreak, m_isStarBreak, m_isFixed, m_isWillBreakWithH, m_isWillBreakWithV) = (false, false, false, false, false);
+        (m_starIndex, m_starBlockType, m_flyBlockType, m_starSwap) = (-1, default, default, false);
+        (m_hCount, m_vCount, m_isMakeItemChecked, m_isCheckedH, m_isCheckedV) = (0, 0, false, false, false);
+        (m_isNew, m_isMakeItem, m_isReadyMakeItem, m_isGoalBlock) = (false, false, false, false);
+        (m_isEscapeAnyWhere, m_isEscapeBlock, m_isCollectBlock, m_bigBlockNum) = (false, false, false, -1);
+        m_movePath.Clear();
+    }
 }

@@ -8,8 +8,11 @@ public sealed partial class PuzzleManager
     private const int FearMoveCount = 5;
     private const float MapTravelTime = 1.5f;
 
+    /// <summary>The settle loop started last, which may see the board still.</summary>
+    private Routine? m_settling;
+
     private void StartSettling(bool isCheckDoSomeBlock) =>
-        StartRoutine(MovingBlock(isCheckDoSomeBlock), nameof(MovingBlock));
+        m_settling = StartRoutine(MovingBlock(isCheckDoSomeBlock), nameof(MovingBlock));
 
     /// <summary>Settles a board that no move has disturbed: the obstacles get no turn.</summary>
     private void SettleWithoutMove()
@@ -40,6 +43,7 @@ public sealed partial class PuzzleManager
 
         m_comboRate = -1;
         m_isRunningCoroutine = false;
+        FreeBlocksIfStill();
         if (m_isShuffling || m_isDoSomeBlocks)
         {
             Decide();
@@ -48,6 +52,17 @@ public sealed partial class PuzzleManager
 
         m_isDoSomeBlocks = true;
         DoSomeObstacle(spreadBlockNums, spreadBlockNumsHp, spreadTileNums, spreadTileNumsHp);
+    }
+
+    /// <summary>
+    /// The blocks destroyed so far may be built again once nothing can hold them: the board has settled, no delayed
+    /// call or sequence of it or of anything on it is still to come but those that loop for the whole level, and no
+    /// routine of theirs runs but this loop. Any of those might hold a block that it was made for.
+    /// </summary>
+    internal void FreeBlocksIfStill()
+    {
+        if (World.Tweens.AnyCallBelow(Node) || Node.HasRoutinesBelow(besides: m_settling)) return;
+        m_prefabBlock.Free();
     }
 
     private static IEnumerator<Resume> Wait(float delay)

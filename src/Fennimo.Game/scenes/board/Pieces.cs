@@ -29,10 +29,11 @@ public static class Pieces
         Picture(DrawOrder.Coin, Art.Get("block_coin")).At(CoinPlace, -CoinPlace).Scaled(CoinScale)
             .With(Animator.Playing(Motion.Wiggle)).Hidden());
 
+    /// <summary>Reuses the blocks that were destroyed, once the board is still (see <see cref="Block"/>).</summary>
     public static readonly Template BlockTemplate = new("Block", () =>
         new Node().Tagged(Block.Tag).With(
             new SpriteRenderer { SortingOrder = DrawOrder.Block }, new Block(), BlockMotion.Animator(),
-            new Collider(new Vector2(CellSize)) { Order = 1 }));
+            new Collider(new Vector2(CellSize)) { Order = 1 }), revives: true);
 
     public static readonly Template PieSlices = new("Pie", () =>
     {

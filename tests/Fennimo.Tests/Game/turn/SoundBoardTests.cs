@@ -41,8 +41,10 @@ public sealed class SoundBoardTests : TurnTest
     public void A_block_that_a_portal_feeds_back_into_its_own_lane_stops_after_three_laps()
     {
         Play("K|+out1 / T / W / T / W / bottle / K+in1");
-        var laps = new HashSet<Block>();
-        Game.Stepped += () => laps.UnionWith(Board.Blocks.Where(block => block.m_blockType == BlockType.Escape));
+        // A copy may be a destroyed block built again, so each is told by its block and the life that it began.
+        var laps = new HashSet<(Block, int)>();
+        Game.Stepped += () => laps.UnionWith(
+            Board.Blocks.Where(block => block.m_blockType == BlockType.Escape).Select(block => (block, block.m_lives)));
 
         Hammer((0, 6));
 

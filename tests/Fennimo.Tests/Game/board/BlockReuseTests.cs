@@ -117,6 +117,42 @@ public sealed class BlockReuseTests
     }
 
     /// <summary>
+    /// A block built again from a destroyed one takes no new room, to enter the board or for its first fall, which
+    /// sets up again the tweens of its last life; a new block took 888 and 1,160 bytes. The bounds leave 32 bytes for
+    /// what a busy machine counts against the thread.
+    /// </summary>
+    [Theory]
+    [InlineData("enters the board", 32)]
+    [InlineData("enters the board, and falls for the first time", 32)]
+    public void ABlockBuiltAgainTakesNoNewRoom(string work, long most)
+    {
+        var bare = BareBoard.Of("R G B Y P");
+        var (game, board) = (bare.Game, bare.Board);
+        List<VectorGravity> path = [new(board.ExchangePos((0, 0)), (0, 0), GravityType.Down)];
+
+        Block? entered = null;
+        void Enter()
+        {
+            entered = board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true);
+            if (work == "enters the board") return;
+            entered.SetMovePath(path);
+            entered.MoveNext(Ease.Linear, Ease.OutQuad, new Vector2(0, 0.1f), 0.1f, 1, new Vector2(0.2f));
+        }
+
+        Action Again()
+        {
+            game.Wait(1.5f);
+            entered!.Node.DestroyNow();
+            board.FreeBlocksIfStill();
+            game.Step();
+            return Enter;
+        }
+
+        Enter();
+        Assert.InRange(Allocation.Of(Again), 0, most);
+    }
+
+    /// <summary>
     /// A destroyed block is dead to all that held it until it is built again, which comes in a later step than the one
     /// that freed it; and a board with a call still to come frees nothing, since the call may hold a block.
     /// </summary>

@@ -180,8 +180,15 @@ public sealed partial class Block : BlockObject
     /// <summary>Makes the blocks of a run or square, this one among them, merge into this block.</summary>
     public void SetChagneBlocks(Block?[] blocks)
     {
-        List<Block> group = [.. blocks.OfType<Block>().Where(block => block.IsAlive)];
-        var reverses = group.Exists(member => member.m_willReverseTile);
+        // The list becomes the special's own, and is made to the run's size in one plain pass.
+        var (group, reverses) = (new List<Block>(blocks.Length), false);
+        foreach (var block in blocks)
+        {
+            if (block is not { IsAlive: true }) continue;
+            group.Add(block);
+            reverses |= block.m_willReverseTile;
+        }
+
         foreach (var member in group)
         {
             member.m_isMakeItem = member.m_isReadyMakeItem = true;

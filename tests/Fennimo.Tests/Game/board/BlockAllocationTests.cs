@@ -21,13 +21,15 @@ public sealed class BlockAllocationTests
         { "is built to enter the board", 912 },
         { "is a tile built for a level", 1352 },
         { "is built, and falls for the first time", 1176 },
+        { "is made the special that a run of three merges into", 112 },
     };
 
     /// <summary>
     /// What a block does again and again takes no new room beyond its tweens, and a new block is built without the
     /// coin, merge list and obstacle lists that most blocks never use, and a tile without obstacle lists of its own. A
     /// fall, landing, sway or fade-in sets up again the block's own tweens from the last, and its first fall makes no
-    /// callback of its own.
+    /// callback of its own. A special's merge list is its one list, made to the run's size without a query (216 bytes
+    /// before).
     /// </summary>
     [Theory]
     [MemberData(nameof(Repeats))]
@@ -82,6 +84,7 @@ public sealed class BlockAllocationTests
             bare.Game.Wait(1);
         }
 
+        Block?[] run = [block, board.BlockAt((1, 0)), board.BlockAt((2, 0))];
         var watcher = new StrikeWatcher(() => { }, _ => { }, () => { });
         void Strike() => block.DeleteBlock(1, 0.1f, true, board.m_particleParent, watcher, null);
 
@@ -98,6 +101,7 @@ public sealed class BlockAllocationTests
             "is built to enter the board" => () => board.MakeNewBlock((0, 1), (0, 0), 2, 0, isNew: true),
             "is a tile built for a level" => () => board.m_prefabTile.Spawn(board.m_tileParent),
             "is built, and falls for the first time" => BuildAndFall,
+            "is made the special that a run of three merges into" => () => block.SetChagneBlocks(run),
             _ => FallAndLand,
         };
         act();

@@ -59,6 +59,53 @@ public sealed class TileTests
         Assert.Equal(TilesOf(fresh.Board), TilesOf(used.Board));
     }
 
+    /// <summary>
+    /// Once a level's maps have given their tiles back, no tween or call still to come reaches one that the next map did
+    /// not take, and from the next step on, when the world has dropped the killed ones, nothing but the template holds
+    /// it: neither the world and all below it nor a static field of the game, after a play that broke obstacles,
+    /// numbered portals and flashed arrows on it.
+    /// </summary>
+    [Fact]
+    public void Nothing_holds_a_tile_given_back()
+    {
+        var game = new GameDriver(1).PlayLevel(26);
+        for (var x = 0; x < 9 && !game.IsLevelOver; x++)
+        {
+            game.Swipe((x, 4), (0, 1));
+            game.UntilRest();
+        }
+
+        game.Wait(9);
+        game.Board.Reset();
+
+        var spares = Spares(Pieces.TileTemplate);
+        HashSet<object> sought = new(ReferenceEqualityComparer.Instance);
+        foreach (var node in spares)
+        {
+            sought.Add(node);
+            foreach (var component in node.Components) sought.Add(component);
+        }
+
+        var listed = (List<Tween>)typeof(TweenRunner).GetField("_tweens", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .GetValue(game.World.Tweens)!;
+        var toCome = ObjectGraph.PathsTo(
+            listed.Where(tween => tween.IsActive).Select(tween => ($"{tween}", (object)tween)), sought, held => held == spares);
+        game.Step();
+        var statics = ObjectGraph.Statics(typeof(World).Assembly, typeof(PuzzleManager).Assembly);
+        var paths = ObjectGraph.PathsTo([("world", game.World), .. statics], sought, held => held == spares);
+
+        Assert.InRange(spares.Count, 81, int.MaxValue);
+        Assert.True(toCome.Count == 0, string.Join("\n", toCome.Distinct().Take(20)));
+        Assert.True(paths.Count == 0, string.Join("\n", paths.Distinct().Take(20)));
+    }
+
+    /// <summary>The copies that the template keeps to hand out again in the current world.</summary>
+    private static Stack<Node> Spares(Template template)
+    {
+        var local = typeof(Template).GetField("_spares", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(template)!;
+        return (Stack<Node>)local.GetType().GetProperty("Value")!.GetValue(local)!;
+    }
+
     private const string Holes = """
         . . . _ _
         . _ . _ .

@@ -12,6 +12,12 @@ public sealed partial class Block
     /// <summary>The pop effects' names by the pattern and the colour, so that a pop names its effect only once.</summary>
     private static readonly ConcurrentDictionary<(string Format, int Color), string> s_breakEffectNames = new();
 
+    /// <summary>
+    /// The wait of the last strike, which the block alone holds and sets up again for the next once it is over, as an
+    /// obstacle is struck again and again, and a block built again from a destroyed one is struck in its next life.
+    /// </summary>
+    private Tween? m_strike;
+
     /// <summary>The wait for the end of the pop animation.</summary>
     public Tween? tweenId;
 
@@ -33,7 +39,7 @@ public sealed partial class Block
 
         m_isBreaking = true;
         var strike = new PendingStrike(this, blockIndex, checkStar, particleParent, watcher, itemTween);
-        After(delay, static strike => strike.Block.Strike(strike), strike);
+        m_strike = After(delay, static strike => strike.Block.Strike(strike), strike, reusing: m_strike.IfOver());
     }
 
     /// <summary>What a delayed strike holds, handed to one action made for all blocks.</summary>

@@ -248,7 +248,7 @@ public sealed partial class Block : BlockObject
         (m_isBreaking, tweenId) = (false, null);
 
         // A tween cut off by the end of the last life is not over, and would pass for playing in the new one.
-        foreach (var own in (ReadOnlySpan<Tween?>)[m_fall, m_bounce, m_punch, m_sway, m_appear, m_swayLater]) own?.Kill();
+        foreach (var own in (ReadOnlySpan<Tween?>)[m_fall, m_bounce, m_punch, m_sway, m_appear, m_swayLater, m_strike]) own?.Kill();
         (m_isPunching, m_landingFall, m_landing, m_bouncePlace) = (false, null, default, default);
     }
 

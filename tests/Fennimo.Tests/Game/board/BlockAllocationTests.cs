@@ -15,7 +15,7 @@ public sealed class BlockAllocationTests
         { "enters, falls three cells and lands", 32 },
         { "sways", 32 },
         { "is popped", 1480 },
-        { "hits the side of another", 456 },
+        { "hits the side of another", 88 },
         { "is struck while it breaks", 0 },
         { "pops beside nothing that breaks from the side", 0 },
         { "is built to enter the board", 912 },
@@ -27,7 +27,7 @@ public sealed class BlockAllocationTests
     /// <summary>
     /// What a block does again and again takes no new room beyond its tweens, and a new block is built without the
     /// coin, merge list and obstacle lists that most blocks never use, and a tile without obstacle lists of its own. A
-    /// fall, landing, sway or fade-in sets up again the block's own tweens from the last, and its first fall makes no
+    /// fall, landing, sway, fade-in or strike on its obstacle sets up again the block's own tweens from the last, and its first fall makes no
     /// callback of its own. A special's merge list is its one list, made to the run's size without a query (216 bytes
     /// before).
     /// </summary>

@@ -25,6 +25,7 @@ public sealed class BlockReuseTests
         ["m_sway"] = IsOverAndUnlisted,
         ["m_appear"] = IsOverAndUnlisted,
         ["m_swayLater"] = IsOverAndUnlisted,
+        ["m_strike"] = IsOverAndUnlisted,
         ["m_mergers"] = static (fresh, kept) => fresh is null && kept is null or ICollection { Count: 0 },
         ["m_lives"] = static (fresh, kept) => (int)kept! >= (int)fresh!,
     };

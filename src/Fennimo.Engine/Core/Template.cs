@@ -16,6 +16,10 @@ public sealed class Template(string name, Func<Node> build, bool reuses = false,
     // The copies given back in each world, built only for a template that reuses them.
     private readonly WorldLocal<Stack<Node>>? _spares = reuses ? new(static () => new Stack<Node>()) : null;
 
+    // A world whose owner never frees what it keeps, or seldom, keeps no more than a few boards' worth: a copy beyond
+    // is left to the collector.
+    private const int KeptAtMost = 512;
+
     // The copies destroyed in each world, built only for a template that brings them back.
     private readonly WorldLocal<Destroyed>? _destroyed = revives ? new(static () => new Destroyed()) : null;
 
@@ -59,13 +63,14 @@ public sealed class Template(string name, Func<Node> build, bool reuses = false,
 
     /// <summary>
     /// Keeps a copy that is being destroyed, to bring it back once <see cref="Free"/> says that nothing holds it.
-    /// Until then it is dead to every holder, as any destroyed node is.
+    /// Until then it is dead to every holder, as any destroyed node is. One more than the template keeps at most is not
+    /// kept.
     /// </summary>
     public void Keep(Node copy)
     {
         var destroyed = Dead();
         if (copy.Name != name) throw new InvalidOperationException($"{copy} is no copy of {name}, and is refused");
-        destroyed.Kept.Add(copy);
+        if (destroyed.Kept.Count < KeptAtMost) destroyed.Kept.Add(copy);
     }
 
     /// <summary>

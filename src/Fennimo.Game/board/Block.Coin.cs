@@ -56,12 +56,17 @@ public sealed partial class Block
 
     /// <summary>
     /// The block dies as any node does, and its template keeps it, to bring it back as a new one once the board is
-    /// still and nothing holds it any more. A scene that goes takes its blocks with it.
+    /// still and nothing holds it any more. A scene that goes takes its blocks with it, and the editor's blocks are left
+    /// to the collector: its board is still at every edit without a settle loop to say so, and what the editor holds of
+    /// a block was never walked.
     /// </summary>
     protected override void OnDestroy()
     {
         CheckGoldPigCoin();
-        if (!World.Scenes.IsUnloading) Pieces.BlockTemplate.Keep(Node);
+        if (!World.Scenes.IsUnloading && PuzzleManager.Instance is { IsEditorMode: false })
+        {
+            Pieces.BlockTemplate.Keep(Node);
+        }
     }
 
     private void CheckGoldPigCoin()

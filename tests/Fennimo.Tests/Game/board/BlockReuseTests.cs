@@ -257,6 +257,33 @@ public sealed class BlockReuseTests
         Assert.InRange(taken.Count, 30, int.MaxValue);
     }
 
+    /// <summary>
+    /// The editor's board has no settle loop to say when it is still, and what the editor holds of a block was never
+    /// walked: a block that an edit destroys is left to the collector, so that no later play builds it again.
+    /// </summary>
+    [Fact]
+    public void TheEditorKeepsNoBlockThatItDestroys()
+    {
+        var game = new GameDriver().AsTester().OpenMap().OpenStandAloneEditor();
+        for (var edit = 0; edit < 6; edit++) game.Paint($"Block {edit % 3} None", (4, 4));
+
+        Assert.Empty(KeptCopies());
+    }
+
+    /// <summary>A world whose board is never still keeps no more destroyed blocks than a few boards hold.</summary>
+    [Fact]
+    public void ATemplateKeepsAtMostAFewBoardsOfDestroyedCopies()
+    {
+        _ = new World(seed: 1, TimeProvider.System) { ThrowsOnFault = true };
+        for (var copy = 0; copy < 600; copy++)
+        {
+            var node = Pieces.BlockTemplate.Build();
+            Pieces.BlockTemplate.Keep(node);
+        }
+
+        Assert.Equal(512, KeptCopies().Count);
+    }
+
     private static IEnumerator<Resume> Hold(Block block)
     {
         yield return Resume.After(1);
@@ -269,6 +296,12 @@ public sealed class BlockReuseTests
         var local = typeof(Template).GetField("_destroyed", BindingFlags.Instance | BindingFlags.NonPublic)!
             .GetValue(Pieces.BlockTemplate)!;
         return local.GetType().GetProperty("Value")!.GetValue(local)!;
+    }
+
+    private static IList KeptCopies()
+    {
+        var copies = Copies();
+        return (IList)copies.GetType().GetField("Kept")!.GetValue(copies)!;
     }
 
     private static bool Excused(object fresh, object kept, FieldInfo field) =>
